@@ -1,0 +1,35 @@
+namespace Grobits.Engine.Input;
+
+/// <summary>The keys the game reads. Escape is the phone's back key.</summary>
+public enum KeyCode
+{
+    None = 0,
+    Escape,
+    Return,
+    Space,
+    Backspace,
+    Delete,
+    Tab,
+    LeftArrow,
+    RightArrow,
+    UpArrow,
+    DownArrow,
+    Home,
+    End,
+    LeftShift,
+    RightShift,
+    LeftControl,
+    RightControl,
+    F1,
+    F2,
+    F3,
+    F4,
+    F5,
+    F6,
+    F7,
+    F8,
+    F9,
+    F10,
+    F11,
+    F12,
+}

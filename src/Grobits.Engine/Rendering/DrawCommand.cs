@@ -1,0 +1,40 @@
+using System.Numerics;
+
+namespace Grobits.Engine.Rendering;
+
+/// <summary>
+/// One thing to draw, in screen pixels (origin top-left, y down). <see cref="position"/> is where the
+/// pivot lands; <see cref="size"/> the drawn size ; <see cref="origin"/> the pivot's
+/// offset inside the drawn box; <see cref="rotation"/> degrees clockwise on screen around the pivot.
+/// A sprite is mirrored by a negative width or height of <see cref="source"/>.
+/// </summary>
+public readonly record struct DrawCommand
+{
+    public DrawKind kind { get; init; }
+    public Texture2D? texture { get; init; }
+    public Rect source { get; init; }
+    public Vector2 position { get; init; }
+    public Vector2 size { get; init; }
+    public Vector2 origin { get; init; }
+    public float rotation { get; init; }
+    public Color color { get; init; }
+    /// <summary>Corner rounding of a rectangle, 0 (square) to 1 (fully round ends).</summary>
+    public float roundness { get; init; }
+    public string? text { get; init; }
+    public float fontSize { get; init; }
+    /// <summary>Draw order: lower first. Ties keep the order of submission.</summary>
+    public int order { get; init; }
+    /// <summary>Name of the object that drew it, for tests and debugging.</summary>
+    public string? label { get; init; }
+
+    /// <summary>The axis-aligned box covered on screen (ignoring rotation).</summary>
+    public Rect bounds
+    {
+        get
+        {
+            var w = MathF.Abs(size.X);
+            var h = MathF.Abs(size.Y);
+            return new Rect(position.X - origin.X, position.Y - origin.Y, w, h);
+        }
+    }
+}

@@ -1,0 +1,41 @@
+using System.Numerics;
+
+namespace Grobits.Engine.Rendering;
+
+/// <summary>Draws a sprite at the object's position, scaled by the object, tinted by <see cref="color"/>.</summary>
+public sealed class SpriteRenderer : Renderer
+{
+    public Sprite? sprite;
+    public Color color = Color.white;
+    public bool flipX;
+    public bool flipY;
+
+    protected internal override void Draw(RenderContext context)
+    {
+        if (sprite == null || color.a <= 0f)
+            return;
+        var scale = transform.lossyScale;
+        var w = sprite.worldSize.X * scale.X * context.pixelsPerUnit;
+        var h = sprite.worldSize.Y * scale.Y * context.pixelsPerUnit;
+        var mirrorX = (w < 0) != flipX;
+        var mirrorY = (h < 0) != flipY;
+        w = MathF.Abs(w);
+        h = MathF.Abs(h);
+        var src = sprite.rect;
+        if (mirrorX) src = src with { width = -src.width };
+        if (mirrorY) src = src with { height = -src.height };
+        context.drawList.Add(new DrawCommand
+        {
+            kind = DrawKind.Sprite,
+            texture = sprite.texture,
+            source = src,
+            position = context.WorldToScreen(transform.position),
+            size = new Vector2(w, h),
+            origin = new Vector2(sprite.pivot.X * w, (1f - sprite.pivot.Y) * h),
+            rotation = ScreenRotation(),
+            color = color,
+            order = sortingOrder,
+            label = gameObject.name,
+        });
+    }
+}
