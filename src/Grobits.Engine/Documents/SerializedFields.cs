@@ -41,5 +41,7 @@ public static class SerializedFields
     /// <summary>Plain data classes and structs that documents may spell out field by field.</summary>
     public static bool IsDataType(Type type) =>
         type.IsDefined(typeof(SerializableAttribute), inherit: false) && !type.IsPrimitive && !type.IsEnum
-        && type != typeof(string) && !typeof(EngineObject).IsAssignableFrom(type);
+        && type != typeof(string) && !typeof(EngineObject).IsAssignableFrom(type)
+        // Framework collections carry [Serializable] too, but their state is private: not document data.
+        && type.Assembly != typeof(object).Assembly && !(type.Namespace ?? "").StartsWith("System", StringComparison.Ordinal);
 }

@@ -340,13 +340,13 @@ internal sealed class Lifecycle
         {
             switch (phase)
             {
-                case Phase.Awake: b.Awake(); break;
-                case Phase.OnEnable: b.OnEnable(); break;
-                case Phase.Start: b.Start(); break;
-                case Phase.Update: b.Update(); break;
-                case Phase.LateUpdate: b.LateUpdate(); break;
-                case Phase.OnDisable: b.OnDisable(); break;
-                case Phase.OnDestroy: b.OnDestroy(); break;
+                case Phase.Awake: b.RunAwake(); break;
+                case Phase.OnEnable: b.RunOnEnable(); break;
+                case Phase.Start: b.RunStart(); break;
+                case Phase.Update: b.RunUpdate(); break;
+                case Phase.LateUpdate: b.RunLateUpdate(); break;
+                case Phase.OnDisable: b.RunOnDisable(); break;
+                case Phase.OnDestroy: b.RunOnDestroy(); break;
             }
         }
         catch (Exception e) when (!m_host.options.rethrowExceptions)

@@ -72,7 +72,7 @@ internal sealed class RenderRegistry
                 var r = m_renderers[i];
                 if (r == null || !r.isActiveAndEnabled || (camera.cullingMask & (1 << r.gameObject.layer)) == 0)
                     continue;
-                r.Draw(context);
+                r.RunDraw(context);
             }
             list.SortFrom(start);
         }

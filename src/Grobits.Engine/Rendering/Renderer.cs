@@ -10,7 +10,9 @@ public abstract class Renderer : Behaviour
 
     internal int m_renderSlot = -1;
 
-    protected internal abstract void Draw(RenderContext context);
+    protected abstract void Draw(RenderContext context);
+
+    internal void RunDraw(RenderContext context) => Draw(context);
 
     /// <summary>Screen rotation (degrees clockwise) of this object's world Z rotation.</summary>
     protected float ScreenRotation()

@@ -11,7 +11,7 @@ public sealed class ShapeRenderer : Renderer
     /// <summary>0 square corners, 1 fully rounded short sides.</summary>
     public float roundness;
 
-    protected internal override void Draw(RenderContext context)
+    protected override void Draw(RenderContext context)
     {
         if (color.a <= 0f)
             return;

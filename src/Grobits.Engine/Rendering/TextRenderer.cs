@@ -11,7 +11,7 @@ public sealed class TextRenderer : Renderer
     public Color color = Color.white;
     public TextAlign alignment = TextAlign.Center;
 
-    protected internal override void Draw(RenderContext context)
+    protected override void Draw(RenderContext context)
     {
         if (string.IsNullOrEmpty(text) || color.a <= 0f)
             return;

@@ -73,7 +73,7 @@ public sealed class RoutineScheduler
         for (var i = 0; i < count; i++)
         {
             var r = m_routines[i];
-            if (r == null || r.isDone)
+            if (r == null || r.isDone || r.owner is { m_pendingDestroy: true })
                 continue;
             if (endOfFrame)
             {

@@ -1,0 +1,68 @@
+using System.Collections;
+using System.Numerics;
+using System.Text.Json.Nodes;
+using Grobits.Engine.Rendering;
+
+namespace Grobits.Engine.Documents;
+
+/// <summary>A component of a document being written: its type name and field values.</summary>
+public sealed class DocumentComponent
+{
+    public DocumentComponent(string type) => this.type = type;
+
+    public string type { get; }
+    public bool enabled = true;
+    public JsonObject fields { get; } = new();
+
+    public DocumentComponent Set(string field, object? value)
+    {
+        fields[field] = ToJson(value);
+        return this;
+    }
+
+    /// <summary>A reference to the node at this path from the document root ("Root/Child").</summary>
+    public DocumentComponent SetNode(string field, string path)
+    {
+        fields[field] = NodeRef(path);
+        return this;
+    }
+
+    public DocumentComponent SetAsset(string field, string path)
+    {
+        fields[field] = AssetRef(path);
+        return this;
+    }
+
+    public static JsonObject NodeRef(string path) => new() { ["node"] = path };
+
+    public static JsonObject AssetRef(string path) => new() { ["asset"] = path };
+
+    /// <summary>The document spelling of a value: enums by name, colours as hex, vectors as lists.</summary>
+    public static JsonNode? ToJson(object? value) => value switch
+    {
+        null => null,
+        JsonNode node => node.DeepClone(),
+        string s => JsonValue.Create(s),
+        bool b => JsonValue.Create(b),
+        Enum e => JsonValue.Create(e.ToString()),
+        int i => JsonValue.Create(i),
+        long l => JsonValue.Create(l),
+        float f => JsonValue.Create(f),
+        double d => JsonValue.Create(d),
+        Color c => JsonValue.Create(c.ToHex()),
+        Vector2 v => new JsonArray(v.X, v.Y),
+        Vector3 v => new JsonArray(v.X, v.Y, v.Z),
+        Vector4 v => new JsonArray(v.X, v.Y, v.Z, v.W),
+        Rect r => new JsonArray(r.x, r.y, r.width, r.height),
+        IEnumerable list => new JsonArray(list.Cast<object?>().Select(ToJson).ToArray()),
+        _ => DataObject(value),
+    };
+
+    private static JsonObject DataObject(object value)
+    {
+        var obj = new JsonObject();
+        foreach (var f in SerializedFields.Of(value.GetType()))
+            obj[f.Name] = ToJson(f.GetValue(value));
+        return obj;
+    }
+}

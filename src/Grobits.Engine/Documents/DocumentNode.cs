@@ -1,0 +1,32 @@
+using System.Numerics;
+
+namespace Grobits.Engine.Documents;
+
+/// <summary>A node of a document being written by layout code; see <see cref="DocumentWriter"/>.</summary>
+public sealed class DocumentNode
+{
+    public DocumentNode(string name) => this.name = name;
+
+    public string name { get; }
+    public bool active = true;
+    public string? tag;
+    public int layer;
+    public Vector3? position;
+    /// <summary>Euler degrees.</summary>
+    public Vector3? rotation;
+    public Vector3? scale;
+    public List<DocumentComponent> components { get; } = new();
+    public List<DocumentNode> children { get; } = new();
+
+    public DocumentNode Add(DocumentComponent component)
+    {
+        components.Add(component);
+        return this;
+    }
+
+    public DocumentNode AddChild(DocumentNode child)
+    {
+        children.Add(child);
+        return this;
+    }
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Grobits.Engine.Core;
+using Grobits.Engine.Hosting;
+using Grobits.Engine.Rendering;
+
+namespace Grobits.Engine.Tests;
+
+public class DrawingTests
+{
+    [Fact]
+    public void The_headless_frame_records_what_the_cameras_see_in_order()
+    {
+        using var host = TestHost.Create();
+        var cam = new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        cam.orthographicSize = 5; // 1080 px high → 108 px a unit
+        cam.backgroundColor = Color.FromBytes(10, 20, 30);
+
+        var front = new GameObject("front").AddComponent<ShapeRenderer>();
+        front.sortingOrder = 5;
+        front.size = new Vector2(1, 2);
+        front.transform.localPosition = new Vector3(1, 0, 0);
+
+        var texture = Texture2D.FromPng("grobit", Fixtures.Png(50, 100))!;
+        var back = new GameObject("back").AddComponent<SpriteRenderer>();
+        back.sprite = Sprite.Whole(texture); // 0.5 × 1 world units
+        back.flipX = true;
+        back.transform.localScale = new Vector3(2, 2, 1);
+
+        var label = new GameObject("title").AddComponent<TextRenderer>();
+        label.text = "Grobits";
+        label.transform.localPosition = new Vector3(0, 2, 0);
+
+        var hidden = new GameObject("hidden").AddComponent<ShapeRenderer>();
+        hidden.gameObject.layer = 3;
+        cam.cullingMask = ~(1 << 3);
+
+        host.Step(1 / 60f);
+        var frame = ((HeadlessBackend)host.backend).lastFrame;
+        Assert.Equal(cam.backgroundColor, frame.clearColor);
+        Assert.Equal(new[] { "back", "title", "front" }, frame.commands.Select(c => c.label));
+
+        var rect = frame.commands[2];
+        Assert.Equal(new Vector2(378, 540), rect.position);
+        Assert.Equal(new Rect(324, 432, 108, 216), rect.bounds);
+
+        var sprite = frame.commands[0];
+        Assert.Same(texture, sprite.texture);
+        Assert.Equal(new Vector2(108, 216), sprite.size);
+        Assert.Equal(-50, sprite.source.width); // mirrored
+        Assert.Equal(new Vector2(270, 540), sprite.position);
+
+        var text = frame.FindText("Grobits")!.Value;
+        Assert.Equal(54f, text.fontSize);
+        Assert.Equal(new Vector2(270, 324), text.position);
+        Assert.Same(cam, Camera.main);
+    }
+
+    [Fact]
+    public void Screen_and_world_points_convert_both_ways()
+    {
+        using var host = TestHost.Create();
+        var cam = new GameObject("cam").AddComponent<Camera>();
+        cam.transform.localPosition = new Vector3(3, -1, -10);
+        host.Step(1 / 60f);
+        var world = new Vector3(4.5f, 0.25f, 0);
+        var screen = cam.WorldToScreenPoint(world);
+        var back = cam.ScreenToWorldPoint(screen);
+        Assert.True(Vector2.Distance(new Vector2(world.X, world.Y), new Vector2(back.X, back.Y)) < 1e-4f);
+        Assert.Equal(new Vector3(3, -1, 0), cam.ScreenToWorldPoint(new Vector2(270, 540)));
+    }
+}

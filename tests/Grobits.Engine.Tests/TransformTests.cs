@@ -1,0 +1,75 @@
+using System.Numerics;
+using Grobits.Engine.Core;
+
+namespace Grobits.Engine.Tests;
+
+public class TransformTests
+{
+    private static void Near(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+
+    [Fact]
+    public void World_placement_follows_the_parent_chain()
+    {
+        using var host = TestHost.Create();
+        var parent = new GameObject("parent");
+        parent.transform.localPosition = new Vector3(10, 0, 0);
+        parent.transform.localEulerAngles = new Vector3(0, 0, 90);
+        parent.transform.localScale = new Vector3(2, 2, 2);
+        var child = new GameObject("child");
+        child.transform.SetParent(parent.transform, worldPositionStays: false);
+        child.transform.localPosition = new Vector3(1, 0, 0);
+
+        Near(new Vector3(10, 2, 0), child.transform.position);
+        Near(new Vector3(1, 0, 0), child.transform.InverseTransformPoint(child.transform.position) + new Vector3(1, 0, 0));
+        Assert.Equal(90f, child.transform.eulerAngles.Z, 3);
+
+        parent.transform.localPosition = new Vector3(0, 0, 0); // the cached world matrix must follow
+        Near(new Vector3(0, 2, 0), child.transform.position);
+
+        child.transform.SetParent(null); // keeps the world placement
+        Near(new Vector3(0, 2, 0), child.transform.localPosition);
+        Near(new Vector3(2, 2, 2), child.transform.localScale);
+        Assert.Equal(90f, child.transform.localEulerAngles.Z, 3);
+    }
+
+    [Fact]
+    public void Children_keep_order_and_are_found_by_path()
+    {
+        using var host = TestHost.Create();
+        var root = new GameObject("UI");
+        foreach (var n in new[] { "a", "b", "c" })
+            new GameObject(n).transform.SetParent(root.transform);
+        var deep = new GameObject("deep");
+        deep.transform.SetParent(root.transform.Find("b"));
+        deep.SetActive(false);
+
+        root.transform.Find("c")!.SetAsFirstSibling();
+        Assert.Equal(new[] { "c", "a", "b" }, root.transform.Select(t => t.gameObject.name));
+        root.transform.Find("c")!.SetSiblingIndex(5);
+        Assert.Equal(2, root.transform.Find("c")!.GetSiblingIndex());
+
+        Assert.Same(deep.transform, root.transform.Find("b/deep")); // transform.Find sees inactive ones
+        Assert.Null(GameObject.Find("UI/b/deep"));                  // GameObject.Find does not
+        Assert.Same(root, GameObject.Find("UI"));
+        Assert.Same(root.transform.Find("b")!.gameObject, GameObject.Find("/UI/b"));
+        Assert.Null(root.transform.Find("b/nothing"));
+
+        root.transform.SetParent(deep.transform); // a parent cannot go under its own child
+        Assert.Null(root.transform.parent);
+        Assert.True(host.log.Contains("cannot become a child of its own child", Diagnostics.LogLevel.Error));
+    }
+
+    [Theory]
+    [InlineData(0, 0, 45)]
+    [InlineData(30, 0, 0)]
+    [InlineData(0, 120, 0)]
+    [InlineData(10, 20, 30)]
+    [InlineData(350, 200, 10)]
+    public void Euler_angles_survive_a_round_trip(float x, float y, float z)
+    {
+        var q = MathUtil.Euler(x, y, z);
+        var back = MathUtil.Euler(MathUtil.ToEuler(q));
+        Assert.True(MathF.Abs(Quaternion.Dot(q, back)) > 0.9999f, $"{MathUtil.ToEuler(q)}");
+    }
+}
