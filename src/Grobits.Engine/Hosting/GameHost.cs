@@ -37,7 +37,7 @@ public sealed class GameHost : IDisposable
         device = new DeviceServices(dataPath, this.options.version ?? DefaultVersion(), this.options.urlOpener ?? new SystemBrowserOpener(), log);
         resources = new ResourceStore(this.options.resourceFolder, log);
         lifecycle = new Lifecycle(this);
-        rendering = new RenderRegistry();
+        rendering = new RenderRegistry(this);
         scenes = new SceneRuntime(this);
         routines = new RoutineScheduler(this);
         MakeCurrent();
@@ -74,6 +74,17 @@ public sealed class GameHost : IDisposable
 
     public void AddSystem(IFrameSystem system) => m_systems.Add(system);
 
+    /// <summary>The host's one frame system of this type, made and added on first use (in order of first use).</summary>
+    public T GetSystem<T>() where T : class, IFrameSystem, new()
+    {
+        foreach (var s in m_systems)
+            if (s is T found)
+                return found;
+        var made = new T();
+        m_systems.Add(made);
+        return made;
+    }
+
     /// <summary>Runs one frame of <paramref name="deltaTime"/> game seconds.</summary>
     public void Step(float deltaTime)
     {
@@ -87,8 +98,8 @@ public sealed class GameHost : IDisposable
         lifecycle.RunStarts();
         lifecycle.RunUpdates();
         routines.Tick();
-        foreach (var system in m_systems)
-            system.Tick(this);
+        for (var i = 0; i < m_systems.Count; i++)
+            m_systems[i].Tick(this);
         lifecycle.RunLateUpdates();
 
         routines.TickEndOfFrame();

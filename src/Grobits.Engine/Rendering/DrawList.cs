@@ -6,8 +6,10 @@ namespace Grobits.Engine.Rendering;
 /// </summary>
 public sealed class DrawList
 {
-    private readonly List<DrawCommand> m_commands = new(256);
-    private readonly List<(int order, int seq)> m_keys = new(256);
+    private readonly List<DrawCommand> m_commands;
+    private readonly List<(int order, int seq)> m_keys = new();
+
+    public DrawList(int capacity = 256) => m_commands = new List<DrawCommand>(capacity);
 
     public Color clearColor = Color.black;
 
@@ -45,7 +47,7 @@ public sealed class DrawList
 
     public DrawList Snapshot()
     {
-        var copy = new DrawList { clearColor = clearColor };
+        var copy = new DrawList(m_commands.Count) { clearColor = clearColor };
         copy.m_commands.AddRange(m_commands);
         return copy;
     }

@@ -9,6 +9,10 @@ internal sealed class RenderRegistry
     private readonly SlotList<Camera> m_cameras = new(c => c.m_cameraSlot, (c, i) => c.m_cameraSlot = i);
     private readonly SlotList<Renderer> m_renderers = new(r => r.m_renderSlot, (r, i) => r.m_renderSlot = i);
     private readonly List<Camera> m_sorted = new();
+    private RenderContext? m_context;
+    private readonly Hosting.GameHost m_host;
+
+    public RenderRegistry(Hosting.GameHost host) => m_host = host;
 
     public void OnEnabled(Behaviour b)
     {
@@ -52,12 +56,25 @@ internal sealed class RenderRegistry
             if (c != null && c.isActiveAndEnabled)
                 m_sorted.Add(c);
         }
-        // Stable by depth so cameras of equal depth keep their enable order.
-        var ordered = m_sorted.Select((c, i) => (c, i)).OrderBy(p => p.c.depth).ThenBy(p => p.i).Select(p => p.c).ToList();
+        // Insertion sort: stable by depth, so cameras of equal depth keep their enable order.
+        for (var i = 1; i < m_sorted.Count; i++)
+        {
+            var c = m_sorted[i];
+            var j = i - 1;
+            while (j >= 0 && m_sorted[j].depth > c.depth)
+            {
+                m_sorted[j + 1] = m_sorted[j];
+                j--;
+            }
+            m_sorted[j + 1] = c;
+        }
 
-        var context = new RenderContext(list, text) { screenSize = screen };
+        if (m_context == null || m_context.drawList != list || m_context.text != text)
+            m_context = new RenderContext(list, text);
+        var context = m_context;
+        context.screenSize = screen;
         var cleared = false;
-        foreach (var camera in ordered)
+        foreach (var camera in m_sorted)
         {
             if (!cleared && camera.clearBackground)
             {
@@ -72,7 +89,14 @@ internal sealed class RenderRegistry
                 var r = m_renderers[i];
                 if (r == null || !r.isActiveAndEnabled || (camera.cullingMask & (1 << r.gameObject.layer)) == 0)
                     continue;
-                r.RunDraw(context);
+                try
+                {
+                    r.RunDraw(context);
+                }
+                catch (Exception e) when (!m_host.options.rethrowExceptions)
+                {
+                    m_host.log.Error($"Draw of {r.GetType().Name} on '{r.gameObject.GetPath()}' failed: {e}");
+                }
             }
             list.SortFrom(start);
         }

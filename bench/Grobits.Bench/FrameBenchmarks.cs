@@ -1,0 +1,71 @@
+using System.Collections;
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Grobits.Engine.Core;
+using Grobits.Engine.Hosting;
+using Grobits.Engine.Routines;
+
+namespace Grobits.Bench;
+
+/// <summary>Cost of one headless frame of a busy scene: many updating objects and running routines.</summary>
+[MemoryDiagnoser]
+public class FrameBenchmarks
+{
+    private GameHost m_host = null!;
+
+    [Params(2000)]
+    public int objects;
+
+    [Params(200)]
+    public int routines;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        m_host = new GameHost(new HeadlessBackend(), new HostOptions
+        {
+            logToConsole = false,
+            randomSeed = 1,
+            dataFolder = Path.Combine(Path.GetTempPath(), "grobits-bench"),
+        });
+        var root = new GameObject("board");
+        for (var i = 0; i < objects; i++)
+        {
+            var go = new GameObject("piece" + i);
+            go.transform.SetParent(root.transform, false);
+            var spinner = go.AddComponent<Spinner>();
+            if (i < routines)
+                spinner.StartRoutine(spinner.Pulse());
+        }
+        m_host.Step(1 / 60f); // starts
+    }
+
+    [Benchmark]
+    public void Frame() => m_host.Step(1 / 60f);
+
+    [GlobalCleanup]
+    public void Cleanup() => m_host.Dispose();
+
+    private sealed class Spinner : Behaviour
+    {
+        private float m_angle;
+
+        protected override void Update()
+        {
+            m_angle += 90f * Time.deltaTime;
+            transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, m_angle * MathUtil.Deg2Rad);
+        }
+
+        public IEnumerator Pulse()
+        {
+            var wait = new WaitForSeconds(0.05f);
+            while (true)
+            {
+                transform.localScale = new Vector3(1.1f, 1.1f, 1f);
+                yield return null;
+                transform.localScale = Vector3.One;
+                yield return wait;
+            }
+        }
+    }
+}

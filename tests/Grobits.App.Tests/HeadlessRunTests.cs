@@ -1,0 +1,24 @@
+namespace Grobits.App.Tests;
+
+public class HeadlessRunTests
+{
+    [Fact]
+    public void The_game_runs_headless_on_its_start_scene_and_exits_cleanly()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "grobits-app-tests", Guid.NewGuid().ToString("N"));
+        var code = GameApp.Run(new AppOptions { headless = true, dataDir = data, exitAfter = 0.3f });
+        Assert.Equal(GameApp.ExitOk, code);
+        var log = File.ReadAllText(Path.Combine(data, "Logs", "grobits.log"));
+        Assert.Contains("scene 'StartScene' loaded", log);
+        Assert.DoesNotContain("ERROR", log);
+        Assert.True(File.Exists(Path.Combine(AppContext.BaseDirectory, "Resources", "Scenes", "StartScene.json")));
+    }
+
+    [Fact]
+    public void An_unknown_first_scene_fails_with_its_own_exit_code()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "grobits-app-tests", Guid.NewGuid().ToString("N"));
+        Assert.Equal(GameApp.ExitNoScene, GameApp.Run(new AppOptions { headless = true, dataDir = data, scene = "Nowhere", exitAfter = 0.1f }));
+        Assert.Contains("scene 'Nowhere' could not be loaded", File.ReadAllText(Path.Combine(data, "Logs", "grobits.log")));
+    }
+}

@@ -1,0 +1,85 @@
+using System.Diagnostics;
+
+namespace Grobits.Window.Tests;
+
+/// <summary>Starts the built game as its own process, under Xvfb when there is no display.</summary>
+internal static class AppProcess
+{
+    /// <summary>Why window tests cannot run here, or null when they can.</summary>
+    public static string? SkipReason()
+    {
+        if (HasDisplay())
+            return null;
+        if (!OperatingSystem.IsLinux())
+            return "no display for window tests";
+        return FindOnPath("xvfb-run") == null ? "no display and no xvfb-run: install xvfb to run window tests" : null;
+    }
+
+    public static bool HasDisplay() =>
+        !OperatingSystem.IsLinux()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    /// <summary>The built game next to this test (its project is referenced), falling back to the app's own output folder.</summary>
+    public static string GameDll()
+    {
+        var here = Path.Combine(AppContext.BaseDirectory, "Grobits.dll");
+        if (File.Exists(here) && File.Exists(Path.Combine(AppContext.BaseDirectory, "Grobits.runtimeconfig.json")))
+            return here;
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Grobits.slnx")))
+            dir = dir.Parent;
+        if (dir == null)
+            throw new FileNotFoundException("the repository root (Grobits.slnx) was not found above " + AppContext.BaseDirectory);
+        var config = AppContext.BaseDirectory.Contains($"{Path.DirectorySeparatorChar}Release{Path.DirectorySeparatorChar}") ? "Release" : "Debug";
+        return Path.Combine(dir.FullName, "src", "Grobits.App", "bin", config, "net10.0", "Grobits.dll");
+    }
+
+    public sealed record Result(int exitCode, string output);
+
+    public static Result Run(IEnumerable<string> gameArgs, TimeSpan timeout)
+    {
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+        var info = HasDisplay()
+            ? new ProcessStartInfo(dotnet)
+            : new ProcessStartInfo("xvfb-run");
+        if (!HasDisplay())
+        {
+            info.ArgumentList.Add("-a");
+            info.ArgumentList.Add("-s");
+            info.ArgumentList.Add("-screen 0 1280x1200x24");
+            info.ArgumentList.Add(dotnet);
+        }
+        info.ArgumentList.Add(GameDll());
+        foreach (var a in gameArgs)
+            info.ArgumentList.Add(a);
+        info.RedirectStandardOutput = true;
+        info.RedirectStandardError = true;
+        info.UseShellExecute = false;
+        // A null sound card keeps the audio path real on machines without one.
+        var alsa = Path.Combine(Path.GetTempPath(), "grobits-null-alsa.conf");
+        File.WriteAllText(alsa, "</usr/share/alsa/alsa.conf>\npcm.!default { type null }\nctl.!default { type null }\n");
+        info.Environment["ALSA_CONFIG_PATH"] = alsa;
+
+        using var process = Process.Start(info)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            return new Result(-1, "timed out\n" + stdout.Result + stderr.Result);
+        }
+        return new Result(process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    private static string? FindOnPath(string name)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+        {
+            var candidate = Path.Combine(dir, name);
+            if (File.Exists(candidate))
+                return candidate;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,6 @@
+namespace Grobits.Window.Tests;
+
+[CollectionDefinition("window", DisableParallelization = true)]
+public sealed class WindowCollection
+{
+}
