@@ -29,10 +29,20 @@ public sealed class GameObject : EngineObject
     }
 
     /// <summary>Creates a live object at the root of the active scene with these components added.</summary>
-    public GameObject(string name, params Type[] components) : this(name, live: true)
+    public GameObject(string name, params Type[] components) : this(name, live: true, TransformFor(components))
     {
         foreach (var type in components)
-            AddComponent(type);
+            if (!typeof(Transform).IsAssignableFrom(type))
+                AddComponent(type);
+    }
+
+    /// <summary>A UI element asks for a RectTransform among its components: the object is made with one.</summary>
+    private static Transform? TransformFor(Type[] components)
+    {
+        foreach (var type in components)
+            if (typeof(Transform).IsAssignableFrom(type) && type != typeof(Transform))
+                return (Transform)Activator.CreateInstance(type, nonPublic: true)!;
+        return null;
     }
 
     internal GameObject(string name, bool live, Transform? transform = null)

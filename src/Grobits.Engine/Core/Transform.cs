@@ -44,8 +44,26 @@ public class Transform : Component, IEnumerable<Transform>
     public Vector3 localPosition
     {
         get => m_localPosition;
-        set { m_localPosition = value; MarkDirty(); }
+        set
+        {
+            m_localPosition = value;
+            MarkDirty();
+            OnLocalPositionAssigned();
+        }
     }
+
+    /// <summary>Places the transform without telling subclasses (layout code that derives the position itself).</summary>
+    protected void SetLocalPositionSilently(Vector3 value)
+    {
+        m_localPosition = value;
+        MarkDirty();
+    }
+
+    /// <summary>Told when game code assigns the local (or world) position directly.</summary>
+    protected virtual void OnLocalPositionAssigned() { }
+
+    /// <summary>Told after this transform has moved under another parent.</summary>
+    protected virtual void OnParentChanged() { }
 
     public Quaternion localRotation
     {
@@ -184,6 +202,7 @@ public class Transform : Component, IEnumerable<Transform>
                 newParent.m_children.Insert(index, this);
         }
         MarkDirty();
+        OnParentChanged();
     }
 
     public int GetSiblingIndex()

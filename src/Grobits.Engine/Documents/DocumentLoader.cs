@@ -25,7 +25,8 @@ public static class DocumentLoader
     public const int InvalidJson = 1;
     public const int InvalidContent = 2;
 
-    private static readonly HashSet<string> NodeKeys = ["name", "active", "tag", "layer", "position", "rotation", "scale", "components", "children"];
+    private static readonly HashSet<string> NodeKeys = ["name", "active", "tag", "layer", "position", "rotation", "scale", "rect", "components", "children"];
+    private static readonly HashSet<string> RectKeys = ["anchorMin", "anchorMax", "pivot", "anchoredPosition", "sizeDelta"];
     private static readonly HashSet<string> ComponentKeys = ["type", "enabled", "fields"];
 
     private sealed class Pending
@@ -115,10 +116,13 @@ public static class DocumentLoader
             if (!NodeKeys.Contains(prop.Name))
                 return Fail(out error, $"{doc}: node '{path}': unknown key \"{prop.Name}\"");
 
-        var go = new GameObject(name, live: false);
+        var hasRect = json.TryGetProperty("rect", out var rectJson);
+        var go = new GameObject(name, live: false, hasRect ? new UI.RectTransform() : null);
         node = go;
         if (parent != null)
             go.transform.LinkParent(parent.transform);
+        if (hasRect && !ReadRect(rectJson, (UI.RectTransform)go.transform, doc, path, out error))
+            return false;
         nodes.TryAdd(path, go);
 
         if (json.TryGetProperty("active", out var active))
@@ -192,6 +196,28 @@ public static class DocumentLoader
             else
                 return Fail(out error, $"{doc}: node '{path}': field 'scale': {problem} (or one number)");
         }
+        return true;
+    }
+
+    private static bool ReadRect(JsonElement json, UI.RectTransform rt, string doc, string path, out string error)
+    {
+        error = "";
+        if (json.ValueKind != JsonValueKind.Object)
+            return Fail(out error, $"{doc}: node '{path}': field 'rect': expected an object of anchorMin, anchorMax, pivot, anchoredPosition, sizeDelta");
+        var values = new Dictionary<string, Vector2>
+        {
+            ["anchorMin"] = rt.anchorMin, ["anchorMax"] = rt.anchorMax, ["pivot"] = rt.pivot,
+            ["anchoredPosition"] = rt.anchoredPosition, ["sizeDelta"] = rt.sizeDelta,
+        };
+        foreach (var prop in json.EnumerateObject())
+        {
+            if (!RectKeys.Contains(prop.Name))
+                return Fail(out error, $"{doc}: node '{path}': field 'rect.{prop.Name}': unknown key");
+            if (!FieldValueReader.ReadFloats(prop.Value, 2, 2, out var f, out var problem))
+                return Fail(out error, $"{doc}: node '{path}': field 'rect.{prop.Name}': {problem}");
+            values[prop.Name] = new Vector2(f[0], f[1]);
+        }
+        rt.Set(values["anchorMin"], values["anchorMax"], values["pivot"], values["anchoredPosition"], values["sizeDelta"]);
         return true;
     }
 

@@ -15,6 +15,8 @@ public sealed class DocumentNode
     /// <summary>Euler degrees.</summary>
     public Vector3? rotation;
     public Vector3? scale;
+    /// <summary>Makes the node a UI element placed by anchors; see <see cref="DocumentRect"/>.</summary>
+    public DocumentRect? rect;
     public List<DocumentComponent> components { get; } = new();
     public List<DocumentNode> children { get; } = new();
 

@@ -25,6 +25,17 @@ public static class DocumentWriter
         if (node.position is { } p) json["position"] = DocumentComponent.ToJson(p);
         if (node.rotation is { } r) json["rotation"] = DocumentComponent.ToJson(r);
         if (node.scale is { } s) json["scale"] = DocumentComponent.ToJson(s);
+        if (node.rect is { } placement)
+        {
+            json["rect"] = new JsonObject
+            {
+                ["anchorMin"] = DocumentComponent.ToJson(placement.anchorMin),
+                ["anchorMax"] = DocumentComponent.ToJson(placement.anchorMax),
+                ["pivot"] = DocumentComponent.ToJson(placement.pivot),
+                ["anchoredPosition"] = DocumentComponent.ToJson(placement.anchoredPosition),
+                ["sizeDelta"] = DocumentComponent.ToJson(placement.sizeDelta),
+            };
+        }
         if (node.components.Count > 0)
         {
             var comps = new JsonArray();

@@ -14,7 +14,7 @@ namespace Grobits.Engine.Hosting;
 /// One running game: its clock, scenes, objects, routines, input, resources, device services and log,
 /// and the frame loop that drives them. A frame (<see cref="Step"/>) runs: input, Start of new
 /// behaviours, Update, routines, frame systems, LateUpdate, end-of-frame routines, destroys, scene
-/// change, then drawing. Game code reaches the running host through the static facades
+/// change, then drawing. Systems that need it (UI events) also run between input and Start. Game code reaches the running host through the static facades
 /// (Time, Input, SceneManager, Resources, Application, Screen, GameRandom, Log).
 /// </summary>
 public sealed class GameHost : IDisposable
@@ -94,6 +94,9 @@ public sealed class GameHost : IDisposable
 
         backend.BeginFrame(input, screen);
         input.BeginFrame();
+        for (var i = 0; i < m_systems.Count; i++)
+            if (m_systems[i] is IPreUpdateSystem early)
+                early.PreUpdate(this);
 
         lifecycle.RunStarts();
         lifecycle.RunUpdates();

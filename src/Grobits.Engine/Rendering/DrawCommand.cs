@@ -4,9 +4,10 @@ namespace Grobits.Engine.Rendering;
 
 /// <summary>
 /// One thing to draw, in screen pixels (origin top-left, y down). <see cref="position"/> is where the
-/// pivot lands; <see cref="size"/> the drawn size ; <see cref="origin"/> the pivot's
+/// pivot lands; <see cref="size"/> the drawn size; <see cref="origin"/> the pivot's
 /// offset inside the drawn box; <see cref="rotation"/> degrees clockwise on screen around the pivot.
 /// A sprite is mirrored by a negative width or height of <see cref="source"/>.
+/// A <see cref="clip"/> rectangle limits drawing to that part of the screen (scroll views, masks).
 /// </summary>
 public readonly record struct DrawCommand
 {
@@ -24,6 +25,16 @@ public readonly record struct DrawCommand
     public float fontSize { get; init; }
     /// <summary>Draw order: lower first. Ties keep the order of submission.</summary>
     public int order { get; init; }
+    /// <summary>Screen rectangle outside which nothing of this command is drawn; null for the whole screen.</summary>
+    public Rect? clip { get; init; }
+    /// <summary>Nine-slice borders of a sprite in source pixels (left, top, right, bottom); zero stretches the whole picture.</summary>
+    public Vector4 slice { get; init; }
+    /// <summary>Screen pixels per source pixel for the nine-slice borders (the middle stretches to fill).</summary>
+    public float sliceScale { get; init; }
+    /// <summary>Triangles (three screen points each) for <see cref="DrawKind.Triangles"/>.</summary>
+    public Vector2[]? vertices { get; init; }
+    /// <summary>Texture coordinates (0..1, top-left origin) of each vertex when a texture is set.</summary>
+    public Vector2[]? uvs { get; init; }
     /// <summary>Name of the object that drew it, for tests and debugging.</summary>
     public string? label { get; init; }
 

@@ -8,6 +8,9 @@ internal sealed class RenderRegistry
 {
     private readonly SlotList<Camera> m_cameras = new(c => c.m_cameraSlot, (c, i) => c.m_cameraSlot = i);
     private readonly SlotList<Renderer> m_renderers = new(r => r.m_renderSlot, (r, i) => r.m_renderSlot = i);
+    private readonly SlotList<UI.Canvas> m_canvases = new(c => c.m_canvasSlot, (c, i) => c.m_canvasSlot = i);
+    private readonly List<UI.Canvas> m_canvasOrder = new();
+    private UI.UIDrawContext? m_uiContext;
     private readonly List<Camera> m_sorted = new();
     private RenderContext? m_context;
     private readonly Hosting.GameHost m_host;
@@ -18,18 +21,54 @@ internal sealed class RenderRegistry
     {
         if (b is Camera c) m_cameras.Add(c);
         else if (b is Renderer r) m_renderers.Add(r);
+        else if (b is UI.Canvas k) m_canvases.Add(k);
     }
 
     public void OnDisabled(Behaviour b)
     {
         if (b is Camera c) m_cameras.Remove(c);
         else if (b is Renderer r) m_renderers.Remove(r);
+        else if (b is UI.Canvas k) m_canvases.Remove(k);
     }
 
     public void Compact()
     {
         m_cameras.Compact();
         m_renderers.Compact();
+        m_canvases.Compact();
+    }
+
+    /// <summary>Every enabled canvas, in enable order.</summary>
+    public IEnumerable<UI.Canvas> Canvases()
+    {
+        for (var i = 0; i < m_canvases.Count; i++)
+            if (m_canvases[i] is { isActiveAndEnabled: true } c)
+                yield return c;
+    }
+
+    private static bool DrawsWithCamera(UI.Canvas c) =>
+        c.renderMode == UI.CanvasRenderMode.ScreenSpaceCamera && c.worldCamera is { isActiveAndEnabled: true };
+
+    /// <summary>
+    /// The canvases that draw themselves, bottom first: those of cameras in camera order (by sorting
+    /// order within a camera), then the overlays by sorting order.
+    /// </summary>
+    public List<UI.Canvas> CanvasesInDrawOrder()
+    {
+        m_canvasOrder.Clear();
+        foreach (var c in Canvases())
+            if (c.drawsItself)
+                m_canvasOrder.Add(c);
+        var cameras = SortedCameras();
+        m_canvasOrder.Sort((a, b) =>
+        {
+            var ka = DrawsWithCamera(a) ? cameras.IndexOf(a.worldCamera!) : int.MaxValue;
+            var kb = DrawsWithCamera(b) ? cameras.IndexOf(b.worldCamera!) : int.MaxValue;
+            if (ka != kb) return ka.CompareTo(kb);
+            if (a.sortingOrder != b.sortingOrder) return a.sortingOrder.CompareTo(b.sortingOrder);
+            return a.m_canvasSlot.CompareTo(b.m_canvasSlot);
+        });
+        return m_canvasOrder;
     }
 
     public Camera? FindMainCamera()
@@ -47,7 +86,7 @@ internal sealed class RenderRegistry
         return first;
     }
 
-    public void Collect(DrawList list, Vector2 screen, ITextMeasurer text)
+    private List<Camera> SortedCameras()
     {
         m_sorted.Clear();
         for (var i = 0; i < m_cameras.Count; i++)
@@ -68,13 +107,25 @@ internal sealed class RenderRegistry
             }
             m_sorted[j + 1] = c;
         }
+        return m_sorted;
+    }
+
+    public void Collect(DrawList list, Vector2 screen, ITextMeasurer text)
+    {
+        var cameras = SortedCameras();
+        var canvases = CanvasesInDrawOrder();
+        if (m_uiContext == null || m_uiContext.drawList != list || m_uiContext.text != text)
+            m_uiContext = new UI.UIDrawContext(list, text);
+        m_uiContext.screenHeight = screen.Y;
+        foreach (var canvas in canvases)
+            canvas.FitToScreen(screen);
 
         if (m_context == null || m_context.drawList != list || m_context.text != text)
             m_context = new RenderContext(list, text);
         var context = m_context;
         context.screenSize = screen;
         var cleared = false;
-        foreach (var camera in m_sorted)
+        foreach (var camera in cameras)
         {
             if (!cleared && camera.clearBackground)
             {
@@ -98,6 +149,17 @@ internal sealed class RenderRegistry
                     m_host.log.Error($"Draw of {r.GetType().Name} on '{r.gameObject.GetPath()}' failed: {e}");
                 }
             }
+            foreach (var canvas in canvases)
+                if (DrawsWithCamera(canvas) && canvas.worldCamera == camera)
+                    UI.UIRoots.Draw(canvas, m_uiContext, m_host);
+            list.SortFrom(start);
+        }
+        foreach (var canvas in canvases)
+        {
+            if (DrawsWithCamera(canvas))
+                continue;
+            var start = list.Count;
+            UI.UIRoots.Draw(canvas, m_uiContext, m_host);
             list.SortFrom(start);
         }
     }

@@ -1,0 +1,6 @@
+namespace Grobits.Engine.UI.Events;
+
+public interface IBeginDragHandler
+{
+    void OnBeginDrag(PointerEventData eventData);
+}

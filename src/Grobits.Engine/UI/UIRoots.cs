@@ -1,0 +1,95 @@
+using System.Numerics;
+using Grobits.Engine.Core;
+using Grobits.Engine.Hosting;
+using Grobits.Engine.Rendering;
+
+namespace Grobits.Engine.UI;
+
+/// <summary>
+/// Walks the UI trees in drawing order: canvas roots fitted to the screen, each tree drawn depth first
+/// with the fading of canvas groups and the clipping of masks, and the same walk for touches.
+/// </summary>
+internal static class UIRoots
+{
+    public static void FitCanvases(GameHost host, Vector2 screen)
+    {
+        foreach (var canvas in host.rendering.Canvases())
+            canvas.FitToScreen(screen);
+    }
+
+    /// <summary>Draws one canvas (and the nested canvases that do not sort on their own).</summary>
+    public static void Draw(Canvas canvas, UIDrawContext context, GameHost host)
+    {
+        context.order = canvas.sortingOrder;
+        Walk(canvas.gameObject, context, 1f, null, isRoot: true, host, null);
+    }
+
+    /// <summary>The top-most graphic under a screen point that takes touches, across every canvas.</summary>
+    public static Graphic? Raycast(GameHost host, Vector2 screenPoint, Vector2 screen)
+    {
+        var context = new UIDrawContext(new DrawList(0), host.backend.textMeasurer) { screenHeight = screen.Y };
+        var hit = new RaycastState(Canvas.ScreenToUI(screenPoint, screen.Y), screenPoint);
+        foreach (var canvas in host.rendering.CanvasesInDrawOrder())
+            Walk(canvas.gameObject, context, 1f, null, isRoot: true, host, hit);
+        return hit.top;
+    }
+
+    internal sealed class RaycastState
+    {
+        public RaycastState(Vector2 ui, Vector2 screen)
+        {
+            uiPoint = ui;
+            screenPoint = screen;
+        }
+
+        public Vector2 uiPoint;
+        public Vector2 screenPoint;
+        public Graphic? top;
+    }
+
+    private static void Walk(GameObject go, UIDrawContext context, float alpha, Rect? clip, bool isRoot, GameHost host, RaycastState? ray, bool blocks = true)
+    {
+        if (!go.activeInHierarchy)
+            return;
+        if (!isRoot && go.GetComponent<Canvas>() is { overrideSorting: true, isActiveAndEnabled: true })
+            return;
+        var group = go.GetComponent<CanvasGroup>();
+        if (group is { isActiveAndEnabled: true })
+        {
+            alpha = group.ignoreParentGroups ? group.alpha : alpha * group.alpha;
+            blocks = group.ignoreParentGroups ? group.blocksRaycasts : blocks && group.blocksRaycasts;
+        }
+        if (alpha <= 0.001f && ray == null)
+            return;
+        context.alpha = alpha;
+        context.clip = clip;
+
+        foreach (var c in go.components)
+        {
+            if (c is not Graphic g || !g.isActiveAndEnabled)
+                continue;
+            if (ray != null)
+            {
+                if (blocks && g.raycastTarget && (clip == null || clip.Value.Contains(ray.screenPoint)) && g.Raycast(ray.uiPoint))
+                    ray.top = g;
+                continue;
+            }
+            try
+            {
+                g.RunPopulate(context);
+            }
+            catch (Exception e) when (!host.options.rethrowExceptions)
+            {
+                host.log.Error($"drawing {g.GetType().Name} on '{go.GetPath()}' failed: {e}");
+            }
+        }
+
+        if (go.GetComponent<RectMask>() is { isActiveAndEnabled: true } mask && go.transform is RectTransform rt)
+        {
+            var own = context.ScreenRect(rt, mask.padding);
+            clip = clip == null ? own : UIDrawContext.Intersect(clip.Value, own);
+        }
+        foreach (var child in go.transform)
+            Walk(child.gameObject, context, alpha, clip, isRoot: false, host, ray, blocks);
+    }
+}
