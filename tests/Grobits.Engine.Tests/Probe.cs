@@ -7,15 +7,13 @@ internal sealed class Probe : Behaviour
 {
     public List<string> journal = new();
     public string label = "";
-    public Action<Probe>? onAwake;
-    public Action<Probe>? onStart;
     public Action<Probe>? onUpdate;
 
     private void Note(string phase) => journal.Add($"{label}.{phase}");
 
-    protected override void Awake() { Note("Awake"); onAwake?.Invoke(this); }
+    protected override void Awake() => Note("Awake");
     protected override void OnEnable() => Note("OnEnable");
-    protected override void Start() { Note("Start"); onStart?.Invoke(this); }
+    protected override void Start() => Note("Start");
     protected override void Update() { Note("Update"); onUpdate?.Invoke(this); }
     protected override void LateUpdate() => Note("LateUpdate");
     protected override void OnDisable() => Note("OnDisable");

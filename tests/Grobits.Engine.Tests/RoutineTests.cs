@@ -158,7 +158,7 @@ public class RoutineTests
         var runner = NewRunner();
         runner.enabled = false;
         var log = new List<string>();
-        var routine = runner.StartRoutine(Marks(log, null));
+        var routine = runner.StartRoutine(Marks(log, (object?)null));
         Assert.True(routine.isDone);
         Assert.Empty(log);
         Assert.True(host.log.Contains("routine not started", Diagnostics.LogLevel.Warning));

@@ -49,6 +49,14 @@ public sealed class EngineLog : IDisposable
         lineWritten?.Invoke(line);
     }
 
+    /// <summary>Takes in a line already shown on the console (written before this log existed).</summary>
+    internal void Replay(LogLine line)
+    {
+        m_history.Add(line);
+        m_file?.WriteLine(line.ToString());
+        lineWritten?.Invoke(line);
+    }
+
     /// <summary>True when a line of this level (or worse) containing the text was written.</summary>
     public bool Contains(string text, LogLevel atLeast = LogLevel.Info)
     {

@@ -34,6 +34,8 @@ public sealed class GameHost : IDisposable
         var dataPath = DataFolder.Resolve(this.options.dataFolder);
         if (this.options.logToFile)
             log.OpenFile(Path.Combine(dataPath, "Logs"));
+        foreach (var early in Log.TakeEarlyLines())
+            log.Replay(early);
         device = new DeviceServices(dataPath, this.options.version ?? DefaultVersion(), this.options.urlOpener ?? new SystemBrowserOpener(), log);
         resources = new ResourceStore(this.options.resourceFolder, log);
         lifecycle = new Lifecycle(this);

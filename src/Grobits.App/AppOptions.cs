@@ -1,0 +1,98 @@
+using System.Globalization;
+
+namespace Grobits.App;
+
+/// <summary>The command line of the game.</summary>
+public sealed class AppOptions
+{
+    public const string Usage = """
+        usage: Grobits [options]
+          --server URL                  use the game server at URL instead of starting the local one
+          --data-dir DIR                keep settings, downloads and logs in DIR
+          --scene NAME                  open this scene first instead of the first of the build
+          --headless                    run without a window (nothing is drawn on screen)
+          --screenshot-after SEC PATH   save a PNG of the window after SEC seconds of game time
+          --exit-after SEC              quit after SEC seconds of game time
+          --help                        show this text
+        """;
+
+    public string? server;
+    public string? dataDir;
+    public string? scene;
+    public bool headless;
+    public float? screenshotAfter;
+    public string? screenshotPath;
+    public float? exitAfter;
+    public bool help;
+
+    /// <summary>Returns 0 with the options, or 2 with a message naming the argument that is wrong.</summary>
+    public static int Parse(IReadOnlyList<string> args, out AppOptions options, out string error)
+    {
+        options = new AppOptions();
+        error = "";
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            switch (arg)
+            {
+                case "--server":
+                    if (!TakeValue(args, ref i, arg, out var url, out error)) return 2;
+                    if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+                        return Fail(out error, $"--server needs an http or https address, got \"{url}\"");
+                    options.server = uri.AbsoluteUri.TrimEnd('/');
+                    break;
+                case "--data-dir":
+                    if (!TakeValue(args, ref i, arg, out options.dataDir, out error)) return 2;
+                    break;
+                case "--scene":
+                    if (!TakeValue(args, ref i, arg, out options.scene, out error)) return 2;
+                    break;
+                case "--headless":
+                    options.headless = true;
+                    break;
+                case "--screenshot-after":
+                    if (!TakeSeconds(args, ref i, arg, out var shotAt, out error)) return 2;
+                    if (!TakeValue(args, ref i, arg, out options.screenshotPath, out error)) return 2;
+                    options.screenshotAfter = shotAt;
+                    break;
+                case "--exit-after":
+                    if (!TakeSeconds(args, ref i, arg, out var exitAt, out error)) return 2;
+                    options.exitAfter = exitAt;
+                    break;
+                case "--help":
+                case "-h":
+                    options.help = true;
+                    break;
+                default:
+                    return Fail(out error, $"unknown argument \"{arg}\"");
+            }
+        }
+        return 0;
+    }
+
+    private static bool TakeValue(IReadOnlyList<string> args, ref int i, string flag, out string? value, out string error)
+    {
+        error = "";
+        value = null;
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) || args[i + 1].Length == 0)
+            return Fail(out error, $"{flag} needs a value") == 0;
+        value = args[++i];
+        return true;
+    }
+
+    private static bool TakeSeconds(IReadOnlyList<string> args, ref int i, string flag, out float seconds, out string error)
+    {
+        seconds = 0;
+        if (!TakeValue(args, ref i, flag, out var text, out error))
+            return false;
+        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) || seconds < 0 || !float.IsFinite(seconds))
+            return Fail(out error, $"{flag} needs a number of seconds, got \"{text}\"") == 0;
+        return true;
+    }
+
+    private static int Fail(out string error, string text)
+    {
+        error = text;
+        return 2;
+    }
+}

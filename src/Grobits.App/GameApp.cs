@@ -1,0 +1,119 @@
+using System.Diagnostics;
+using Grobits.Content.Build;
+using Grobits.Engine.Documents;
+using Grobits.Engine.Hosting;
+using Grobits.Engine.Platform;
+using Grobits.Engine.Raylib;
+
+namespace Grobits.App;
+
+/// <summary>Wires the engine, the content and the game together and runs the frame loop until the game quits.</summary>
+public static class GameApp
+{
+    public const int ExitOk = 0;
+    public const int ExitBadArguments = 2;
+    public const int ExitNoWindow = 3;
+    public const int ExitNoScene = 4;
+    public const int ExitScreenshotFailed = 5;
+    public const int ExitNoResources = 6;
+
+    private const float HeadlessStep = 1f / 60f;
+    /// <summary>A long stall (debugger, window drag) counts as this much game time, not more.</summary>
+    private const float MaxFrameStep = 0.1f;
+
+    public static int Run(AppOptions options)
+    {
+        var resourceFolder = Path.Combine(AppContext.BaseDirectory, "Resources");
+        if (BuiltInResources.Write(resourceFolder, out var written, out var error) != 0)
+        {
+            Console.Error.WriteLine(error);
+            return ExitNoResources;
+        }
+        if (written > 0)
+            Console.WriteLine($"built-in resources: {written} file(s) updated");
+
+        ComponentRegistry.RegisterAssembly(Game.GameAssembly.assembly);
+
+        IPlatformBackend backend;
+        if (options.headless)
+        {
+            backend = new HeadlessBackend();
+        }
+        else
+        {
+            if (RaylibBackend.Open(new WindowSettings(), out var window, out error) != 0)
+            {
+                Console.Error.WriteLine(error);
+                return ExitNoWindow;
+            }
+            backend = window!;
+        }
+
+        using var host = new GameHost(backend, new HostOptions
+        {
+            dataFolder = options.dataDir,
+            resourceFolder = resourceFolder,
+            logToFile = true,
+            fixedDeltaTime = HeadlessStep,
+        });
+        host.log.Info($"Grobits {host.device.version} starting; data in {host.device.persistentDataPath}");
+        if (options.server != null)
+            host.log.Info($"game server: {options.server}");
+
+        var first = options.scene ?? host.scenes.buildList.FirstOrDefault();
+        if (first == null)
+        {
+            host.log.Error("no scene to open: the build list is empty");
+            return ExitNoScene;
+        }
+        host.LoadSceneNow(first);
+        if (host.scenes.activeScene.name != first)
+            return ExitNoScene;
+
+        return Loop(host, options);
+    }
+
+    private static int Loop(GameHost host, AppOptions options)
+    {
+        var screenshotResult = -1;
+        var screenshotAsked = options.screenshotAfter == null;
+        var clock = Stopwatch.StartNew();
+        var last = clock.Elapsed;
+
+        while (!host.quitRequested)
+        {
+            var now = clock.Elapsed;
+            var dt = options.headless ? HeadlessStep : (float)Math.Min((now - last).TotalSeconds, MaxFrameStep);
+            last = now;
+
+            if (!screenshotAsked && host.time.time >= options.screenshotAfter)
+            {
+                screenshotAsked = true;
+                var path = Path.GetFullPath(options.screenshotPath!);
+                host.backend.RequestScreenshot(path, code =>
+                {
+                    screenshotResult = code;
+                    if (code == 0)
+                        host.log.Info($"screenshot saved to {path}");
+                });
+            }
+
+            host.Step(dt);
+
+            var screenshotPending = screenshotAsked && options.screenshotAfter != null && screenshotResult < 0;
+            if (options.exitAfter is { } exitAt && host.time.time >= exitAt && !screenshotPending)
+                break;
+
+            if (options.headless)
+            {
+                // Keep to real time so a headless run behaves like the window does.
+                var ahead = host.time.unscaledTime - clock.Elapsed.TotalSeconds;
+                if (ahead > 0.001)
+                    Thread.Sleep(TimeSpan.FromSeconds(ahead));
+            }
+        }
+
+        host.log.Info("Grobits stopped");
+        return screenshotResult > 0 ? ExitScreenshotFailed : ExitOk;
+    }
+}
