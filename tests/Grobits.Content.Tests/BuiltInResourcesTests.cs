@@ -1,0 +1,44 @@
+using Grobits.Content.Build;
+using Grobits.Engine.Assets;
+using Grobits.Engine.Core;
+using Grobits.Engine.Diagnostics;
+using Grobits.Engine.Documents;
+using Grobits.Engine.Rendering;
+
+namespace Grobits.Content.Tests;
+
+public class BuiltInResourcesTests
+{
+    [Fact]
+    public void The_builder_writes_loadable_resources_once_and_then_only_what_changed()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "grobits-content-tests", Guid.NewGuid().ToString("N"));
+        Assert.Equal(0, BuiltInResources.Write(folder, out var first, out var error));
+        Assert.True(first > 0, error);
+        Assert.Equal(0, BuiltInResources.Write(folder, out var second, out _));
+        Assert.Equal(0, second);
+
+        var mascot = Path.Combine(folder, "Art", "StartMascot.png");
+        File.WriteAllBytes(mascot, [1, 2, 3]);
+        Assert.Equal(0, BuiltInResources.Write(folder, out var repaired, out _));
+        Assert.Equal(1, repaired);
+
+        ComponentRegistry.RegisterAssembly(Game.GameAssembly.assembly);
+        var store = new ResourceStore(folder, new EngineLog { writeToConsole = false });
+        var scene = store.LoadText("Scenes/StartScene")!;
+        Assert.Equal(DocumentLoader.Ok, DocumentLoader.Load(scene, "Scenes/StartScene", store, out var roots, out error));
+        var sprite = roots.Single(r => r.name == "Mascot").GetComponent<SpriteRenderer>()!.sprite!;
+        Assert.Equal((256, 256), (sprite.texture.width, sprite.texture.height));
+        Assert.Contains("StartScene", File.ReadAllText(Path.Combine(folder, "Scenes", "BuildList.json")));
+    }
+
+    [Fact]
+    public void An_unwritable_folder_is_reported_not_thrown()
+    {
+        var file = Path.Combine(Path.GetTempPath(), "grobits-content-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllText(file, "a file where the folder should be");
+        Assert.Equal(1, BuiltInResources.Write(file, out _, out var error));
+        Assert.Contains("could not be written", error);
+    }
+}
