@@ -5,7 +5,7 @@ using Grobits.Engine.Rendering;
 namespace Grobits.Engine.UI;
 
 /// <summary>A UI element that draws something and can be touched.</summary>
-public abstract class Graphic : Behaviour
+public abstract class Graphic : Behaviour, Tweens.IColorTweenTarget
 {
     public Color color = Color.white;
     /// <summary>Whether touches stop at this graphic (and go to it or its parents).</summary>
@@ -19,6 +19,12 @@ public abstract class Graphic : Behaviour
 
     public RectTransform rectTransform => transform as RectTransform
         ?? throw new InvalidOperationException($"'{gameObject.name}' has a {GetType().Name} but no RectTransform");
+
+    Color Tweens.IColorTweenTarget.color
+    {
+        get => color;
+        set => color = value;
+    }
 
     public float alpha
     {
