@@ -1,0 +1,264 @@
+using System.IO.Compression;
+using System.Numerics;
+using System.Text.Json;
+using Grobits.Engine.Assets;
+using Grobits.Engine.Core;
+using Grobits.Engine.Diagnostics;
+using Grobits.Engine.Documents;
+using Grobits.Engine.Rendering;
+
+namespace Grobits.Engine.Bundles;
+
+/// <summary>
+/// A loaded content bundle: a ZIP archive with an index of its assets. Assets are asked for by their
+/// lower-case name and type and kept once loaded; prefab documents inside may refer to assets of this
+/// bundle by path, or to other bundles through the resolver the bundle was opened with.
+/// </summary>
+public sealed class ContentBundle : IAssetResolver, IDisposable
+{
+    public const int Ok = 0;
+    public const int NotABundle = 1;
+    public const int BadIndex = 2;
+
+    private readonly ZipArchive m_zip;
+    private readonly Dictionary<string, BundleIndexEntry> m_byName = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, BundleIndexEntry> m_byPath = new(StringComparer.Ordinal);
+    private readonly Dictionary<(string, Type), EngineObject> m_loaded = new();
+    private readonly Dictionary<string, Texture2D> m_textures = new(StringComparer.Ordinal);
+    private readonly IAssetResolver? m_outside;
+
+    private ContentBundle(string name, ZipArchive zip, BundleIndex index, IAssetResolver? outside)
+    {
+        this.name = name;
+        m_zip = zip;
+        m_outside = outside;
+        foreach (var entry in index.assets)
+        {
+            m_byName.TryAdd(entry.name, entry);
+            m_byPath.TryAdd(entry.path.ToLowerInvariant(), entry);
+        }
+    }
+
+    public string name { get; }
+
+    public bool isUnloaded { get; private set; }
+
+    public IEnumerable<string> assetNames => m_byName.Keys;
+
+    /// <summary>Opens bundle bytes. Anything that is not a bundle of this format is refused with a code and a reason.</summary>
+    public static int Open(string name, byte[] bytes, IAssetResolver? outside, out ContentBundle? bundle, out string error)
+    {
+        bundle = null;
+        error = "";
+        ZipArchive zip;
+        try
+        {
+            zip = new ZipArchive(new MemoryStream(bytes, writable: false), ZipArchiveMode.Read);
+        }
+        catch (InvalidDataException e)
+        {
+            error = $"{name} is not a bundle: {e.Message}";
+            return NotABundle;
+        }
+        var indexEntry = zip.GetEntry(BundleIndex.EntryName);
+        if (indexEntry == null)
+        {
+            zip.Dispose();
+            error = $"{name} has no {BundleIndex.EntryName}";
+            return BadIndex;
+        }
+        BundleIndex? index;
+        try
+        {
+            using var s = indexEntry.Open();
+            index = JsonSerializer.Deserialize<BundleIndex>(s, BundleIndex.JsonOptions);
+        }
+        catch (Exception e) when (e is JsonException or InvalidDataException or IOException)
+        {
+            zip.Dispose();
+            error = $"{name}: the index cannot be read: {e.Message}";
+            return BadIndex;
+        }
+        if (index == null || index.format != BundleIndex.CurrentFormat)
+        {
+            zip.Dispose();
+            error = $"{name}: unknown bundle format {index?.format}";
+            return BadIndex;
+        }
+        foreach (var asset in index.assets)
+        {
+            if (zip.GetEntry(asset.file) == null)
+            {
+                zip.Dispose();
+                error = $"{name}: asset '{asset.name}' has no data ({asset.file})";
+                return BadIndex;
+            }
+        }
+        bundle = new ContentBundle(name, zip, index, outside);
+        return Ok;
+    }
+
+    public bool Contains(string assetName) => m_byName.ContainsKey(assetName);
+
+    public BundleIndexEntry? Find(string assetName) => m_byName.GetValueOrDefault(assetName);
+
+    public T? Load<T>(string assetName) where T : EngineObject => Load(assetName, typeof(T)) as T;
+
+    /// <summary>
+    /// The asset of that name as the type asked for (a GameObject is a prefab template; a Sprite may come
+    /// from a sprite asset or, by name, from an atlas), or null with the reason logged.
+    /// </summary>
+    public EngineObject? Load(string assetName, Type type)
+    {
+        if (isUnloaded)
+        {
+            Log.Error($"{name} is unloaded: '{assetName}' cannot be loaded");
+            return null;
+        }
+        if (m_loaded.TryGetValue((assetName, type), out var cached))
+            return cached;
+        var entry = m_byName.GetValueOrDefault(assetName);
+        if (entry == null)
+            return null;
+        EngineObject? asset;
+        try
+        {
+            asset = LoadEntry(entry, type);
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException)
+        {
+            Log.Error($"{name}: the data of '{assetName}' is damaged: {e.Message}");
+            return null;
+        }
+        if (asset != null)
+            m_loaded[(assetName, type)] = asset;
+        return asset;
+    }
+
+    /// <summary>An asset with its sub-assets: every sprite of an atlas or sprite sheet; the asset alone otherwise.</summary>
+    public EngineObject[] LoadWithSubAssets(string assetName, Type type)
+    {
+        var entry = m_byName.GetValueOrDefault(assetName);
+        if (entry == null || isUnloaded)
+            return Array.Empty<EngineObject>();
+        if (type == typeof(Sprite) && entry.type is BundleAssetType.Atlas or BundleAssetType.Sprite)
+        {
+            var texture = TextureOf(entry);
+            if (texture == null)
+                return Array.Empty<EngineObject>();
+            return entry.sprites.Select(s => (EngineObject)MakeSprite(texture, s)).ToArray();
+        }
+        var single = Load(assetName, type);
+        return single == null ? Array.Empty<EngineObject>() : [single];
+    }
+
+    /// <summary>Lets go of the archive and destroys the assets loaded from it (their textures leave the GPU).</summary>
+    public void Unload()
+    {
+        if (isUnloaded)
+            return;
+        isUnloaded = true;
+        foreach (var asset in m_loaded.Values)
+            if (asset is not GameObject)
+                asset.m_destroyed = true;
+            else
+                EngineObject.Destroy(asset);
+        foreach (var texture in m_textures.Values)
+            texture.m_destroyed = true;
+        m_loaded.Clear();
+        m_textures.Clear();
+        m_zip.Dispose();
+    }
+
+    public void Dispose() => Unload();
+
+    EngineObject? IAssetResolver.ResolveAsset(string path, Type type)
+    {
+        var entry = m_byPath.GetValueOrDefault(path.ToLowerInvariant());
+        if (entry != null)
+        {
+            var asset = typeof(Component).IsAssignableFrom(type) ? Load<GameObject>(entry.name)?.GetComponent(type) : Load(entry.name, type);
+            if (asset != null)
+                return asset;
+        }
+        return m_outside?.ResolveAsset(path, type);
+    }
+
+    private EngineObject? LoadEntry(BundleIndexEntry entry, Type type)
+    {
+        switch (entry.type)
+        {
+            case BundleAssetType.Text when type == typeof(TextAsset):
+                return new TextAsset(entry.name, ReadBytes(entry.file));
+            case BundleAssetType.Audio when type == typeof(AudioClip):
+                return new AudioClip(entry.name, ReadBytes(entry.file), Path.GetExtension(entry.file));
+            case BundleAssetType.Texture or BundleAssetType.Sprite or BundleAssetType.Atlas when type == typeof(Texture2D):
+                return TextureOf(entry);
+            case BundleAssetType.Sprite or BundleAssetType.Atlas when type == typeof(Sprite):
+            {
+                var texture = TextureOf(entry);
+                var cut = entry.sprites.FirstOrDefault(s => s.name == entry.name) ?? entry.sprites.FirstOrDefault();
+                return texture == null ? null : cut == null ? Sprite.Whole(texture) : MakeSprite(texture, cut);
+            }
+            case BundleAssetType.Texture when type == typeof(Sprite):
+            {
+                var texture = TextureOf(entry);
+                return texture == null ? null : Sprite.Whole(texture);
+            }
+            case BundleAssetType.Prefab when type == typeof(GameObject):
+            {
+                var code = DocumentLoader.Load(TextAsset.Decode(ReadBytes(entry.file)), $"{name}/{entry.path}", this, out var roots, out var error);
+                if (code != DocumentLoader.Ok)
+                {
+                    Log.Error(error);
+                    return null;
+                }
+                if (roots.Count != 1)
+                {
+                    Log.Error($"{name}/{entry.path}: a prefab has exactly one root node, this one has {roots.Count}");
+                    return null;
+                }
+                return roots[0];
+            }
+            case BundleAssetType.Prefab or BundleAssetType.Model or BundleAssetType.Text when type == typeof(TextAsset):
+                return new TextAsset(entry.name, ReadBytes(entry.file));
+            default:
+                Log.Warning($"{name}: '{entry.name}' is a {entry.type} and cannot be loaded as {type.Name}");
+                return null;
+        }
+    }
+
+    /// <summary>The raw bytes of an asset (models are read by the renderer that understands them).</summary>
+    public byte[]? ReadAssetBytes(string assetName)
+    {
+        var entry = m_byName.GetValueOrDefault(assetName);
+        return entry == null || isUnloaded ? null : ReadBytes(entry.file);
+    }
+
+    private Texture2D? TextureOf(BundleIndexEntry entry)
+    {
+        if (m_textures.TryGetValue(entry.file, out var known))
+            return known;
+        var texture = Texture2D.FromPng(entry.name, ReadBytes(entry.file));
+        if (texture == null)
+        {
+            Log.Error($"{name}: '{entry.name}' is not a PNG image");
+            return null;
+        }
+        m_textures[entry.file] = texture;
+        return texture;
+    }
+
+    private static Sprite MakeSprite(Texture2D texture, BundleSpriteInfo s) =>
+        new(s.name, texture, new Rect(s.rect[0], s.rect[1], s.rect[2], s.rect[3]), new Vector2(s.pivot[0], s.pivot[1]), s.pixelsPerUnit,
+            new Vector4(s.border[0], s.border[1], s.border[2], s.border[3]));
+
+    private byte[] ReadBytes(string file)
+    {
+        var entry = m_zip.GetEntry(file)!;
+        using var s = entry.Open();
+        using var ms = new MemoryStream((int)entry.Length);
+        s.CopyTo(ms);
+        return ms.ToArray();
+    }
+}

@@ -1,0 +1,35 @@
+using Grobits.Game.Patch;
+
+namespace Grobits.Game.Tests;
+
+public class PatchVersionTests
+{
+    [Fact]
+    public void The_manifest_is_written_with_its_field_names_and_read_back()
+    {
+        var manifest = new PatchVersion { create = "c1", cVersion = "1.0.2", ip = "10.0.0.1", ipType = 1, language = 1 };
+        manifest.fileList.Add(new PatchFile("puzzle_ui.bundle", 12, "ab12") { nameList = ["puzzle/ui/button_green"] });
+        var json = manifest.ToJson();
+        foreach (var key in new[] { "\"create\"", "\"cVersion\"", "\"ip\"", "\"ipType\"", "\"language\"", "\"fileList\"", "\"fileName\"", "\"fileSize\"", "\"hash\"", "\"nameList\"" })
+            Assert.Contains(key, json);
+        var back = PatchVersion.FromJson(json)!;
+        Assert.Equal(("c1", 1, 12), (back.create, back.ipType, back.fileList[0].fileSize));
+        Assert.Null(PatchVersion.FromJson("not json"));
+    }
+
+    [Fact]
+    public void Files_are_found_and_replaced_by_name_without_regard_to_case()
+    {
+        var manifest = new PatchVersion();
+        manifest.SetFile(new PatchFile("A.bundle", 1, "h1"));
+        manifest.SetFile(new PatchFile("a.BUNDLE", 2, "h2"));
+        Assert.Single(manifest.fileList);
+        Assert.Equal("h2", manifest.GetFile("A.Bundle")!.hash);
+        Assert.True(manifest.IsSameFile(new PatchFile("a.bundle", 2, "h2")));
+        Assert.False(manifest.IsSameFile(new PatchFile("a.bundle", 2, "h3")));
+        Assert.True(manifest.IsSameFile(new PatchFile("new.bundle", 2, "h3")));
+        var copy = new PatchVersion(new PatchVersion { create = "x", cVersion = "2" , fileList = manifest.fileList });
+        Assert.Equal(("x", "2"), (copy.create, copy.cVersion));
+        Assert.Empty(copy.fileList);
+    }
+}
