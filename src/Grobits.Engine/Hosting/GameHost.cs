@@ -38,6 +38,7 @@ public sealed class GameHost : IDisposable
             log.Replay(early);
         device = new DeviceServices(dataPath, this.options.version ?? DefaultVersion(), this.options.urlOpener ?? new SystemBrowserOpener(), log);
         resources = new ResourceStore(this.options.resourceFolder, log);
+        bundles = new Bundles.BundleService(dataPath);
         lifecycle = new Lifecycle(this);
         rendering = new RenderRegistry(this);
         scenes = new SceneRuntime(this);
@@ -59,6 +60,7 @@ public sealed class GameHost : IDisposable
     public ScreenInfo screen { get; } = new();
     public DeviceServices device { get; }
     public ResourceStore resources { get; }
+    public Bundles.BundleService bundles { get; }
     public SceneRuntime scenes { get; }
     public RoutineScheduler routines { get; }
     internal Lifecycle lifecycle { get; }
