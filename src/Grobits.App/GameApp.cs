@@ -17,20 +17,32 @@ public static class GameApp
     public const int ExitScreenshotFailed = 5;
     public const int ExitNoResources = 6;
 
+    /// <summary>Where the app keeps its built content: built-in resources and the patch folders.</summary>
+    public const string ContentFolderName = "content";
+
     private const float HeadlessStep = 1f / 60f;
     /// <summary>A long stall (debugger, window drag) counts as this much game time, not more.</summary>
     private const float MaxFrameStep = 0.1f;
 
     public static int Run(AppOptions options)
     {
-        var resourceFolder = Path.Combine(AppContext.BaseDirectory, "Resources");
-        if (BuiltInResources.Write(resourceFolder, out var written, out var error) != 0)
+        // Stale content is built before the game starts; an unchanged tree costs a moment.
+        var contentFolder = Path.Combine(AppContext.BaseDirectory, ContentFolderName);
+        var live = !Console.IsOutputRedirected;
+        void Progress(string line)
+        {
+            if (live) Console.Write("\rcontent: " + line + "\u001b[K");
+            else Console.WriteLine("content: " + line);
+        }
+        var code = ContentBuild.Run(contentFolder, Content.Program.FindContentRoot(), Progress, out var summary, out var error);
+        if (live) Console.Write("\r");
+        if (code != 0)
         {
             Console.Error.WriteLine(error);
             return ExitNoResources;
         }
-        if (written > 0)
-            Console.WriteLine($"built-in resources: {written} file(s) updated");
+        Console.WriteLine($"content: {summary.written} file(s) built, {summary.skipped} unchanged ({summary.elapsed.TotalMilliseconds:F0} ms)" + (live ? "\u001b[K" : ""));
+        var resourceFolder = Path.Combine(contentFolder, BuiltInResources.Folder);
 
         ComponentRegistry.RegisterAssembly(Game.GameAssembly.assembly);
 

@@ -2,24 +2,50 @@ using Grobits.Content.Build;
 
 namespace Grobits.Content;
 
-/// <summary>Command line of the content builder: <c>build OUT</c> writes the built-in resources into OUT/Resources.</summary>
+/// <summary>
+/// Command line of the content builder: <c>build OUT</c> writes the built-in resources into OUT/Resources
+/// and the patch folders of every mode under OUT.
+/// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        if (args.Length != 2 || args[0] != "build")
+        if (args.Length < 2 || args[0] != "build")
         {
-            Console.Error.WriteLine("usage: Grobits.Content build OUT");
+            Console.Error.WriteLine("usage: Grobits.Content build OUT [--content DIR] [--contact-sheet PATH]");
             return 2;
         }
-        var folder = Path.Combine(Path.GetFullPath(args[1]), "Resources");
-        var code = BuiltInResources.Write(folder, out var written, out var error);
+        var outFolder = Path.GetFullPath(args[1]);
+        string? contentRoot = FindContentRoot();
+        for (var i = 2; i < args.Length; i++)
+        {
+            if (args[i] == "--content" && i + 1 < args.Length)
+                contentRoot = Path.GetFullPath(args[++i]);
+            else
+            {
+                Console.Error.WriteLine($"unknown argument \"{args[i]}\"");
+                return 2;
+            }
+        }
+        var code = ContentBuild.Run(outFolder, contentRoot, line => Console.WriteLine("content: " + line), out var summary, out var error);
         if (code != 0)
         {
             Console.Error.WriteLine(error);
             return 1;
         }
-        Console.WriteLine($"built-in resources: {written} file(s) written to {folder}");
+        Console.WriteLine($"content: {summary.written} file(s) written, {summary.skipped} unchanged, {summary.elapsed.TotalMilliseconds:F0} ms, in {outFolder}");
         return 0;
+    }
+
+    /// <summary>The repository's content/ folder above the working folder, if any.</summary>
+    public static string? FindContentRoot()
+    {
+        for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir != null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "content");
+            if (Directory.Exists(candidate) && File.Exists(Path.Combine(dir.FullName, "Grobits.slnx")))
+                return candidate;
+        }
+        return null;
     }
 }

@@ -11,7 +11,7 @@ public class HeadlessRunTests
         var log = File.ReadAllText(Path.Combine(data, "Logs", "grobits.log"));
         Assert.Contains("scene 'StartScene' loaded", log);
         Assert.DoesNotContain("ERROR", log);
-        Assert.True(File.Exists(Path.Combine(AppContext.BaseDirectory, "Resources", "Scenes", "StartScene.json")));
+        Assert.True(File.Exists(Path.Combine(AppContext.BaseDirectory, GameApp.ContentFolderName, "Resources", "Scenes", "StartScene.json")));
     }
 
     [Fact]

@@ -18,18 +18,18 @@ public class BuiltInResourcesTests
         Assert.Equal(0, BuiltInResources.Write(folder, out var second, out _));
         Assert.Equal(0, second);
 
-        var mascot = Path.Combine(folder, "Art", "StartMascot.png");
+        var mascot = Path.Combine(folder, "Resources", "Art", "StartMascot.png");
         File.WriteAllBytes(mascot, [1, 2, 3]);
         Assert.Equal(0, BuiltInResources.Write(folder, out var repaired, out _));
         Assert.Equal(1, repaired);
 
         ComponentRegistry.RegisterAssembly(Game.GameAssembly.assembly);
-        var store = new ResourceStore(folder, new EngineLog { writeToConsole = false });
+        var store = new ResourceStore(Path.Combine(folder, "Resources"), new EngineLog { writeToConsole = false });
         var scene = store.LoadText("Scenes/StartScene")!;
         Assert.Equal(DocumentLoader.Ok, DocumentLoader.Load(scene, "Scenes/StartScene", store, out var roots, out error));
         var sprite = roots.Single(r => r.name == "Mascot").GetComponent<SpriteRenderer>()!.sprite!;
         Assert.Equal((256, 256), (sprite.texture.width, sprite.texture.height));
-        Assert.Contains("StartScene", File.ReadAllText(Path.Combine(folder, "Scenes", "BuildList.json")));
+        Assert.Contains("StartScene", File.ReadAllText(Path.Combine(folder, "Resources", "Scenes", "BuildList.json")));
     }
 
     [Fact]

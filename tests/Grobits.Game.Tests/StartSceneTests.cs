@@ -13,7 +13,7 @@ public class StartSceneTests
     public void The_start_screen_shows_the_version_bobs_the_mascot_and_the_back_key_quits()
     {
         var folder = Path.Combine(Path.GetTempPath(), "grobits-game-tests", Guid.NewGuid().ToString("N"));
-        Assert.Equal(0, BuiltInResources.Write(Path.Combine(folder, "Resources"), out _, out _));
+        Assert.Equal(0, BuiltInResources.Write(folder, out _, out _));
         ComponentRegistry.RegisterAssembly(GameAssembly.assembly);
         using var host = new GameHost(new HeadlessBackend(), new HostOptions
         {

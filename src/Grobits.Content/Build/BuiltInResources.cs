@@ -7,43 +7,44 @@ using Grobits.Engine.Scenes;
 namespace Grobits.Content.Build;
 
 /// <summary>
-/// Writes the resources the executable ships with (scene documents, the scene build list, start-up
-/// art) into a folder. A file is rewritten only when its bytes change, so a second run writes nothing.
+/// The resources the executable ships with (scene documents, the scene build list, start-up art),
+/// as build outputs under "Resources/".
 /// </summary>
 public static class BuiltInResources
 {
+    public const string Folder = "Resources";
+
     /// <summary>The scenes of the build, in build-index order.</summary>
     public static readonly string[] Scenes = [StartSceneLayout.Name];
 
-    /// <summary>Returns 0 and the number of files written, or 1 with the error when the folder cannot be written.</summary>
-    public static int Write(string folder, out int written, out string error)
+    public static IEnumerable<BuildOutput> Outputs()
+    {
+        yield return Output(SceneRuntime.BuildListResource + ".json", () => JsonSerializer.SerializeToUtf8Bytes(Scenes));
+        yield return Output("Scenes/" + StartSceneLayout.Name + ".json",
+            () => System.Text.Encoding.UTF8.GetBytes(DocumentWriter.Write(StartSceneLayout.Build())));
+        yield return Output(StartSceneLayout.MascotAsset + ".png", MascotArt.Paint);
+    }
+
+    private static BuildOutput Output(string relative, Func<byte[]> produce) =>
+        new($"{Folder}/{relative}", BuildKeys.Of(BuildKeys.code, relative), produce);
+
+    /// <summary>Writes only the built-in resources into <paramref name="root"/>/Resources (tests and tools).</summary>
+    public static int Write(string root, out int written, out string error)
     {
         written = 0;
         error = "";
-        var files = new Dictionary<string, byte[]>
-        {
-            [SceneRuntime.BuildListResource + ".json"] = JsonSerializer.SerializeToUtf8Bytes(Scenes),
-            ["Scenes/" + StartSceneLayout.Name + ".json"] = System.Text.Encoding.UTF8.GetBytes(DocumentWriter.Write(StartSceneLayout.Build())),
-            [StartSceneLayout.MascotAsset + ".png"] = MascotArt.Paint(),
-        };
         try
         {
-            foreach (var (relative, bytes) in files)
-            {
-                var path = Path.Combine(folder, relative);
-                if (File.Exists(path) && File.ReadAllBytes(path).AsSpan().SequenceEqual(bytes))
-                    continue;
-                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-                var temp = path + ".tmp";
-                File.WriteAllBytes(temp, bytes);
-                File.Move(temp, path, overwrite: true);
-                written++;
-            }
+            var writer = new IncrementalWriter(root);
+            foreach (var output in Outputs())
+                writer.Write(output);
+            writer.Save();
+            written = writer.written;
             return 0;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            error = $"built-in resources could not be written to {folder}: {e.Message}";
+            error = $"built-in resources could not be written to {root}: {e.Message}";
             return 1;
         }
     }

@@ -1,0 +1,22 @@
+using Grobits.Engine.Bundles;
+using Grobits.Game.Shell;
+
+namespace Grobits.Content.Build;
+
+/// <summary>Every bundle of every mode, grouped as the game loads them.</summary>
+public static class ContentCatalog
+{
+    public static IReadOnlyList<BundlePlan> Bundles()
+    {
+        var plans = new List<BundlePlan>
+        {
+            new(eGameType.app, "app_common.bundle",
+            [
+                new BundleItem("app_common/art/StartMascot", BundleAssetType.Sprite, ".png", BuildKeys.Of(BuildKeys.code, "mascot"),
+                    () => new BundleItemData(Art.MascotArt.Paint(),
+                        [new BundleSpriteInfo { name = "startmascot", rect = [0, 0, Art.MascotArt.Size, Art.MascotArt.Size] }])),
+            ]),
+        };
+        return plans;
+    }
+}

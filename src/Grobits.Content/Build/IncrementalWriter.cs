@@ -1,0 +1,57 @@
+using System.Security.Cryptography;
+
+namespace Grobits.Content.Build;
+
+/// <summary>
+/// Writes outputs into a folder, skipping every output whose key matches the last build and whose file
+/// is still as that build left it (same size and hash). Files are replaced atomically.
+/// </summary>
+public sealed class IncrementalWriter
+{
+    private readonly string m_folder;
+    private readonly BuildState m_state;
+
+    public IncrementalWriter(string folder)
+    {
+        m_folder = folder;
+        m_state = BuildState.Read(folder);
+    }
+
+    public int written { get; private set; }
+    public int skipped { get; private set; }
+
+    /// <summary>Makes (or keeps) the output and returns its bytes' hash and size.</summary>
+    public (string hash, long size) Write(BuildOutput output)
+    {
+        var path = Path.Combine(m_folder, output.relativePath);
+        if (m_state.outputs.TryGetValue(output.relativePath, out var known) && known.key == output.key && Unchanged(path, known))
+        {
+            skipped++;
+            return (known.hash, known.size);
+        }
+        var bytes = output.produce();
+        var hash = Convert.ToHexStringLower(SHA256.HashData(bytes));
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        if (!(File.Exists(path) && new FileInfo(path).Length == bytes.Length && Convert.ToHexStringLower(SHA256.HashData(File.ReadAllBytes(path))) == hash))
+        {
+            File.WriteAllBytes(path + ".tmp", bytes);
+            File.Move(path + ".tmp", path, overwrite: true);
+            written++;
+        }
+        else
+        {
+            skipped++;
+        }
+        m_state.outputs[output.relativePath] = new BuildState.Entry { key = output.key, hash = hash, size = bytes.Length };
+        return (hash, bytes.Length);
+    }
+
+    public void Save() => m_state.Write(m_folder);
+
+    private static bool Unchanged(string path, BuildState.Entry known)
+    {
+        var info = new FileInfo(path);
+        // The size check is cheap; the hash check catches an output edited or damaged by hand.
+        return info.Exists && info.Length == known.size && Convert.ToHexStringLower(SHA256.HashData(File.ReadAllBytes(path))) == known.hash;
+    }
+}
