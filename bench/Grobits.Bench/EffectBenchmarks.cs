@@ -29,7 +29,7 @@ public class EffectBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        m_host = new GameHost(new HeadlessBackend(), new HostOptions
+        m_host = new GameHost(new HeadlessBackend { recordFrames = false }, new HostOptions
         {
             logToConsole = false,
             randomSeed = 1,

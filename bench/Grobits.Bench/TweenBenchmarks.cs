@@ -28,7 +28,7 @@ public class TweenBenchmarks
 
     private GameHost MakeBoard(bool withTweens)
     {
-        var host = new GameHost(new HeadlessBackend(), new HostOptions
+        var host = new GameHost(new HeadlessBackend { recordFrames = false }, new HostOptions
         {
             logToConsole = false,
             randomSeed = 1,

@@ -13,6 +13,7 @@ public sealed class AppOptions
           --headless                    run without a window (nothing is drawn on screen)
           --screenshot-after SEC PATH   save a PNG of the window after SEC seconds of game time
           --exit-after SEC              quit after SEC seconds of game time
+          --input-script PATH           play the taps, drags, text and keys of a JSON script (automated checks)
           --help                        show this text
         """;
 
@@ -23,6 +24,7 @@ public sealed class AppOptions
     public float? screenshotAfter;
     public string? screenshotPath;
     public float? exitAfter;
+    public string? inputScript;
     public bool help;
 
     /// <summary>Returns 0 with the options, or 2 with a message naming the argument that is wrong.</summary>
@@ -58,6 +60,9 @@ public sealed class AppOptions
                 case "--exit-after":
                     if (!TakeSeconds(args, ref i, arg, out var exitAt, out error)) return 2;
                     options.exitAfter = exitAt;
+                    break;
+                case "--input-script":
+                    if (!TakeValue(args, ref i, arg, out options.inputScript, out error)) return 2;
                     break;
                 case "--help":
                 case "-h":

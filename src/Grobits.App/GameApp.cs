@@ -78,14 +78,21 @@ public static class GameApp
             host.log.Error("no scene to open: the build list is empty");
             return ExitNoScene;
         }
+        InputScript? script = null;
+        if (options.inputScript != null && InputScript.Load(options.inputScript, out script, out error) != 0)
+        {
+            host.log.Error(error);
+            return ExitBadArguments;
+        }
+
         host.LoadSceneNow(first);
         if (host.scenes.activeScene.name != first)
             return ExitNoScene;
 
-        return Loop(host, options);
+        return Loop(host, options, script);
     }
 
-    private static int Loop(GameHost host, AppOptions options)
+    private static int Loop(GameHost host, AppOptions options, InputScript? script)
     {
         var screenshotResult = -1;
         var screenshotAsked = options.screenshotAfter == null;
@@ -110,6 +117,7 @@ public static class GameApp
                 });
             }
 
+            script?.Feed(host);
             host.Step(dt);
 
             var screenshotPending = screenshotAsked && options.screenshotAfter != null && screenshotResult < 0;

@@ -40,6 +40,10 @@ public static class KeyMap
         KeyCode.F10 => KeyboardKey.F10,
         KeyCode.F11 => KeyboardKey.F11,
         KeyCode.F12 => KeyboardKey.F12,
+        KeyCode.A => KeyboardKey.A,
+        KeyCode.C => KeyboardKey.C,
+        KeyCode.V => KeyboardKey.V,
+        KeyCode.X => KeyboardKey.X,
         _ => KeyboardKey.Null,
     };
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text;
+using Grobits.Engine.Audio;
 using Grobits.Engine.Diagnostics;
 using Grobits.Engine.Hosting;
 using Grobits.Engine.Input;
@@ -33,17 +34,20 @@ public sealed class RaylibBackend : IPlatformBackend
 
     private readonly GameFont m_font;
     private readonly TextureCache m_textures = new();
+    private readonly Raylib3D m_3d = new();
     private readonly List<(string path, Action<int> done)> m_screenshots = new();
     private readonly List<(Action<int> done, int code)> m_finished = new();
     private readonly StringBuilder m_typed = new();
     private readonly (Rect source, Rect dest)[] m_pieces = new (Rect, Rect)[NineSlice.MaxPieces];
     private Rect? m_clip;
     private bool m_disposed;
+    private readonly RaylibAudio m_audio;
 
     private RaylibBackend(GameFont font, bool audio)
     {
         m_font = font;
         audioAvailable = audio;
+        m_audio = new RaylibAudio(audio);
         textMeasurer = new RaylibTextMeasurer(font);
     }
 
@@ -52,6 +56,8 @@ public sealed class RaylibBackend : IPlatformBackend
     public bool closeRequested => m_disposed || Rl.WindowShouldClose();
 
     public bool audioAvailable { get; }
+
+    public IAudioDevice audio => m_audio;
 
     /// <summary>
     /// Opens the window, the sound device and the font. Returns <see cref="OpenOk"/>, or another Open code
@@ -131,6 +137,7 @@ public sealed class RaylibBackend : IPlatformBackend
     {
         if (m_disposed)
             return;
+        m_3d.Prepare(frame);
         Rl.BeginDrawing();
         Rl.ClearBackground(ToRaylib(frame.clearColor));
         var commands = frame.commands;
@@ -141,6 +148,7 @@ public sealed class RaylibBackend : IPlatformBackend
                 Draw(command);
         }
         SetClip(null);
+        m_3d.Finish();
         // Read back before EndDrawing swaps the buffers away, but only after the batched shapes reach the
         // frame buffer: until then it holds just the cleared background.
         if (m_screenshots.Count > 0)
@@ -150,6 +158,7 @@ public sealed class RaylibBackend : IPlatformBackend
         }
         Rl.EndDrawing();
         m_textures.ReleaseDestroyed();
+        m_3d.ReleaseDestroyed();
         NotifyScreenshots();
     }
 
@@ -175,8 +184,10 @@ public sealed class RaylibBackend : IPlatformBackend
             done(1);
         }
         m_screenshots.Clear();
+        m_3d.Dispose();
         m_textures.Clear();
         m_font.Dispose();
+        m_audio.Dispose();
         if (audioAvailable)
             Rl.CloseAudioDevice();
         Rl.CloseWindow();
@@ -184,6 +195,8 @@ public sealed class RaylibBackend : IPlatformBackend
 
     private void Draw(in DrawCommand c)
     {
+        if (m_3d.Draw(c, m_textures))
+            return;
         switch (c.kind)
         {
             case DrawKind.Sprite:

@@ -1,3 +1,4 @@
+using Grobits.Engine.Audio;
 using Grobits.Engine.Input;
 using Grobits.Engine.Platform;
 using Grobits.Engine.Rendering;
@@ -24,11 +25,16 @@ public sealed class HeadlessBackend : IPlatformBackend
 
     public int framesRendered { get; private set; }
 
+    /// <summary>Keep a copy of each frame's draw list; benchmarks switch it off to measure the engine alone.</summary>
+    public bool recordFrames = true;
+
     public ITextMeasurer textMeasurer { get; } = new ApproximateTextMeasurer();
 
     public bool closeRequested => false;
 
     public bool audioAvailable => false;
+
+    public IAudioDevice audio { get; } = new SilentAudioDevice();
 
     public void BeginFrame(InputState input, ScreenInfo screen)
     {
@@ -38,7 +44,8 @@ public sealed class HeadlessBackend : IPlatformBackend
 
     public void Render(DrawList frame)
     {
-        lastFrame = frame.Snapshot();
+        if (recordFrames)
+            lastFrame = frame.Snapshot();
         framesRendered++;
     }
 

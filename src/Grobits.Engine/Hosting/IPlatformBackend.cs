@@ -1,3 +1,4 @@
+using Grobits.Engine.Audio;
 using Grobits.Engine.Input;
 using Grobits.Engine.Platform;
 using Grobits.Engine.Rendering;
@@ -24,6 +25,9 @@ public interface IPlatformBackend : IDisposable
 
     /// <summary>True when sound can be played; false on a machine without a sound device.</summary>
     bool audioAvailable { get; }
+
+    /// <summary>The sound device; without speakers it plays nothing but keeps the same time.</summary>
+    IAudioDevice audio { get; }
 
     /// <summary>
     /// Writes a PNG of the next drawn frame to <paramref name="path"/> and then calls <paramref name="done"/>

@@ -32,4 +32,9 @@ public enum KeyCode
     F10,
     F11,
     F12,
+    // Letters read with Control held: select all, copy, paste, cut in text fields.
+    A,
+    C,
+    V,
+    X,
 }

@@ -11,10 +11,17 @@ public sealed class ApproximateTextMeasurer : ITextMeasurer
     {
         if (string.IsNullOrEmpty(text))
             return new Vector2(0, fontSize);
-        var lines = text.Split('\n');
-        var longest = 0;
-        foreach (var line in lines)
-            longest = Math.Max(longest, line.Length);
-        return new Vector2(longest * fontSize * GlyphWidth, lines.Length * fontSize);
+        int longest = 0, current = 0, lines = 1;
+        foreach (var c in text)
+        {
+            if (c == '\n')
+            {
+                lines++;
+                current = 0;
+                continue;
+            }
+            longest = Math.Max(longest, ++current);
+        }
+        return new Vector2(longest * fontSize * GlyphWidth, lines * fontSize);
     }
 }

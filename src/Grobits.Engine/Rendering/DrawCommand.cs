@@ -35,6 +35,16 @@ public readonly record struct DrawCommand
     public Vector2[]? vertices { get; init; }
     /// <summary>Texture coordinates (0..1, top-left origin) of each vertex when a texture is set.</summary>
     public Vector2[]? uvs { get; init; }
+    /// <summary>The mesh of a <see cref="DrawKind.Mesh"/> command, in its object's own space.</summary>
+    public Rendering3D.Mesh? mesh { get; init; }
+    /// <summary>The material of a mesh (its colour and texture are also in <see cref="color"/> and <see cref="texture"/>); null draws plain white, lit.</summary>
+    public Rendering3D.Material? material { get; init; }
+    /// <summary>World matrix of a mesh, row vectors as the transforms use (a point times the matrix).</summary>
+    public Matrix4x4 matrix { get; init; }
+    /// <summary>Camera, lights and fog of a 3-D pass (<see cref="DrawKind.Begin3D"/> and <see cref="DrawKind.End3D"/>).</summary>
+    public Rendering3D.Pass3D? pass { get; init; }
+    /// <summary>The render texture a picture shows, or that a pass draws into.</summary>
+    public Rendering3D.RenderTexture? renderTexture { get; init; }
     /// <summary>Name of the object that drew it, for tests and debugging.</summary>
     public string? label { get; init; }
 

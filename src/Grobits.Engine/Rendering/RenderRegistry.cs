@@ -12,14 +12,20 @@ internal sealed class RenderRegistry
     private readonly List<UI.Canvas> m_canvasOrder = new();
     private UI.UIDrawContext? m_uiContext;
     private readonly List<Camera> m_sorted = new();
+    private List<Camera> m_sortCameras = new();
+    private Comparison<UI.Canvas>? m_canvasComparison;
     private RenderContext? m_context;
     private readonly Hosting.GameHost m_host;
 
     public RenderRegistry(Hosting.GameHost host) => m_host = host;
 
+    /// <summary>Mesh renderers, lights and render settings: the 3-D pass of each camera.</summary>
+    internal readonly Rendering3D.World3D world3D = new();
+
     public void OnEnabled(Behaviour b)
     {
         if (b is Camera c) m_cameras.Add(c);
+        else if (b is Rendering3D.MeshRenderer or Rendering3D.Light) world3D.OnEnabled(b);
         else if (b is Renderer r) m_renderers.Add(r);
         else if (b is UI.Canvas k) m_canvases.Add(k);
     }
@@ -27,6 +33,7 @@ internal sealed class RenderRegistry
     public void OnDisabled(Behaviour b)
     {
         if (b is Camera c) m_cameras.Remove(c);
+        else if (b is Rendering3D.MeshRenderer or Rendering3D.Light) world3D.OnDisabled(b);
         else if (b is Renderer r) m_renderers.Remove(r);
         else if (b is UI.Canvas k) m_canvases.Remove(k);
     }
@@ -36,6 +43,7 @@ internal sealed class RenderRegistry
         m_cameras.Compact();
         m_renderers.Compact();
         m_canvases.Compact();
+        world3D.Compact();
     }
 
     /// <summary>Every enabled canvas, in enable order.</summary>
@@ -56,19 +64,22 @@ internal sealed class RenderRegistry
     public List<UI.Canvas> CanvasesInDrawOrder()
     {
         m_canvasOrder.Clear();
-        foreach (var c in Canvases())
-            if (c.drawsItself)
+        // Index loop and a kept comparison: the draw pass runs every frame and must not allocate.
+        for (var i = 0; i < m_canvases.Count; i++)
+            if (m_canvases[i] is { isActiveAndEnabled: true, drawsItself: true } c)
                 m_canvasOrder.Add(c);
-        var cameras = SortedCameras();
-        m_canvasOrder.Sort((a, b) =>
-        {
-            var ka = DrawsWithCamera(a) ? cameras.IndexOf(a.worldCamera!) : int.MaxValue;
-            var kb = DrawsWithCamera(b) ? cameras.IndexOf(b.worldCamera!) : int.MaxValue;
-            if (ka != kb) return ka.CompareTo(kb);
-            if (a.sortingOrder != b.sortingOrder) return a.sortingOrder.CompareTo(b.sortingOrder);
-            return a.m_canvasSlot.CompareTo(b.m_canvasSlot);
-        });
+        m_sortCameras = SortedCameras();
+        m_canvasOrder.Sort(m_canvasComparison ??= CompareCanvases);
         return m_canvasOrder;
+    }
+
+    private int CompareCanvases(UI.Canvas a, UI.Canvas b)
+    {
+        var ka = DrawsWithCamera(a) ? m_sortCameras.IndexOf(a.worldCamera!) : int.MaxValue;
+        var kb = DrawsWithCamera(b) ? m_sortCameras.IndexOf(b.worldCamera!) : int.MaxValue;
+        if (ka != kb) return ka.CompareTo(kb);
+        if (a.sortingOrder != b.sortingOrder) return a.sortingOrder.CompareTo(b.sortingOrder);
+        return a.m_canvasSlot.CompareTo(b.m_canvasSlot);
     }
 
     public Camera? FindMainCamera()
@@ -100,7 +111,7 @@ internal sealed class RenderRegistry
         {
             var c = m_sorted[i];
             var j = i - 1;
-            while (j >= 0 && m_sorted[j].depth > c.depth)
+            while (j >= 0 && Rendering3D.World3D.DrawsAfter(m_sorted[j], c))
             {
                 m_sorted[j + 1] = m_sorted[j];
                 j--;
@@ -127,13 +138,18 @@ internal sealed class RenderRegistry
         var cleared = false;
         foreach (var camera in cameras)
         {
-            if (!cleared && camera.clearBackground)
+            var target = Rendering3D.World3D.TargetOf(camera);
+            if (!cleared && camera.clearBackground && target == null)
             {
-                list.clearColor = camera.backgroundColor;
+                list.clearColor = world3D.BackgroundOf(camera);
                 cleared = true;
             }
+            var view = target == null ? screen : new Vector2(target.width, target.height);
             context.camera = camera;
-            context.pixelsPerUnit = camera.PixelsPerUnit(screen.Y);
+            context.screenSize = view;
+            context.pixelsPerUnit = camera.PixelsPerUnit(view.Y);
+            // Meshes first: the camera's sprites and canvases draw over them.
+            world3D.AddPass(camera, target, context, m_host);
             var start = list.Count;
             for (var i = 0; i < m_renderers.Count; i++)
             {
@@ -153,6 +169,8 @@ internal sealed class RenderRegistry
                 if (DrawsWithCamera(canvas) && canvas.worldCamera == camera)
                     UI.UIRoots.Draw(canvas, m_uiContext, m_host);
             list.SortFrom(start);
+            if (target != null)
+                list.Add(new DrawCommand { kind = DrawKind.EndTarget, renderTexture = target, label = camera.gameObject.name });
         }
         foreach (var canvas in canvases)
         {

@@ -20,6 +20,7 @@ internal static class UIRoots
     /// <summary>Draws one canvas (and the nested canvases that do not sort on their own).</summary>
     public static void Draw(Canvas canvas, UIDrawContext context, GameHost host)
     {
+        Layout.LayoutSystem.BeforeDraw(host);
         context.order = canvas.sortingOrder;
         Walk(canvas.gameObject, context, 1f, null, isRoot: true, host, null);
     }
@@ -27,6 +28,7 @@ internal static class UIRoots
     /// <summary>The top-most graphic under a screen point that takes touches, across every canvas.</summary>
     public static Graphic? Raycast(GameHost host, Vector2 screenPoint, Vector2 screen)
     {
+        Layout.LayoutSystem.BeforeRaycast(host);
         var context = new UIDrawContext(new DrawList(0), host.backend.textMeasurer) { screenHeight = screen.Y };
         var hit = new RaycastState(Canvas.ScreenToUI(screenPoint, screen.Y), screenPoint);
         foreach (var canvas in host.rendering.CanvasesInDrawOrder())
@@ -64,9 +66,10 @@ internal static class UIRoots
         context.alpha = alpha;
         context.clip = clip;
 
-        foreach (var c in go.components)
+        var components = go.m_components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is not Graphic g || !g.isActiveAndEnabled)
+            if (components[i] is not Graphic g || !g.isActiveAndEnabled)
                 continue;
             if (ray != null)
             {
@@ -89,7 +92,8 @@ internal static class UIRoots
             var own = context.ScreenRect(rt, mask.padding);
             clip = clip == null ? own : UIDrawContext.Intersect(clip.Value, own);
         }
-        foreach (var child in go.transform)
-            Walk(child.gameObject, context, alpha, clip, isRoot: false, host, ray, blocks);
+        var children = go.transform.m_children;
+        for (var i = 0; i < children.Count; i++)
+            Walk(children[i].gameObject, context, alpha, clip, isRoot: false, host, ray, blocks);
     }
 }
