@@ -17,10 +17,13 @@ public static class Program
         }
         var outFolder = Path.GetFullPath(args[1]);
         string? contentRoot = FindContentRoot();
+        string? contactSheet = null;
         for (var i = 2; i < args.Length; i++)
         {
             if (args[i] == "--content" && i + 1 < args.Length)
                 contentRoot = Path.GetFullPath(args[++i]);
+            else if (args[i] == "--contact-sheet" && i + 1 < args.Length)
+                contactSheet = Path.GetFullPath(args[++i]);
             else
             {
                 Console.Error.WriteLine($"unknown argument \"{args[i]}\"");
@@ -34,6 +37,11 @@ public static class Program
             return 1;
         }
         Console.WriteLine($"content: {summary.written} file(s) written, {summary.skipped} unchanged, {summary.elapsed.TotalMilliseconds:F0} ms, in {outFolder}");
+        if (contactSheet != null)
+        {
+            Art.Puzzle.ContactSheet.Write(Art.Puzzle.PuzzleArt.Entries, contactSheet);
+            Console.WriteLine($"content: contact sheet of {Art.Puzzle.PuzzleArt.Entries.Count} sprites in {contactSheet}");
+        }
         return 0;
     }
 

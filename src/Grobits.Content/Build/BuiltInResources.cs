@@ -15,7 +15,7 @@ public static class BuiltInResources
     public const string Folder = "Resources";
 
     /// <summary>The scenes of the build, in build-index order.</summary>
-    public static readonly string[] Scenes = [StartSceneLayout.Name, ModelViewerSampleLayout.Name];
+    public static readonly string[] Scenes = [StartSceneLayout.Name, ModelViewerSampleLayout.Name, WidgetSampleLayout.Name];
 
     public static IEnumerable<BuildOutput> Outputs()
     {
@@ -25,6 +25,8 @@ public static class BuiltInResources
         yield return Output(StartSceneLayout.MascotAsset + ".png", MascotArt.Paint);
         yield return Output("Scenes/" + ModelViewerSampleLayout.Name + ".json",
             () => System.Text.Encoding.UTF8.GetBytes(DocumentWriter.Write(ModelViewerSampleLayout.Build())));
+        yield return Output("Scenes/" + WidgetSampleLayout.Name + ".json",
+            () => System.Text.Encoding.UTF8.GetBytes(DocumentWriter.Write(WidgetSampleLayout.Build())));
     }
 
     private static BuildOutput Output(string relative, Func<byte[]> produce) =>

@@ -28,9 +28,9 @@ public static class ContentBuild
             summary = new Summary(writer.written, writer.skipped, clock.Elapsed);
             return 0;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
-            error = $"content could not be written to {outFolder}: {e.Message}";
+            error = $"content could not be built into {outFolder}: {e.Message}";
             return 1;
         }
     }

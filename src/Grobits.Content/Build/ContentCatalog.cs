@@ -17,6 +17,7 @@ public static class ContentCatalog
                         [new BundleSpriteInfo { name = "startmascot", rect = [0, 0, Art.MascotArt.Size, Art.MascotArt.Size] }])),
             ]),
         };
+        plans.AddRange(PuzzleContent.Bundles());
         return plans;
     }
 }

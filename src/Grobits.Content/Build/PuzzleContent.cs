@@ -1,0 +1,71 @@
+using Grobits.Content.Art.Puzzle;
+using Grobits.Engine.Bundles;
+using Grobits.Game.Shell;
+
+namespace Grobits.Content.Build;
+
+/// <summary>
+/// The puzzle mode's bundles: the two sprite atlases the screens load by name, the board pieces and the
+/// effect pictures that prefabs refer to one by one.
+/// </summary>
+public static class PuzzleContent
+{
+    public const string Root = "vantilekit/";
+    public const string AtlasFolder = Root + "spriteatlas/";
+    public const string ResourceFolder = Root + "resources/";
+
+    /// <summary>Atlas of the puzzle play screen: boosters, goals, stars, score bar, buttons and panels.</summary>
+    public const string GameSceneAtlas = AtlasFolder + "P_GameScene";
+    /// <summary>Atlas of the level map: stars, buttons and panels.</summary>
+    public const string LevelSceneAtlas = AtlasFolder + "P_LevelScene";
+
+    public static IEnumerable<BundlePlan> Bundles()
+    {
+        var ui = PuzzleArt.Entries.Where(s => s.group is PuzzleArtGroup.Ui or PuzzleArtGroup.Icon).ToList();
+        var map = ui.Where(s => s.path.Contains("star") || s.path.Contains("button") || s.path.Contains("panel") || s.path.Contains("icon")).ToList();
+        yield return new BundlePlan(eGameType.puzzle, "puzzle_spriteatlas.bundle",
+        [
+            Atlas(GameSceneAtlas, ui),
+            Atlas(LevelSceneAtlas, map),
+        ]);
+        yield return new BundlePlan(eGameType.puzzle, "puzzle_pieces.bundle",
+            PuzzleArt.Entries.Where(s => s.group is PuzzleArtGroup.Candy or PuzzleArtGroup.Block or PuzzleArtGroup.Overlay
+                or PuzzleArtGroup.Collectable or PuzzleArtGroup.Board).Select(s => Single(ResourceFolder + "pieces/", s)));
+        yield return new BundlePlan(eGameType.puzzle, "puzzle_effects.bundle",
+            PuzzleArt.Entries.Where(s => s.group == PuzzleArtGroup.Particle).Select(s => Single(ResourceFolder + "effects/", s)));
+    }
+
+    /// <summary>The name a picture is cut out as: the last part of its art path.</summary>
+    public static string SpriteName(PuzzleSprite s) => s.path[(s.path.LastIndexOf('/') + 1)..];
+
+    private static BundleItem Single(string folder, PuzzleSprite s) =>
+        new(folder + SpriteName(s), BundleAssetType.Sprite, ".png", BuildKeys.Of(BuildKeys.code, s.path),
+            () => new BundleItemData(s.PaintPng(),
+            [
+                new BundleSpriteInfo
+                {
+                    name = SpriteName(s),
+                    rect = [0, 0, s.width, s.height],
+                    pivot = [s.pivot.X, s.pivot.Y],
+                    pixelsPerUnit = s.pixelsPerUnit,
+                    border = [s.border.X, s.border.Y, s.border.Z, s.border.W],
+                },
+            ]));
+
+    private static BundleItem Atlas(string path, IReadOnlyList<PuzzleSprite> sprites) =>
+        new(path, BundleAssetType.Atlas, ".png", BuildKeys.Of([BuildKeys.code, .. sprites.Select(s => s.path)]), () =>
+        {
+            var pictures = sprites.Select(s => new AtlasPacker.Picture(SpriteName(s), s.PaintBitmap(), s.pivot, s.pixelsPerUnit, s.border)).ToList();
+            try
+            {
+                if (AtlasPacker.Pack(pictures, out var png, out var cuts, out var error) != 0)
+                    throw new InvalidOperationException($"{path}: {error}");
+                return new BundleItemData(png, cuts);
+            }
+            finally
+            {
+                foreach (var p in pictures)
+                    p.bitmap.Dispose();
+            }
+        });
+}
