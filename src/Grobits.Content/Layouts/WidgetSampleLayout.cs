@@ -1,0 +1,175 @@
+using System.Numerics;
+using Grobits.Engine.Documents;
+using Grobits.Engine.Rendering;
+using Grobits.Engine.Rendering3D;
+
+namespace Grobits.Content.Layouts;
+
+/// <summary>
+/// The widget gallery: a lit, fogged 3-D Grobit stand-in at the top, and below it a panel with a button,
+/// a toggle, a slider, a name field and a scrolling list, wired to the gallery controller.
+/// </summary>
+public static class WidgetSampleLayout
+{
+    public const string Name = "WidgetSample";
+
+    public static readonly Color Panel = Color.FromBytes(43, 30, 74);
+    public static readonly Color Button = Color.FromBytes(86, 196, 110);
+    public static readonly Color Field = Color.FromBytes(250, 246, 238);
+    public static readonly Color ToggleBox = Color.FromBytes(250, 246, 238);
+    public static readonly Color Check = Color.FromBytes(86, 196, 110);
+    public static readonly Color Sky = Color.FromBytes(140, 190, 240);
+    public static readonly Color Creature = Color.FromBytes(236, 120, 150);
+
+    /// <summary>Height of the widget panel in canvas units (of a 1080-wide canvas), from the bottom.</summary>
+    public const float PanelHeight = 1200f;
+
+    // Top-left corners of the widgets inside the panel, in canvas units from the panel's top-left.
+    public static readonly Vector2 FeedAt = new(60, 160);
+    public static readonly Vector2 FeedSize = new(300, 110);
+    public static readonly Vector2 HeartAt = new(420, 160);
+    public static readonly Vector2 ToggleAt = new(60, 310);
+    public static readonly Vector2 LampAt = new(200, 310);
+    public static readonly Vector2 SliderAt = new(60, 480);
+    public static readonly Vector2 SliderSize = new(700, 50);
+    public static readonly Vector2 FieldAt = new(60, 590);
+    public static readonly Vector2 FieldSize = new(560, 110);
+    public static readonly Vector2 ListAt = new(60, 740);
+    public static readonly Vector2 ListSize = new(960, 420);
+    public const float Square = 110f;
+
+    public static DocumentNode[] Build()
+    {
+        var camera = new DocumentNode("Main Camera") { tag = "MainCamera", position = new Vector3(0, 2, -7), rotation = new Vector3(23, 0, 0) }
+            .Add(new DocumentComponent("Camera")
+                .Set("orthographic", false)
+                .Set("fieldOfView", 50f)
+                .Set("farClipPlane", 60f)
+                .Set("clearToSky", true));
+        var lighting = new DocumentNode("Lighting")
+            .Add(new DocumentComponent("SceneLighting")
+                .Set("settings", new RenderSettings
+                {
+                    ambientColor = new Color(0.28f, 0.28f, 0.34f),
+                    fog = true,
+                    fogMode = FogMode.Linear,
+                    fogColor = Color.FromBytes(210, 218, 230),
+                    fogStartDistance = 5f,
+                    fogEndDistance = 28f,
+                    skyColor = Sky,
+                }));
+        var sun = new DocumentNode("Sun") { rotation = new Vector3(40, 70, 0) }
+            .Add(new DocumentComponent("Light").Set("type", LightType.Directional).Set("intensity", 1f));
+        var ground = Solid("Ground", MeshPrimitive.Plane, Color.FromBytes(100, 176, 86), Vector3.Zero, new Vector3(12, 1, 12));
+        var creature = Solid("Creature", MeshPrimitive.Sphere, Creature, new Vector3(0, 1, 0), new Vector3(2f));
+        var ears = Solid("Ear", MeshPrimitive.Capsule, Creature, new Vector3(-0.55f, 2.05f, 0), new Vector3(0.35f, 0.45f, 0.35f));
+        var ear2 = Solid("Ear2", MeshPrimitive.Capsule, Creature, new Vector3(0.55f, 2.05f, 0), new Vector3(0.35f, 0.45f, 0.35f));
+        var tree = Solid("Tree", MeshPrimitive.Cylinder, Color.FromBytes(150, 100, 60), new Vector3(-3.5f, 1.2f, 9f), new Vector3(0.5f, 1.2f, 0.5f));
+        var crown = Solid("Crown", MeshPrimitive.Sphere, Color.FromBytes(70, 150, 80), new Vector3(-3.5f, 3.2f, 9f), new Vector3(2.4f));
+
+        var canvas = new DocumentNode("Canvas") { layer = 5, rect = DocumentRect.Fill() }
+            .Add(new DocumentComponent("Canvas"))
+            .Add(new DocumentComponent("CanvasScaler").Set("referenceResolution", new Vector2(1080, 1920)).Set("matchWidthOrHeight", 0f));
+
+        var panel = new DocumentNode("Panel") { layer = 5, rect = new DocumentRect(Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), Vector2.Zero, new Vector2(0, PanelHeight)) }
+            .Add(Image(Panel, 0.04f));
+        canvas.AddChild(panel);
+
+        panel.AddChild(Text("Title", new Vector2(60, 40), new Vector2(960, 90), "Widget gallery", 64, Color.FromBytes(255, 236, 170)));
+
+        var feed = Box("Feed", FeedAt, FeedSize).Add(Image(Button, 0.4f)).Add(new DocumentComponent("Button"));
+        feed.AddChild(Fill("Caption", "Feed", 52, Color.white, Engine.UI.TextAnchor.MiddleCenter));
+        panel.AddChild(feed);
+        panel.AddChild(Box("Heart", HeartAt, new Vector2(Square, Square)).Add(Image(Color.gray, 1f)));
+        panel.AddChild(Text("Fed", new Vector2(560, 160), new Vector2(460, 110), "", 44, Color.FromBytes(230, 220, 255)));
+
+        var toggle = Box("Lamp Toggle", ToggleAt, new Vector2(Square, Square)).Add(Image(ToggleBox, 0.25f))
+            .Add(new DocumentComponent("Toggle").SetNode("graphic", "Canvas/Panel/Lamp Toggle/Check"));
+        toggle.AddChild(new DocumentNode("Check") { layer = 5, rect = DocumentRect.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(70, 70)) }
+            .Add(Image(Check, 0.3f)));
+        panel.AddChild(toggle);
+        panel.AddChild(Box("Lamp", LampAt, new Vector2(Square, Square)).Add(Image(Color.gray, 1f)));
+        panel.AddChild(Text("Lamp Caption", new Vector2(340, 310), new Vector2(400, 110), "Night light", 44, Color.FromBytes(230, 220, 255)));
+
+        var slider = Box("Gauge", SliderAt, SliderSize).Add(Image(Color.FromBytes(70, 56, 104), 1f))
+            .Add(new DocumentComponent("Slider")
+                .SetNode("fillRect", "Canvas/Panel/Gauge/Fill Area/Fill")
+                .SetNode("handleRect", "Canvas/Panel/Gauge/Handle Area/Handle")
+                .Set("m_maxValue", 10f)
+                .Set("m_value", 3f));
+        var fillArea = new DocumentNode("Fill Area") { layer = 5, rect = DocumentRect.Fill() };
+        fillArea.AddChild(new DocumentNode("Fill") { layer = 5, rect = DocumentRect.Fill() }.Add(Image(Color.white, 1f)));
+        var handleArea = new DocumentNode("Handle Area") { layer = 5, rect = DocumentRect.Fill() };
+        handleArea.AddChild(new DocumentNode("Handle") { layer = 5, rect = new DocumentRect(Vector2.Zero, new Vector2(0, 1), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(80, 30)) }
+            .Add(Image(Color.white, 1f)));
+        slider.AddChild(fillArea).AddChild(handleArea);
+        panel.AddChild(slider);
+
+        var field = Box("Name Field", FieldAt, FieldSize).Add(Image(Field, 0.35f))
+            .Add(new DocumentComponent("InputField")
+                .SetNode("textComponent", "Canvas/Panel/Name Field/Text")
+                .SetNode("placeholder", "Canvas/Panel/Name Field/Placeholder")
+                .Set("m_contentType", Engine.UI.Widgets.InputContentType.LowercaseAlphanumeric)
+                .Set("m_characterLimit", 12));
+        field.AddChild(Fill("Placeholder", "name your grobit", 44, Color.FromBytes(150, 140, 170), Engine.UI.TextAnchor.MiddleLeft, 28));
+        field.AddChild(Fill("Text", "", 48, Color.FromBytes(40, 30, 60), Engine.UI.TextAnchor.MiddleLeft, 28));
+        panel.AddChild(field);
+        panel.AddChild(Text("Greeting", new Vector2(660, 590), new Vector2(380, 110), "", 40, Color.FromBytes(255, 236, 170)));
+
+        var scroll = Box("List", ListAt, ListSize)
+            .Add(new DocumentComponent("ScrollRect")
+                .SetNode("viewport", "Canvas/Panel/List/Viewport")
+                .SetNode("content", "Canvas/Panel/List/Viewport/Content")
+                .Set("horizontal", false))
+            .Add(new DocumentComponent("RecyclingList")
+                .SetNode("cellTemplate", "Canvas/Panel/Row")
+                .Set("cellSize", new Vector2(0, 100))
+                .Set("spacing", 12f));
+        var viewport = new DocumentNode("Viewport") { layer = 5, rect = DocumentRect.Fill() }
+            .Add(Image(Color.FromBytes(30, 20, 52), 0.05f))
+            .Add(new DocumentComponent("RectMask"));
+        viewport.AddChild(new DocumentNode("Content") { layer = 5, rect = new DocumentRect(new Vector2(0, 1), Vector2.One, new Vector2(0.5f, 1), Vector2.Zero, Vector2.Zero) });
+        scroll.AddChild(viewport);
+        panel.AddChild(scroll);
+
+        var row = new DocumentNode("Row") { layer = 5, active = false, rect = DocumentRect.At(new Vector2(0, 1), Vector2.Zero, new Vector2(900, 100)) }
+            .Add(Image(Color.white, 0.3f));
+        row.AddChild(Fill("Name", "", 44, Color.FromBytes(40, 30, 60), Engine.UI.TextAnchor.MiddleLeft, 30));
+        panel.AddChild(row);
+
+        var controller = new DocumentNode("Gallery")
+            .Add(new DocumentComponent("WidgetGallery")
+                .SetNode("feedButton", "Canvas/Panel/Feed")
+                .SetNode("heart", "Canvas/Panel/Heart")
+                .SetNode("feedCount", "Canvas/Panel/Fed")
+                .SetNode("lampToggle", "Canvas/Panel/Lamp Toggle")
+                .SetNode("lamp", "Canvas/Panel/Lamp")
+                .SetNode("gauge", "Canvas/Panel/Gauge")
+                .SetNode("gaugeFill", "Canvas/Panel/Gauge/Fill Area/Fill")
+                .SetNode("nameField", "Canvas/Panel/Name Field")
+                .SetNode("greeting", "Canvas/Panel/Greeting")
+                .SetNode("list", "Canvas/Panel/List"));
+
+        return [camera, lighting, sun, ground, creature, ears, ear2, tree, crown, canvas, controller];
+    }
+
+    private static DocumentNode Solid(string name, MeshPrimitive shape, Color color, Vector3 position, Vector3 scale) =>
+        new DocumentNode(name) { position = position, scale = scale }
+            .Add(new DocumentComponent("MeshRenderer").Set("primitive", shape).Set("material", new Material(color)));
+
+    private static DocumentComponent Image(Color color, float roundness) =>
+        new DocumentComponent("Image").Set("color", color).Set("roundness", roundness);
+
+    /// <summary>An element placed by its top-left corner inside the panel.</summary>
+    private static DocumentNode Box(string name, Vector2 topLeft, Vector2 size) =>
+        new(name) { layer = 5, rect = new DocumentRect(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(topLeft.X, -topLeft.Y), size) };
+
+    private static DocumentNode Text(string name, Vector2 topLeft, Vector2 size, string text, float fontSize, Color color) =>
+        Box(name, topLeft, size).Add(new DocumentComponent("Label")
+            .Set("text", text).Set("fontSize", fontSize).Set("color", color).Set("alignment", Engine.UI.TextAnchor.MiddleLeft));
+
+    /// <summary>A label filling its parent, inset on the left and right.</summary>
+    private static DocumentNode Fill(string name, string text, float fontSize, Color color, Engine.UI.TextAnchor alignment, float inset = 0f) =>
+        new DocumentNode(name) { layer = 5, rect = new DocumentRect(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-2 * inset, 0)) }
+            .Add(new DocumentComponent("Label").Set("text", text).Set("fontSize", fontSize).Set("color", color).Set("alignment", alignment));
+}
