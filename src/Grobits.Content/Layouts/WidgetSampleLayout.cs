@@ -21,6 +21,10 @@ public static class WidgetSampleLayout
     public static readonly Color Sky = Color.FromBytes(140, 190, 240);
     public static readonly Color Creature = Color.FromBytes(236, 120, 150);
 
+    public static readonly Vector3 CameraPosition = new(0, 2.2f, -11f);
+    public const float CameraPitch = 18f;
+    public static readonly Vector3 CreaturePosition = new(0, 1, 0);
+
     /// <summary>Height of the widget panel in canvas units (of a 1080-wide canvas), from the bottom.</summary>
     public const float PanelHeight = 1200f;
 
@@ -40,7 +44,7 @@ public static class WidgetSampleLayout
 
     public static DocumentNode[] Build()
     {
-        var camera = new DocumentNode("Main Camera") { tag = "MainCamera", position = new Vector3(0, 2, -7), rotation = new Vector3(23, 0, 0) }
+        var camera = new DocumentNode("Main Camera") { tag = "MainCamera", position = CameraPosition, rotation = new Vector3(CameraPitch, 0, 0) }
             .Add(new DocumentComponent("Camera")
                 .Set("orthographic", false)
                 .Set("fieldOfView", 50f)
@@ -61,7 +65,7 @@ public static class WidgetSampleLayout
         var sun = new DocumentNode("Sun") { rotation = new Vector3(40, 70, 0) }
             .Add(new DocumentComponent("Light").Set("type", LightType.Directional).Set("intensity", 1f));
         var ground = Solid("Ground", MeshPrimitive.Plane, Color.FromBytes(100, 176, 86), Vector3.Zero, new Vector3(12, 1, 12));
-        var creature = Solid("Creature", MeshPrimitive.Sphere, Creature, new Vector3(0, 1, 0), new Vector3(2f));
+        var creature = Solid("Creature", MeshPrimitive.Sphere, Creature, CreaturePosition, new Vector3(2f));
         var ears = Solid("Ear", MeshPrimitive.Capsule, Creature, new Vector3(-0.55f, 2.05f, 0), new Vector3(0.35f, 0.45f, 0.35f));
         var ear2 = Solid("Ear2", MeshPrimitive.Capsule, Creature, new Vector3(0.55f, 2.05f, 0), new Vector3(0.35f, 0.45f, 0.35f));
         var tree = Solid("Tree", MeshPrimitive.Cylinder, Color.FromBytes(150, 100, 60), new Vector3(-3.5f, 1.2f, 9f), new Vector3(0.5f, 1.2f, 0.5f));
