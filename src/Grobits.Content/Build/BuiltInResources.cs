@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Grobits.Content.Art;
 using Grobits.Content.Layouts;
+using Grobits.Content.Sound;
 using Grobits.Engine.Documents;
 using Grobits.Engine.Scenes;
 
@@ -13,6 +14,8 @@ namespace Grobits.Content.Build;
 public static class BuiltInResources
 {
     public const string Folder = "Resources";
+    public const string SoundFolder = "Sounds";
+    public const string MusicFolder = "Music";
 
     /// <summary>The scenes of the build, in build-index order.</summary>
     public static readonly string[] Scenes = [StartSceneLayout.Name, ModelViewerSampleLayout.Name, WidgetSampleLayout.Name];
@@ -27,6 +30,11 @@ public static class BuiltInResources
             () => System.Text.Encoding.UTF8.GetBytes(DocumentWriter.Write(ModelViewerSampleLayout.Build())));
         yield return Output("Scenes/" + WidgetSampleLayout.Name + ".json",
             () => System.Text.Encoding.UTF8.GetBytes(DocumentWriter.Write(WidgetSampleLayout.Build())));
+        // The sound and music managers are built-in templates, so their clips ship with the executable.
+        foreach (var name in SoundLibrary.names)
+            yield return Output($"{SoundFolder}/{name}.wav", () => SoundLibrary.Wav(name)!);
+        foreach (var track in MusicLibrary.tracks)
+            yield return Output($"{MusicFolder}/{track.name}.wav", () => MusicLibrary.Wav(track.index)!);
     }
 
     private static BuildOutput Output(string relative, Func<byte[]> produce) =>

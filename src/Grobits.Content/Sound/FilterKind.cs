@@ -1,0 +1,8 @@
+namespace Grobits.Content.Sound;
+
+public enum FilterKind
+{
+    LowPass,
+    HighPass,
+    BandPass,
+}
