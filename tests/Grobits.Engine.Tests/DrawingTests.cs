@@ -56,6 +56,22 @@ public class DrawingTests
     }
 
     [Fact]
+    public void Sorting_layers_come_before_orders()
+    {
+        using var host = TestHost.Create();
+        new GameObject("cam").AddComponent<Camera>();
+        (string name, int layer, int order)[] renderers = [("hud", 2, -5), ("board", 0, 100), ("piece", 1, 0), ("shadow", 1, -1)];
+        foreach (var (name, layer, order) in renderers)
+        {
+            var r = new GameObject(name).AddComponent<ShapeRenderer>();
+            r.sortingLayer = layer;
+            r.sortingOrder = order;
+        }
+        host.Step(1 / 60f);
+        Assert.Equal(new[] { "board", "shadow", "piece", "hud" }, ((HeadlessBackend)host.backend).lastFrame.commands.Select(c => c.label));
+    }
+
+    [Fact]
     public void Screen_and_world_points_convert_both_ways()
     {
         using var host = TestHost.Create();

@@ -220,6 +220,13 @@ public sealed class ContentBundle : IAssetResolver, IDisposable
                 }
                 return roots[0];
             }
+            case BundleAssetType.Model when type == typeof(Rendering3D.Mesh):
+            {
+                var code = Rendering3D.MeshFile.Read(entry.name, ReadBytes(entry.file), out var mesh);
+                if (code != Rendering3D.MeshFile.Ok)
+                    Log.Error($"{name}: '{entry.name}' is not a readable model (code {code})");
+                return mesh;
+            }
             case BundleAssetType.Prefab or BundleAssetType.Model or BundleAssetType.Text when type == typeof(TextAsset):
                 return new TextAsset(entry.name, ReadBytes(entry.file));
             default:

@@ -277,7 +277,7 @@ public sealed class ParticleEmitter : Renderer
                     size = new Vector2(w, h),
                     origin = new Vector2(picture.pivot.X * w, (1f - picture.pivot.Y) * h),
                     color = color,
-                    order = sortingOrder,
+                    order = sortKey,
                     label = label,
                 });
             }
@@ -292,7 +292,7 @@ public sealed class ParticleEmitter : Renderer
                     origin = new Vector2(w / 2f, h / 2f),
                     color = color,
                     roundness = 1f,
-                    order = sortingOrder,
+                    order = sortKey,
                     label = label,
                 });
             }

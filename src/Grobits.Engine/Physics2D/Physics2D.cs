@@ -75,5 +75,5 @@ public static class Physics2D
         return b.m_enableStamp.CompareTo(a.m_enableStamp);
     }
 
-    private static int SortingOrder(Collider2D c) => c.gameObject.GetComponent<Renderer>()?.sortingOrder ?? 0;
+    private static int SortingOrder(Collider2D c) => c.gameObject.GetComponent<Renderer>() is { } r ? r.sortingLayer * 65536 + r.sortingOrder : 0;
 }

@@ -27,7 +27,7 @@ public sealed class ShapeRenderer : Renderer
             rotation = ScreenRotation(),
             color = color,
             roundness = Math.Clamp(roundness, 0f, 1f),
-            order = sortingOrder,
+            order = sortKey,
             label = gameObject.name,
         });
     }

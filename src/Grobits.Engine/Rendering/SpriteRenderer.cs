@@ -34,7 +34,7 @@ public sealed class SpriteRenderer : Renderer
             origin = new Vector2(sprite.pivot.X * w, (1f - sprite.pivot.Y) * h),
             rotation = ScreenRotation(),
             color = color,
-            order = sortingOrder,
+            order = sortKey,
             label = gameObject.name,
         });
     }

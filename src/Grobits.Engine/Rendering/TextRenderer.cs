@@ -35,7 +35,7 @@ public sealed class TextRenderer : Renderer
             origin = new Vector2(ox, measured.Y / 2f),
             rotation = ScreenRotation(),
             color = color,
-            order = sortingOrder,
+            order = sortKey,
             label = gameObject.name,
         });
     }

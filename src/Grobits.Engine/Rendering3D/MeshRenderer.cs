@@ -43,7 +43,7 @@ public sealed class MeshRenderer : Renderer
             matrix = transform.localToWorldMatrix,
             color = color,
             texture = m?.texture is { isDestroyed: false } t ? t : null,
-            order = sortingOrder,
+            order = sortKey,
             label = gameObject.name,
         });
     }
