@@ -24,7 +24,7 @@ public class UIBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        m_host = new GameHost(new HeadlessBackend(540, 1080), new HostOptions
+        m_host = new GameHost(new HeadlessBackend(540, 1080) { recordFrames = false }, new HostOptions
         {
             logToConsole = false,
             randomSeed = 1,

@@ -8,6 +8,7 @@ public sealed class DrawList
 {
     private readonly List<DrawCommand> m_commands;
     private readonly List<(int order, int seq)> m_keys = new();
+    private readonly List<DrawCommand> m_scratch = new();
 
     public DrawList(int capacity = 256) => m_commands = new List<DrawCommand>(capacity);
 
@@ -36,7 +37,10 @@ public sealed class DrawList
             sorted = m_commands[i - 1].order <= m_commands[i].order;
         if (sorted)
             return;
-        var slice = m_commands.GetRange(start, n);
+        var slice = m_scratch;
+        slice.Clear();
+        for (var i = start; i < m_commands.Count; i++)
+            slice.Add(m_commands[i]);
         m_keys.Clear();
         for (var i = 0; i < n; i++)
             m_keys.Add((slice[i].order, i));
