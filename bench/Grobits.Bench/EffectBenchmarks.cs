@@ -29,12 +29,7 @@ public class EffectBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        m_host = new GameHost(new HeadlessBackend { recordFrames = false }, new HostOptions
-        {
-            logToConsole = false,
-            randomSeed = 1,
-            dataFolder = Path.Combine(Path.GetTempPath(), "grobits-bench"),
-        });
+        m_host = BenchHost.Create();
         new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
 
         var texture = Texture2D.FromPng("grobit", Grobits.Engine.Assets.PngWriter.Encode(96, 16, new byte[96 * 16 * 4]))!;

@@ -22,20 +22,15 @@ public class FrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        m_host = new GameHost(new HeadlessBackend { recordFrames = false }, new HostOptions
-        {
-            logToConsole = false,
-            randomSeed = 1,
-            dataFolder = Path.Combine(Path.GetTempPath(), "grobits-bench"),
-        });
+        m_host = BenchHost.Create();
         var root = new GameObject("board");
         for (var i = 0; i < objects; i++)
         {
             var go = new GameObject("piece" + i);
             go.transform.SetParent(root.transform, false);
-            var spinner = go.AddComponent<Spinner>();
+            var turner = go.AddComponent<Turner>();
             if (i < routines)
-                spinner.StartRoutine(spinner.Pulse());
+                turner.StartRoutine(Pulse(go.transform));
         }
         m_host.Step(1 / 60f); // starts
     }
@@ -46,26 +41,15 @@ public class FrameBenchmarks
     [GlobalCleanup]
     public void Cleanup() => m_host.Dispose();
 
-    private sealed class Spinner : Behaviour
+    private static IEnumerator Pulse(Transform piece)
     {
-        private float m_angle;
-
-        protected override void Update()
+        var wait = new WaitForSeconds(0.05f);
+        while (true)
         {
-            m_angle += 90f * Time.deltaTime;
-            transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, m_angle * MathUtil.Deg2Rad);
-        }
-
-        public IEnumerator Pulse()
-        {
-            var wait = new WaitForSeconds(0.05f);
-            while (true)
-            {
-                transform.localScale = new Vector3(1.1f, 1.1f, 1f);
-                yield return null;
-                transform.localScale = Vector3.One;
-                yield return wait;
-            }
+            piece.localScale = new Vector3(1.1f, 1.1f, 1f);
+            yield return null;
+            piece.localScale = Vector3.One;
+            yield return wait;
         }
     }
 }

@@ -19,12 +19,7 @@ public class Render3DBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        m_host = new GameHost(new HeadlessBackend { recordFrames = false }, new HostOptions
-        {
-            logToConsole = false,
-            randomSeed = 1,
-            dataFolder = Path.Combine(Path.GetTempPath(), "grobits-bench"),
-        });
+        m_host = BenchHost.Create();
         var cam = new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
         cam.orthographic = false;
         cam.clearToSky = true;
@@ -48,7 +43,9 @@ public class Render3DBenchmarks
             var r = model.AddComponent<MeshRenderer>();
             r.primitive = shapes[i % shapes.Length];
             r.material = new Material(Color.FromBytes((byte)(80 + i * 5), 160, 200));
-            model.AddComponent<Turner>();
+            var turner = model.AddComponent<Turner>();
+            turner.axis = Vector3.UnitY;
+            turner.degreesPerSecond = 45f;
         }
         m_host.Step(1 / 60f); // starts
     }
@@ -59,14 +56,4 @@ public class Render3DBenchmarks
     [GlobalCleanup]
     public void Cleanup() => m_host.Dispose();
 
-    private sealed class Turner : Behaviour
-    {
-        private float m_angle;
-
-        protected override void Update()
-        {
-            m_angle += 45f * Time.deltaTime;
-            transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, m_angle * MathUtil.Deg2Rad);
-        }
-    }
 }

@@ -28,12 +28,7 @@ public class TweenBenchmarks
 
     private GameHost MakeBoard(bool withTweens)
     {
-        var host = new GameHost(new HeadlessBackend { recordFrames = false }, new HostOptions
-        {
-            logToConsole = false,
-            randomSeed = 1,
-            dataFolder = Path.Combine(Path.GetTempPath(), "grobits-bench"),
-        });
+        var host = BenchHost.Create();
         var root = new GameObject("board");
         for (var i = 0; i < tweens; i++)
         {

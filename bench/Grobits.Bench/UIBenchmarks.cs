@@ -24,12 +24,7 @@ public class UIBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        m_host = new GameHost(new HeadlessBackend(540, 1080) { recordFrames = false }, new HostOptions
-        {
-            logToConsole = false,
-            randomSeed = 1,
-            dataFolder = Path.Combine(Path.GetTempPath(), "grobits-bench"),
-        });
+        m_host = BenchHost.Create(540, 1080);
         var canvasObject = new GameObject("Canvas", typeof(RectTransform));
         canvasObject.AddComponent<Canvas>();
         canvasObject.AddComponent<CanvasScaler>();
