@@ -69,6 +69,8 @@ public static class GameApp
             fixedDeltaTime = HeadlessStep,
         });
         host.log.Info($"Grobits {host.device.version} starting; data in {host.device.persistentDataPath}");
+        if (backend is RaylibBackend)
+            host.GetSystem<Engine.UI.Widgets.ClipboardService>().clipboard = new RaylibClipboard();
         if (options.server != null)
             host.log.Info($"game server: {options.server}");
 
