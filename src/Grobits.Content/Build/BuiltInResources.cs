@@ -20,8 +20,13 @@ public static class BuiltInResources
     /// <summary>The scenes of the build, in build-index order.</summary>
     public static readonly string[] Scenes = [StartSceneLayout.Name, ModelViewerSampleLayout.Name, WidgetSampleLayout.Name];
 
-    public static IEnumerable<BuildOutput> Outputs()
+    public static IEnumerable<BuildOutput> Outputs(ContentSettings settings)
     {
+        // What the client must share with the content build: the manifest key and where content is served.
+        var deployment = JsonSerializer.SerializeToUtf8Bytes(new { settings.manifestKey, settings.contentBaseUrl });
+        yield return new BuildOutput($"{Folder}/Config/deployment.json", BuildKeys.Of(BuildKeys.code, settings.manifestKey, settings.contentBaseUrl), () => deployment);
+        foreach (var (name, root) in SingletonLayouts.Build())
+            yield return Output($"Singleton/{name}.json", () => System.Text.Encoding.UTF8.GetBytes(DocumentWriter.Write([root])));
         yield return Output(SceneRuntime.BuildListResource + ".json", () => JsonSerializer.SerializeToUtf8Bytes(Scenes));
         yield return Output("Scenes/" + StartSceneLayout.Name + ".json",
             () => System.Text.Encoding.UTF8.GetBytes(DocumentWriter.Write(StartSceneLayout.Build())));
@@ -48,7 +53,7 @@ public static class BuiltInResources
         try
         {
             var writer = new IncrementalWriter(root);
-            foreach (var output in Outputs())
+            foreach (var output in Outputs(new ContentSettings()))
                 writer.Write(output);
             writer.Save();
             written = writer.written;

@@ -19,7 +19,7 @@ public static class ContentBuild
         try
         {
             var writer = new IncrementalWriter(outFolder);
-            foreach (var output in BuiltInResources.Outputs())
+            foreach (var output in BuiltInResources.Outputs(settings))
                 writer.Write(output);
             progress("built-in resources ready");
             if (PatchBuilder.Build(writer, ContentCatalog.Bundles(), settings, progress, out error) != 0)

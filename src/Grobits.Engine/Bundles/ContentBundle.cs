@@ -11,7 +11,7 @@ namespace Grobits.Engine.Bundles;
 
 /// <summary>
 /// A loaded content bundle: a ZIP archive with an index of its assets. Assets are asked for by their
-/// lower-case name and type and kept once loaded; prefab documents inside may refer to assets of this
+/// name (in any case) and type and kept once loaded; prefab documents inside may refer to assets of this
 /// bundle by path, or to other bundles through the resolver the bundle was opened with.
 /// </summary>
 public sealed class ContentBundle : IAssetResolver, IDisposable
@@ -98,9 +98,10 @@ public sealed class ContentBundle : IAssetResolver, IDisposable
         return Ok;
     }
 
-    public bool Contains(string assetName) => m_byName.ContainsKey(assetName);
+    // Asset names are matched without regard to case, as paths are.
+    public bool Contains(string assetName) => m_byName.ContainsKey(assetName.ToLowerInvariant());
 
-    public BundleIndexEntry? Find(string assetName) => m_byName.GetValueOrDefault(assetName);
+    public BundleIndexEntry? Find(string assetName) => m_byName.GetValueOrDefault(assetName.ToLowerInvariant());
 
     public T? Load<T>(string assetName) where T : EngineObject => Load(assetName, typeof(T)) as T;
 
@@ -110,6 +111,7 @@ public sealed class ContentBundle : IAssetResolver, IDisposable
     /// </summary>
     public EngineObject? Load(string assetName, Type type)
     {
+        assetName = assetName.ToLowerInvariant();
         if (isUnloaded)
         {
             Log.Error($"{name} is unloaded: '{assetName}' cannot be loaded");
@@ -138,6 +140,7 @@ public sealed class ContentBundle : IAssetResolver, IDisposable
     /// <summary>An asset with its sub-assets: every sprite of an atlas or sprite sheet; the asset alone otherwise.</summary>
     public EngineObject[] LoadWithSubAssets(string assetName, Type type)
     {
+        assetName = assetName.ToLowerInvariant();
         var entry = m_byName.GetValueOrDefault(assetName);
         if (entry == null || isUnloaded)
             return Array.Empty<EngineObject>();
@@ -238,6 +241,7 @@ public sealed class ContentBundle : IAssetResolver, IDisposable
     /// <summary>The raw bytes of an asset (models are read by the renderer that understands them).</summary>
     public byte[]? ReadAssetBytes(string assetName)
     {
+        assetName = assetName.ToLowerInvariant();
         var entry = m_byName.GetValueOrDefault(assetName);
         return entry == null || isUnloaded ? null : ReadBytes(entry.file);
     }

@@ -27,12 +27,12 @@ public class BundleTests
     }
 
     [Fact]
-    public void A_bundle_gives_its_assets_by_lower_case_name_and_type()
+    public void A_bundle_gives_its_assets_by_name_and_type()
     {
         using var host = TestHost.Create();
         Assert.Equal(ContentBundle.Ok, ContentBundle.Open("app.bundle", SampleBundle(), null, out var bundle, out var error));
         Assert.Equal("hello", bundle!.Load<TextAsset>("common_string")!.text);
-        Assert.Null(bundle.Load<TextAsset>("Common_String")); // names are lower-case
+        Assert.Same(bundle.Load<TextAsset>("common_string"), bundle.Load<TextAsset>("Common_String")); // any case
 
         var sprites = bundle.LoadWithSubAssets("icons", typeof(Sprite)).Cast<Sprite>().ToList();
         Assert.Equal(new[] { "icon_star", "icon_heart" }, sprites.Select(s => s.name));

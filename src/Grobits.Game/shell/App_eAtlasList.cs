@@ -1,0 +1,7 @@
+namespace Grobits.Game.Shell;
+
+public enum App_eAtlasList
+{
+    ThreePetto = 1,
+    MAX = 2,
+}

@@ -1,0 +1,7 @@
+namespace Grobits.Game.Shell;
+
+public enum eCountry
+{
+    Kr = 0,
+    Eng = 1,
+}

@@ -1,0 +1,7 @@
+namespace Grobits.Game.Shell;
+
+public enum eTutoType
+{
+    Moving = 1,
+    Collectable = 9,
+}
