@@ -22,7 +22,7 @@ public static class ContentBuild
             foreach (var output in BuiltInResources.Outputs(settings))
                 writer.Write(output);
             progress("built-in resources ready");
-            if (PatchBuilder.Build(writer, ContentCatalog.Bundles(), settings, progress, out error) != 0)
+            if (PatchBuilder.Build(writer, ContentCatalog.Bundles(contentRoot), settings, progress, out error) != 0)
                 return 1;
             writer.Save();
             summary = new Summary(writer.written, writer.skipped, clock.Elapsed);

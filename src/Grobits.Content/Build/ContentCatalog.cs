@@ -6,7 +6,7 @@ namespace Grobits.Content.Build;
 /// <summary>Every bundle of every mode, grouped as the game loads them.</summary>
 public static class ContentCatalog
 {
-    public static IReadOnlyList<BundlePlan> Bundles()
+    public static IReadOnlyList<BundlePlan> Bundles(string? contentRoot)
     {
         var plans = new List<BundlePlan>
         {
@@ -17,7 +17,7 @@ public static class ContentCatalog
                         [new BundleSpriteInfo { name = "startmascot", rect = [0, 0, Art.MascotArt.Size, Art.MascotArt.Size] }])),
             ]),
         };
-        plans.AddRange(PuzzleContent.Bundles());
+        plans.AddRange(PuzzleContent.Bundles(contentRoot));
         return plans;
     }
 }

@@ -19,8 +19,14 @@ public static class PuzzleContent
     /// <summary>Atlas of the level map: stars, buttons and panels.</summary>
     public const string LevelSceneAtlas = AtlasFolder + "P_LevelScene";
 
-    public static IEnumerable<BundlePlan> Bundles()
+    /// <summary>Where level sources live under the content folder: puzzle/Levels/N.json and puzzle/game_configuration.json.</summary>
+    public const string SourceFolder = "puzzle";
+
+    public static IEnumerable<BundlePlan> Bundles(string? contentRoot)
     {
+        var levels = LevelBundle(contentRoot);
+        if (levels != null)
+            yield return levels;
         var ui = PuzzleArt.Entries.Where(s => s.group is PuzzleArtGroup.Ui or PuzzleArtGroup.Icon).ToList();
         var map = ui.Where(s => s.path.Contains("star") || s.path.Contains("button") || s.path.Contains("panel") || s.path.Contains("icon")).ToList();
         yield return new BundlePlan(eGameType.puzzle, "puzzle_spriteatlas.bundle",
@@ -34,6 +40,32 @@ public static class PuzzleContent
         yield return new BundlePlan(eGameType.puzzle, "puzzle_effects.bundle",
             PuzzleArt.Entries.Where(s => s.group == PuzzleArtGroup.Particle).Select(s => Single(ResourceFolder + "effects/", s)));
     }
+
+    /// <summary>The campaign's level files and the configuration, as text assets under the puzzle resources.</summary>
+    private static BundlePlan? LevelBundle(string? contentRoot)
+    {
+        if (contentRoot == null)
+            return null;
+        var folder = Path.Combine(contentRoot, SourceFolder);
+        var items = new List<BundleItem>();
+        var config = Path.Combine(folder, "game_configuration.json");
+        if (File.Exists(config))
+            items.Add(TextFile(ResourceFolder + "game_configuration", config));
+        var levelFolder = Path.Combine(folder, "Levels");
+        if (Directory.Exists(levelFolder))
+        {
+            var numbered = Directory.GetFiles(levelFolder, "*.json")
+                .Select(f => (file: f, number: int.TryParse(Path.GetFileNameWithoutExtension(f), out var n) ? n : -1))
+                .Where(x => x.number > 0)
+                .OrderBy(x => x.number);
+            foreach (var (file, number) in numbered)
+                items.Add(TextFile(ResourceFolder + "Levels/" + number, file));
+        }
+        return items.Count == 0 ? null : new BundlePlan(eGameType.puzzle, "puzzle_levels.bundle", items);
+    }
+
+    private static BundleItem TextFile(string path, string file) =>
+        new(path, BundleAssetType.Text, ".json", BuildKeys.OfFile(file), () => new BundleItemData(File.ReadAllBytes(file)));
 
     /// <summary>The name a picture is cut out as: the last part of its art path.</summary>
     public static string SpriteName(PuzzleSprite s) => s.path[(s.path.LastIndexOf('/') + 1)..];
