@@ -34,6 +34,8 @@ public static class SingletonLayouts
             .Add(new DocumentComponent("BackgroundMusic")
                 .Set("arrAudioClips", Assets(MusicLibrary.tracks.OrderBy(t => t.index).Select(t => $"{BuiltInResources.MusicFolder}/{t.name}")))));
 
+        yield return ("PuzzleMatchManager", new DocumentNode("PuzzleMatchManager").Add(new DocumentComponent("PuzzleMatchManager")));
+
         yield return ("PluginManager", new DocumentNode("PluginManager")
             .Add(new DocumentComponent("Patch"))
             .Add(new DocumentComponent("PluginManager")));

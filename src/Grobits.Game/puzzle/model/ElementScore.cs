@@ -1,0 +1,6 @@
+namespace Vantile.Game.Common;
+
+public class ElementScore : ScoreOverride
+{
+    public ElementType type;
+}

@@ -1,0 +1,6 @@
+namespace Vantile.Game.Common;
+
+public class TileScore : ScoreOverride
+{
+    public TileScoreType type;
+}
