@@ -1,0 +1,86 @@
+using Grobits.Content.Build;
+using Grobits.Engine.Bundles;
+using Grobits.Game.Patch;
+using Grobits.Game.Shell;
+using Vantile.Game.Common;
+
+namespace Grobits.Game.Tests.Puzzle;
+
+/// <summary>The campaign as shipped: built by the content builder, loaded from its bundles by path.</summary>
+public class ShippedLevelTests
+{
+    public const int CampaignLevels = 20;
+
+    private static readonly Lazy<string> s_built = new(() =>
+    {
+        var output = Path.Combine(Path.GetTempPath(), "grobits-game-tests", "campaign-" + Environment.ProcessId);
+        if (ContentBuild.Run(output, RepositoryContent(), _ => { }, out _, out var error) != 0)
+            throw new InvalidOperationException(error);
+        return output;
+    });
+
+    private static string RepositoryContent()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Grobits.slnx")))
+                return Path.Combine(dir.FullName, "content");
+        throw new DirectoryNotFoundException("the repository's content folder was not found");
+    }
+
+    /// <summary>Loads every published puzzle bundle of the live service into the patcher, as a finished download would.</summary>
+    private static void LoadPuzzleBundles(Grobits.Game.Patch.Patch patch)
+    {
+        var folder = Path.Combine(s_built.Value, PatchLayout.Folder("live", eGameType.puzzle));
+        Assert.Equal(Util.CipherOk, Util.Decrypt(File.ReadAllText(Path.Combine(folder, PatchLayout.ManifestFile)), new ContentSettings().manifestKey, out var json));
+        foreach (var file in PatchVersion.FromJson(json)!.fileList)
+        {
+            Assert.Equal(ContentBundle.Ok, ContentBundle.Open(file.fileName, File.ReadAllBytes(Path.Combine(folder, file.fileName)), patch, out var bundle, out _));
+            patch.m_bundleGroupList.Add(new BundleGroup(bundle, file, eGameType.puzzle.ToString()));
+        }
+    }
+
+    [Fact]
+    public void Level_7_and_the_configuration_load_from_the_built_bundles_through_the_asset_lookup()
+    {
+        using var host = GameTestHost.Create();
+        LoadPuzzleBundles(PluginManager.Instance!.patch!);
+        Assert.Equal(FileUtils.Ok, FileUtils.LoadJsonFile<Level>(FileUtils.LevelName(7), out var level, out var error));
+        Assert.True(level!.width > 0 && level.tiles.Count == level.width * level.height, error);
+        Assert.NotEmpty(level.goals);
+        Assert.Equal(FileUtils.Ok, FileUtils.LoadJsonFile<GameConfiguration>(FileUtils.ConfigurationName, out var config, out error));
+        Assert.NotNull(config);
+        Assert.NotNull(PuzzleMatchManager.Instance!.gameConfig);
+    }
+
+    public static IEnumerable<object[]> Levels() => Enumerable.Range(1, CampaignLevels).Select(n => new object[] { n });
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Every_campaign_level_loads_and_its_goals_can_be_met_on_its_board(int number)
+    {
+        using var host = GameTestHost.Create();
+        LoadPuzzleBundles(PluginManager.Instance!.patch!);
+        Assert.Equal(FileUtils.Ok, FileUtils.LoadJsonFile<Level>(FileUtils.LevelName(number), out var level, out var error));
+        Assert.True(level != null, error);
+        Assert.True(level!.limit > 0, "a level needs moves or seconds");
+        Assert.True(level.score1 > 0 && level.score1 <= level.score2 && level.score2 <= level.score3, "stars rise");
+        foreach (var goal in level.goals)
+        {
+            switch (goal)
+            {
+                case CollectCollectableGoal:
+                    Assert.Contains(level.tiles, t => t is CollectableTile);
+                    break;
+                case CollectSpecialBlockGoal block:
+                    Assert.Contains(level.tiles, t => t is SpecialBlockTile s && s.type == block.specialBlockType);
+                    break;
+                case CollectElementGoal element:
+                    Assert.Contains(level.tiles, t => t != null && t.elementType == element.elementType);
+                    break;
+                case DestroyAllChocolateGoal:
+                    Assert.Contains(level.tiles, t => t is SpecialBlockTile { type: SpecialBlockType.Chocolate });
+                    break;
+            }
+        }
+    }
+}
