@@ -32,14 +32,13 @@ public sealed class UIDrawContext
     /// <summary>A picture (or, without a sprite, a solid rectangle) filling a rectangle of the element.</summary>
     public void AddQuad(RectTransform rt, Rect local, Sprite? sprite, Rect source, Color color, float roundness = 0f, Vector4 slice = default, float sliceScale = 1f)
     {
-        var c = color.WithAlpha(color.a * alpha);
-        if (c.a <= 0.001f || local.width <= 0 || local.height <= 0)
+        if (!Visible(color, out var c) || local.width <= 0 || local.height <= 0)
             return;
         var scale = rt.lossyScale;
         var size = new Vector2(local.width * MathF.Abs(scale.X), local.height * MathF.Abs(scale.Y));
         var topLeft = ToScreen(rt, new Vector2(local.xMin, local.yMax));
         var rotation = ScreenRotation(rt);
-        if (rotation == 0f && clip is { } k && !Overlaps(new Rect(topLeft.X, topLeft.Y, size.X, size.Y), k))
+        if (OutsideClip(topLeft, size, rotation))
             return;
         drawList.Add(new DrawCommand
         {
@@ -63,12 +62,11 @@ public sealed class UIDrawContext
     /// <summary>One line of text whose top-left corner is at a point of the element.</summary>
     public void AddText(RectTransform rt, Vector2 localTopLeft, string line, float pixelSize, Vector2 measured, Color color)
     {
-        var c = color.WithAlpha(color.a * alpha);
-        if (c.a <= 0.001f || line.Length == 0)
+        if (!Visible(color, out var c) || line.Length == 0)
             return;
         var topLeft = ToScreen(rt, localTopLeft);
         var rotation = ScreenRotation(rt);
-        if (rotation == 0f && clip is { } k && !Overlaps(new Rect(topLeft.X, topLeft.Y, measured.X, measured.Y), k))
+        if (OutsideClip(topLeft, measured, rotation))
             return;
         drawList.Add(new DrawCommand
         {
@@ -88,8 +86,7 @@ public sealed class UIDrawContext
     /// <summary>Triangles given by points of the element (three a triangle), textured when a texture is given.</summary>
     public void AddTriangles(RectTransform rt, IReadOnlyList<Vector2> localPoints, Vector2[]? uvs, Texture2D? texture, Color color)
     {
-        var c = color.WithAlpha(color.a * alpha);
-        if (c.a <= 0.001f || localPoints.Count < 3)
+        if (!Visible(color, out var c) || localPoints.Count < 3)
             return;
         var points = new Vector2[localPoints.Count];
         for (var i = 0; i < points.Length; i++)
@@ -124,6 +121,17 @@ public sealed class UIDrawContext
         var y1 = MathF.Min(a.yMax, b.yMax);
         return Rect.MinMax(x0, y0, MathF.Max(x0, x1), MathF.Max(y0, y1));
     }
+
+    /// <summary>The colour faded by the canvas groups above; false when nothing of it would show.</summary>
+    private bool Visible(Color color, out Color faded)
+    {
+        faded = color.WithAlpha(color.a * alpha);
+        return faded.a > 0.001f;
+    }
+
+    /// <summary>An unrotated box wholly outside the mask is not drawn at all.</summary>
+    private bool OutsideClip(Vector2 topLeft, Vector2 size, float rotation) =>
+        rotation == 0f && clip is { } k && !Overlaps(new Rect(topLeft.X, topLeft.Y, size.X, size.Y), k);
 
     private static bool Overlaps(Rect a, Rect b) => a.xMin < b.xMax && a.xMax > b.xMin && a.yMin < b.yMax && a.yMax > b.yMin;
 
