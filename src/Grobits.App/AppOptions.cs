@@ -10,6 +10,7 @@ public sealed class AppOptions
           --server URL                  use the game server at URL instead of starting the local one
           --data-dir DIR                keep settings, downloads and logs in DIR
           --scene NAME                  open this scene first instead of the first of the build
+          --level N                     the puzzle level to open (with --scene GameScene), from 1
           --headless                    run without a window (nothing is drawn on screen)
           --screenshot-after SEC PATH   save a PNG of the window after SEC seconds of game time
           --exit-after SEC              quit after SEC seconds of game time
@@ -20,6 +21,7 @@ public sealed class AppOptions
     public string? server;
     public string? dataDir;
     public string? scene;
+    public int? level;
     public bool headless;
     public float? screenshotAfter;
     public string? screenshotPath;
@@ -48,6 +50,12 @@ public sealed class AppOptions
                     break;
                 case "--scene":
                     if (!TakeValue(args, ref i, arg, out options.scene, out error)) return 2;
+                    break;
+                case "--level":
+                    if (!TakeValue(args, ref i, arg, out var levelText, out error)) return 2;
+                    if (!int.TryParse(levelText, NumberStyles.None, CultureInfo.InvariantCulture, out var level) || level < 1)
+                        return Fail(out error, $"--level needs a level number from 1, got \"{levelText}\"");
+                    options.level = level;
                     break;
                 case "--headless":
                     options.headless = true;

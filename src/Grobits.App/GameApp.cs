@@ -87,11 +87,40 @@ public static class GameApp
             return ExitBadArguments;
         }
 
+        if (LoadBuiltContent(host, contentFolder, options) != 0)
+            return ExitNoResources;
+
         host.LoadSceneNow(first);
         if (host.scenes.activeScene.name != first)
             return ExitNoScene;
 
         return Loop(host, options, script);
+    }
+
+    /// <summary>
+    /// Until the patch check runs in the loading scene, the puzzle content the app built next to itself
+    /// is handed to the patcher directly, so the puzzle scene can be opened on its own.
+    /// </summary>
+    private static int LoadBuiltContent(GameHost host, string contentFolder, AppOptions options)
+    {
+        var patch = Game.Patch.PluginManager.Instance?.patch;
+        if (patch == null)
+        {
+            host.log.Error("the content patcher could not be made");
+            return 1;
+        }
+        foreach (var mode in new[] { Game.Shell.eGameType.app, Game.Shell.eGameType.puzzle })
+        {
+            if (Game.Patch.PatchFolderLoader.Load(patch, contentFolder, "live", mode, Game.Shell.Define.GetPatchCry, out var error) != 0)
+            {
+                host.log.Error(error);
+                return 1;
+            }
+        }
+        // A puzzle scene opened on its own plays the level asked for, or the first one.
+        if (Vantile.Game.Common.PuzzleMatchManager.Instance is { } puzzle)
+            puzzle.lastSelectedLevel = options.level ?? Math.Max(puzzle.lastSelectedLevel, 1);
+        return 0;
     }
 
     private static int Loop(GameHost host, AppOptions options, InputScript? script)

@@ -18,7 +18,7 @@ public static class BuiltInResources
     public const string MusicFolder = "Music";
 
     /// <summary>The scenes of the build, in build-index order.</summary>
-    public static readonly string[] Scenes = [StartSceneLayout.Name, ModelViewerSampleLayout.Name, WidgetSampleLayout.Name];
+    public static readonly string[] Scenes = [StartSceneLayout.Name, ModelViewerSampleLayout.Name, WidgetSampleLayout.Name, GameSceneLayout.Name];
 
     public static IEnumerable<BuildOutput> Outputs(ContentSettings settings)
     {
@@ -35,6 +35,8 @@ public static class BuiltInResources
             () => System.Text.Encoding.UTF8.GetBytes(DocumentWriter.Write(ModelViewerSampleLayout.Build())));
         yield return Output("Scenes/" + WidgetSampleLayout.Name + ".json",
             () => System.Text.Encoding.UTF8.GetBytes(DocumentWriter.Write(WidgetSampleLayout.Build())));
+        yield return Output("Scenes/" + GameSceneLayout.Name + ".json",
+            () => System.Text.Encoding.UTF8.GetBytes(DocumentWriter.Write(GameSceneLayout.Build())));
         // The sound and music managers are built-in templates, so their clips ship with the executable.
         foreach (var name in SoundLibrary.names)
             yield return Output($"{SoundFolder}/{name}.wav", () => SoundLibrary.Wav(name)!);

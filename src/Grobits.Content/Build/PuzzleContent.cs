@@ -1,4 +1,6 @@
 using Grobits.Content.Art.Puzzle;
+using Grobits.Content.Layouts;
+using Grobits.Engine.Documents;
 using Grobits.Engine.Bundles;
 using Grobits.Game.Shell;
 
@@ -39,6 +41,10 @@ public static class PuzzleContent
                 or PuzzleArtGroup.Collectable or PuzzleArtGroup.Board).Select(s => Single(ResourceFolder + "pieces/", s)));
         yield return new BundlePlan(eGameType.puzzle, "puzzle_effects.bundle",
             PuzzleArt.Entries.Where(s => s.group == PuzzleArtGroup.Particle).Select(s => Single(ResourceFolder + "effects/", s)));
+        // Templates of the board's pools; their pictures come from the two bundles above.
+        yield return new BundlePlan(eGameType.puzzle, "puzzle_prefabs.bundle",
+            PuzzlePrefabLayouts.Pieces().Select(p => Prefab(PuzzlePrefabLayouts.PieceFolder, p.name, p.root))
+                .Concat(PuzzlePrefabLayouts.Effects().Select(p => Prefab(PuzzlePrefabLayouts.EffectFolder, p.name, p.root))));
     }
 
     /// <summary>The campaign's level files and the configuration, as text assets under the puzzle resources.</summary>
@@ -63,6 +69,11 @@ public static class PuzzleContent
         }
         return items.Count == 0 ? null : new BundlePlan(eGameType.puzzle, "puzzle_levels.bundle", items);
     }
+
+    /// <summary>A template written by layout code; rebuilt whenever the builder's code changes.</summary>
+    private static BundleItem Prefab(string folder, string name, DocumentNode root) =>
+        new(folder + name, BundleAssetType.Prefab, ".json", BuildKeys.Of(BuildKeys.code, folder + name),
+            () => new BundleItemData(System.Text.Encoding.UTF8.GetBytes(DocumentWriter.Write([root]))));
 
     private static BundleItem TextFile(string path, string file) =>
         new(path, BundleAssetType.Text, ".json", BuildKeys.OfFile(file), () => new BundleItemData(File.ReadAllBytes(file)));

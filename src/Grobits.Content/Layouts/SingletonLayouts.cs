@@ -25,7 +25,8 @@ public static class SingletonLayouts
                 .Set("pettoro_sounds", Assets(PetSoundNames.Select(n => $"{BuiltInResources.SoundFolder}/{n}"))))
             .Add(new DocumentComponent("ObjectPool")
                 .SetNode("prefab", "SoundManager/SoundPlayer")
-                .Set("initialSize", SoundPlayers));
+                .Set("initialSize", SoundPlayers)
+                .Set("initializeOnAwake", true));
         sound.AddChild(new DocumentNode("SoundPlayer") { active = false }
             .Add(new DocumentComponent("AudioSource").Set("playOnAwake", false)));
         yield return ("SoundManager", sound);

@@ -79,23 +79,23 @@ public static class WidgetSampleLayout
             .Add(Image(Panel, 0.04f));
         canvas.AddChild(panel);
 
-        panel.AddChild(Text("Title", new Vector2(60, 40), new Vector2(960, 90), "Widget gallery", 64, Color.FromBytes(255, 236, 170)));
+        panel.AddChild(UiNodes.Text("Title", new Vector2(60, 40), new Vector2(960, 90), "Widget gallery", 64, Color.FromBytes(255, 236, 170)));
 
-        var feed = Box("Feed", FeedAt, FeedSize).Add(Image(Button, 0.4f)).Add(new DocumentComponent("Button"));
+        var feed = UiNodes.Box("Feed", FeedAt, FeedSize).Add(Image(Button, 0.4f)).Add(new DocumentComponent("Button"));
         feed.AddChild(Fill("Caption", "Feed", 52, Color.white, Engine.UI.TextAnchor.MiddleCenter));
         panel.AddChild(feed);
-        panel.AddChild(Box("Heart", HeartAt, new Vector2(Square, Square)).Add(Image(Color.gray, 1f)));
-        panel.AddChild(Text("Fed", new Vector2(560, 160), new Vector2(460, 110), "", 44, Color.FromBytes(230, 220, 255)));
+        panel.AddChild(UiNodes.Box("Heart", HeartAt, new Vector2(Square, Square)).Add(Image(Color.gray, 1f)));
+        panel.AddChild(UiNodes.Text("Fed", new Vector2(560, 160), new Vector2(460, 110), "", 44, Color.FromBytes(230, 220, 255)));
 
-        var toggle = Box("Lamp Toggle", ToggleAt, new Vector2(Square, Square)).Add(Image(ToggleBox, 0.25f))
+        var toggle = UiNodes.Box("Lamp Toggle", ToggleAt, new Vector2(Square, Square)).Add(Image(ToggleBox, 0.25f))
             .Add(new DocumentComponent("Toggle").SetNode("graphic", "Canvas/Panel/Lamp Toggle/Check"));
         toggle.AddChild(new DocumentNode("Check") { layer = 5, rect = DocumentRect.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(70, 70)) }
             .Add(Image(Check, 0.3f)));
         panel.AddChild(toggle);
-        panel.AddChild(Box("Lamp", LampAt, new Vector2(Square, Square)).Add(Image(Color.gray, 1f)));
-        panel.AddChild(Text("Lamp Caption", new Vector2(340, 310), new Vector2(400, 110), "Night light", 44, Color.FromBytes(230, 220, 255)));
+        panel.AddChild(UiNodes.Box("Lamp", LampAt, new Vector2(Square, Square)).Add(Image(Color.gray, 1f)));
+        panel.AddChild(UiNodes.Text("Lamp Caption", new Vector2(340, 310), new Vector2(400, 110), "Night light", 44, Color.FromBytes(230, 220, 255)));
 
-        var slider = Box("Gauge", SliderAt, SliderSize).Add(Image(Color.FromBytes(70, 56, 104), 1f))
+        var slider = UiNodes.Box("Gauge", SliderAt, SliderSize).Add(Image(Color.FromBytes(70, 56, 104), 1f))
             .Add(new DocumentComponent("Slider")
                 .SetNode("fillRect", "Canvas/Panel/Gauge/Fill Area/Fill")
                 .SetNode("handleRect", "Canvas/Panel/Gauge/Handle Area/Handle")
@@ -109,7 +109,7 @@ public static class WidgetSampleLayout
         slider.AddChild(fillArea).AddChild(handleArea);
         panel.AddChild(slider);
 
-        var field = Box("Name Field", FieldAt, FieldSize).Add(Image(Field, 0.35f))
+        var field = UiNodes.Box("Name Field", FieldAt, FieldSize).Add(Image(Field, 0.35f))
             .Add(new DocumentComponent("InputField")
                 .SetNode("textComponent", "Canvas/Panel/Name Field/Text")
                 .SetNode("placeholder", "Canvas/Panel/Name Field/Placeholder")
@@ -118,9 +118,9 @@ public static class WidgetSampleLayout
         field.AddChild(Fill("Placeholder", "name your grobit", 44, Color.FromBytes(150, 140, 170), Engine.UI.TextAnchor.MiddleLeft, 28));
         field.AddChild(Fill("Text", "", 48, Color.FromBytes(40, 30, 60), Engine.UI.TextAnchor.MiddleLeft, 28));
         panel.AddChild(field);
-        panel.AddChild(Text("Greeting", new Vector2(660, 590), new Vector2(380, 110), "", 40, Color.FromBytes(255, 236, 170)));
+        panel.AddChild(UiNodes.Text("Greeting", new Vector2(660, 590), new Vector2(380, 110), "", 40, Color.FromBytes(255, 236, 170)));
 
-        var scroll = Box("List", ListAt, ListSize)
+        var scroll = UiNodes.Box("List", ListAt, ListSize)
             .Add(new DocumentComponent("ScrollRect")
                 .SetNode("viewport", "Canvas/Panel/List/Viewport")
                 .SetNode("content", "Canvas/Panel/List/Viewport/Content")
@@ -164,13 +164,6 @@ public static class WidgetSampleLayout
     private static DocumentComponent Image(Color color, float roundness) =>
         new DocumentComponent("Image").Set("color", color).Set("roundness", roundness);
 
-    /// <summary>An element placed by its top-left corner inside the panel.</summary>
-    private static DocumentNode Box(string name, Vector2 topLeft, Vector2 size) =>
-        new(name) { layer = 5, rect = new DocumentRect(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(topLeft.X, -topLeft.Y), size) };
-
-    private static DocumentNode Text(string name, Vector2 topLeft, Vector2 size, string text, float fontSize, Color color) =>
-        Box(name, topLeft, size).Add(new DocumentComponent("Label")
-            .Set("text", text).Set("fontSize", fontSize).Set("color", color).Set("alignment", Engine.UI.TextAnchor.MiddleLeft));
 
     /// <summary>A label filling its parent, inset on the left and right.</summary>
     private static DocumentNode Fill(string name, string text, float fontSize, Color color, Engine.UI.TextAnchor alignment, float inset = 0f) =>

@@ -189,6 +189,9 @@ public sealed class Animator : Behaviour
 
         if (TryTransition(state, before, m_time, out var next))
         {
+            // The state being left shows where it got to first, so a clip that ends into a still
+            // state leaves its last pose behind rather than the one of the frame before.
+            Sample();
             Enter(next);
             m_fresh = false;
             enters = m_enterCount;

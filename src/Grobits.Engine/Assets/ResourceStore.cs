@@ -31,6 +31,12 @@ public sealed class ResourceStore : IAssetResolver
     /// <summary>The folder of built-in resources, or null for memory only.</summary>
     public string? root { get; }
 
+    /// <summary>
+    /// Where a reference in a built-in document is looked up when no built-in resource has that path:
+    /// scenes built into the app place templates and pictures that arrive with the content bundles.
+    /// </summary>
+    public IAssetResolver? outside { get; set; }
+
     /// <summary>Adds (or replaces) a file given with its extension, e.g. "Scenes/Start.json".</summary>
     public void AddFile(string pathWithExtension, byte[] bytes)
     {
@@ -76,9 +82,8 @@ public sealed class ResourceStore : IAssetResolver
 
     EngineObject? IAssetResolver.ResolveAsset(string path, Type type)
     {
-        if (typeof(Component).IsAssignableFrom(type))
-            return (Load<GameObject>(path))?.GetComponent(type);
-        return Load(path, type);
+        var local = typeof(Component).IsAssignableFrom(type) ? Load<GameObject>(path)?.GetComponent(type) : Load(path, type);
+        return local ?? outside?.ResolveAsset(path, type);
     }
 
     private EngineObject? LoadUncached(string path, Type type)

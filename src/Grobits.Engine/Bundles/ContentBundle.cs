@@ -177,6 +177,15 @@ public sealed class ContentBundle : IAssetResolver, IDisposable
 
     EngineObject? IAssetResolver.ResolveAsset(string path, Type type)
     {
+        // "atlas#sprite" names one picture cut from an atlas of this bundle.
+        var cut = path.IndexOf('#');
+        if (cut > 0 && type == typeof(Sprite) && m_byPath.GetValueOrDefault(path[..cut].ToLowerInvariant()) is { } atlas)
+        {
+            var sprite = path[(cut + 1)..];
+            var found = LoadWithSubAssets(atlas.name, type).FirstOrDefault(s => s.name == sprite);
+            if (found != null)
+                return found;
+        }
         var entry = m_byPath.GetValueOrDefault(path.ToLowerInvariant());
         if (entry != null)
         {

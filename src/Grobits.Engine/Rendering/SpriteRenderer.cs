@@ -10,6 +10,18 @@ public sealed class SpriteRenderer : Renderer
     public bool flipX;
     public bool flipY;
 
+    /// <summary>Width and height of the drawn picture in world units, with the object's scale; zero without a sprite.</summary>
+    public Vector2 boundsSize
+    {
+        get
+        {
+            if (sprite == null)
+                return Vector2.Zero;
+            var scale = transform.lossyScale;
+            return new Vector2(MathF.Abs(sprite.worldSize.X * scale.X), MathF.Abs(sprite.worldSize.Y * scale.Y));
+        }
+    }
+
     protected override void Draw(RenderContext context)
     {
         if (sprite == null || color.a <= 0f)

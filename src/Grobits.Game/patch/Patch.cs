@@ -57,6 +57,17 @@ public sealed class Patch : Behaviour, IAssetResolver
 
     EngineObject? IAssetResolver.ResolveAsset(string path, Type type)
     {
+        // "atlas#sprite" names one picture cut from an atlas.
+        var cut = path.IndexOf('#');
+        if (cut > 0)
+        {
+            var atlas = GetGroup(path[..cut]);
+            if (atlas?.bundle == null || type != typeof(Grobits.Engine.Rendering.Sprite))
+                return null;
+            var sprite = path[(cut + 1)..];
+            return atlas.bundle.LoadWithSubAssets(BundleGroup.AssetName(path[..cut].ToLowerInvariant()), type)
+                .FirstOrDefault(s => s.name == sprite);
+        }
         var group = GetGroup(path);
         if (group?.bundle == null)
             return null;

@@ -11,5 +11,8 @@ public sealed class PluginManager : Singleton<PluginManager>
     {
         patch = GetComponent<Patch>();
         patch?.ClearState();
+        // Scenes built into the app place templates and pictures that arrive with the content.
+        if (patch != null)
+            Grobits.Engine.Hosting.GameHost.Current.resources.outside = patch;
     }
 }

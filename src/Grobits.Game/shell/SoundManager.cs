@@ -55,7 +55,7 @@ public sealed class SoundManager : Singleton<SoundManager>
     {
         if (clip == null || (int)(DBManager.Instance?.GetSound() ?? 0f) != 1 || soundPool == null)
             return;
-        var player = soundPool.Get();
+        var player = soundPool.GetObject();
         var source = player?.GetComponent<AudioSource>();
         if (player == null || source == null)
             return;
@@ -78,7 +78,7 @@ public sealed class SoundManager : Singleton<SoundManager>
             if (source != null && source.clip == clip)
             {
                 source.Stop();
-                soundPool.Return(player);
+                soundPool.ReturnObject(player);
             }
         }
     }
@@ -113,7 +113,7 @@ public sealed class SoundManager : Singleton<SoundManager>
         if (player.activeSelf)
         {
             player.GetComponent<AudioSource>()?.Stop();
-            soundPool?.Return(player);
+            soundPool?.ReturnObject(player);
         }
     }
 }

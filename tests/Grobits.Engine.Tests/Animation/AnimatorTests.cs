@@ -120,6 +120,17 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void A_clip_that_ends_into_another_state_leaves_its_last_pose()
+    {
+        var rig = new Rig();
+        using var host = rig.host;
+        rig.animator.Play("Hurt"); // scale 1 → 0.5 over 0.5 s, then Idle, which does not touch the scale
+        rig.Steps(40);
+        Assert.True(rig.animator.IsInState("Idle"));
+        Assert.Equal(0.5f, rig.body.localScale.X, 4);
+    }
+
+    [Fact]
     public void A_clip_end_transition_fires_on_the_frame_the_clip_reaches_its_end()
     {
         var rig = new Rig();

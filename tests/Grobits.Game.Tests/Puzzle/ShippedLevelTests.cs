@@ -28,15 +28,10 @@ public class ShippedLevelTests
     }
 
     /// <summary>Loads every published puzzle bundle of the live service into the patcher, as a finished download would.</summary>
-    private static void LoadPuzzleBundles(Grobits.Game.Patch.Patch patch)
+    public static void LoadPuzzleBundles(Grobits.Game.Patch.Patch patch)
     {
-        var folder = Path.Combine(s_built.Value, PatchLayout.Folder("live", eGameType.puzzle));
-        Assert.Equal(Util.CipherOk, Util.Decrypt(File.ReadAllText(Path.Combine(folder, PatchLayout.ManifestFile)), new ContentSettings().manifestKey, out var json));
-        foreach (var file in PatchVersion.FromJson(json)!.fileList)
-        {
-            Assert.Equal(ContentBundle.Ok, ContentBundle.Open(file.fileName, File.ReadAllBytes(Path.Combine(folder, file.fileName)), patch, out var bundle, out _));
-            patch.m_bundleGroupList.Add(new BundleGroup(bundle, file, eGameType.puzzle.ToString()));
-        }
+        var code = PatchFolderLoader.Load(patch, s_built.Value, "live", eGameType.puzzle, new ContentSettings().manifestKey, out var error);
+        Assert.True(code == PatchFolderLoader.Ok, error);
     }
 
     [Fact]

@@ -1,0 +1,199 @@
+using System.Numerics;
+using Grobits.Content.Build;
+using Grobits.Engine.Documents;
+using Grobits.Engine.Rendering;
+using Grobits.Engine.UI;
+
+namespace Grobits.Content.Layouts;
+
+/// <summary>
+/// The puzzle scene: the board with its pools, the camera and board centre, and the heads-up display
+/// across the top (limit, score with its star bar, goals).
+/// </summary>
+public static class GameSceneLayout
+{
+    public const string Name = "GameScene";
+
+    public static readonly Color Background = Color.FromBytes(52, 40, 104);
+    public static readonly Color Ink = Color.FromBytes(74, 46, 120);
+    public static readonly Color Cream = Color.FromBytes(255, 248, 230);
+    /// <summary>The board sits a little below the middle, leaving the top of the screen to the HUD.</summary>
+    public static readonly Vector3 BoardCentre = new(0f, -1.2f, 0f);
+
+    private const int UiLayer = UiNodes.Layer;
+    private const string Atlas = PuzzleContent.GameSceneAtlas + "#";
+
+    /// <summary>Copies of each template made when the scene opens: enough for a full 9 × 9 board and its refills.</summary>
+    private const int CandiesPerColour = 24;
+    private const int SpecialsPerKind = 3;
+    private const int BlocksPerKind = 20;
+    private const int SquaresPerShade = 42;
+    private const int ElementsPerKind = 20;
+    private const int EffectsPerKind = 8;
+
+    public static DocumentNode[] Build()
+    {
+        var camera = new DocumentNode("Main Camera") { tag = "MainCamera", position = new Vector3(0, 0, -10) }
+            .Add(new DocumentComponent("Camera").Set("orthographicSize", 10f).Set("backgroundColor", Background));
+
+        var backdrop = new DocumentNode("Backdrop");
+        backdrop.AddChild(Blob("Glow Left", new Vector3(-5.5f, 6.5f, 0), 9f, Color.FromBytes(72, 56, 138)));
+        backdrop.AddChild(Blob("Glow Right", new Vector3(6f, -7.5f, 0), 11f, Color.FromBytes(66, 50, 128)));
+        backdrop.AddChild(Blob("Glow Low", new Vector3(-4f, -13f, 0), 8f, Color.FromBytes(60, 46, 118)));
+
+        var centre = new DocumentNode("BoardCenter") { position = BoardCentre };
+
+        var tilePool = new DocumentNode("TilePool").Add(TilePoolComponent());
+        foreach (var (field, prefab, size) in TilePools())
+            tilePool.AddChild(Pool(field, PuzzlePrefabLayouts.PieceFolder + prefab, size));
+        var fxPool = new DocumentNode("FxPool").Add(FxPoolComponent());
+        foreach (var (field, prefab) in FxPools())
+            fxPool.AddChild(Pool(field, PuzzlePrefabLayouts.EffectFolder + prefab, EffectsPerKind));
+
+        var board = new DocumentNode("GameBoard")
+            .Add(new DocumentComponent("GameBoard")
+                .SetNode("gameUi", "Canvas")
+                .SetNode("tilePool", "TilePool")
+                .SetNode("fxPool", "FxPool")
+                .SetNode("boardCenter", "BoardCenter")
+                .Set("gameSounds", new System.Text.Json.Nodes.JsonArray()));
+
+        var scene = new DocumentNode("GameScene").Add(new DocumentComponent("GameScene").SetNode("gameBoard", "GameBoard"));
+
+        return [camera, backdrop, centre, tilePool, fxPool, board, Hud(), scene];
+    }
+
+    private static DocumentNode Blob(string name, Vector3 at, float size, Color color) =>
+        new DocumentNode(name) { position = at }
+            .Add(new DocumentComponent("ShapeRenderer").Set("size", new Vector2(size, size)).Set("roundness", 1f).Set("color", color).Set("sortingOrder", -100));
+
+    private static IEnumerable<(string field, string prefab, int size)> TilePools()
+    {
+        foreach (var colour in PuzzlePrefabLayouts.ColourNames)
+        {
+            var lower = char.ToLowerInvariant(colour[0]) + colour[1..];
+            yield return (lower + "CandyPool", PuzzlePrefabLayouts.CandyPrefab(colour), CandiesPerColour);
+            yield return (lower + "HorizontalStripedCandyPool", PuzzlePrefabLayouts.StripedPrefab(colour, false), SpecialsPerKind);
+            yield return (lower + "VerticalStripedCandyPool", PuzzlePrefabLayouts.StripedPrefab(colour, true), SpecialsPerKind);
+            yield return (lower + "WrappedCandyPool", PuzzlePrefabLayouts.WrappedPrefab(colour), SpecialsPerKind);
+        }
+        yield return ("colorBombCandyPool", "ColorBomb", SpecialsPerKind);
+        yield return ("marshmallowPool", "Marshmallow", BlocksPerKind);
+        yield return ("chocolatePool", "Chocolate", BlocksPerKind);
+        yield return ("unbreakablePool", "Unbreakable", BlocksPerKind);
+        yield return ("cherryPool", "Cherry", SpecialsPerKind);
+        yield return ("watermelonPool", "Watermelon", SpecialsPerKind);
+        yield return ("honeyPool", "Honey", ElementsPerKind);
+        yield return ("icePool", "Ice", ElementsPerKind);
+        yield return ("syrup1Pool", "Syrup1", ElementsPerKind);
+        yield return ("syrup2Pool", "Syrup2", ElementsPerKind);
+        yield return ("lightBgTilePool", "LightBgTile", SquaresPerShade);
+        yield return ("darkBgTilePool", "DarkBgTile", SquaresPerShade);
+        yield return ("tutoMaskBlockPool", "TutoMaskBlock", 0);
+        yield return ("tutoMaskAreaPool", "TutoMaskArea", 0);
+    }
+
+    private static IEnumerable<(string field, string prefab)> FxPools()
+    {
+        yield return ("spawnParticles", "SpawnParticles");
+        foreach (var colour in PuzzlePrefabLayouts.ColourNames)
+            yield return (char.ToLowerInvariant(colour[0]) + colour[1..] + "CandyExplosion", colour + "CandyExplosion");
+        yield return ("horizontalStripedCandyExplosion", "HorizontalStripedCandyExplosion");
+        yield return ("verticalStripedCandyExplosion", "VerticalStripedCandyExplosion");
+        yield return ("wrappedCandyExplosion", "WrappedCandyExplosion");
+        yield return ("colorBombExplosion", "ColorBombExplosion");
+        yield return ("honeyExplosion", "HoneyExplosion");
+        yield return ("iceExplosion", "IceExplosion");
+        yield return ("syrupExplosion", "SyrupExplosion");
+        yield return ("marshmallowExplosion", "MarshmallowExplosion");
+        yield return ("chocolateExplosion", "ChocolateExplosion");
+        yield return ("collectableExplosion", "CollectableExplosion");
+        yield return ("cherryExplosion", "CherryExplosion");
+        yield return ("watermelonExplosion", "WatermelonExplosion");
+        yield return ("complimentTextPool", "ComplimentText");
+    }
+
+    private static DocumentComponent TilePoolComponent()
+    {
+        var component = new DocumentComponent("TilePool");
+        foreach (var (field, _, _) in TilePools())
+            component.SetNode(field, "TilePool/" + field);
+        return component;
+    }
+
+    private static DocumentComponent FxPoolComponent()
+    {
+        var component = new DocumentComponent("FxPool");
+        foreach (var (field, _) in FxPools())
+            component.SetNode(field, "FxPool/" + field);
+        return component;
+    }
+
+    private static DocumentNode Pool(string name, string prefab, int size) =>
+        new DocumentNode(name).Add(new DocumentComponent("ObjectPool").SetAsset("prefab", prefab).Set("initialSize", size));
+
+    private static DocumentNode Hud()
+    {
+        var canvas = new DocumentNode("Canvas") { layer = UiLayer, rect = DocumentRect.Fill() }
+            .Add(new DocumentComponent("Canvas"))
+            .Add(new DocumentComponent("CanvasScaler").Set("referenceResolution", new Vector2(1080, 1920)).Set("matchWidthOrHeight", 0f))
+            .Add(new DocumentComponent("GameUi")
+                .SetNode("limitTextPro", "Canvas/TopBar/Limit/LimitText")
+                .SetNode("limitTitleText", "Canvas/TopBar/Limit/LimitTitle")
+                .SetNode("scoreText", "Canvas/TopBar/Score/ScoreText")
+                .SetNode("progressBar", "Canvas/TopBar/Score/ProgressBar")
+                .SetNode("goalGroup", "Canvas/TopBar/Goals")
+                .SetNode("goalText", "Canvas/TopBar/Goals/GoalText"));
+
+        var bar = new DocumentNode("TopBar") { layer = UiLayer, rect = new DocumentRect(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -36), new Vector2(-48, 300)) }
+            .Add(Sliced("panel_popup", Color.white));
+
+        var limit = UiNodes.Box("Limit", new Vector2(36, 40), new Vector2(240, 220)).Add(Rounded(Color.FromBytes(255, 222, 140)));
+        limit.AddChild(UiNodes.Text("LimitTitle", new Vector2(0, 18), new Vector2(240, 50), "Moves", 42, Ink, TextAnchor.MiddleCenter));
+        limit.AddChild(UiNodes.Text("LimitText", new Vector2(0, 70), new Vector2(240, 130), "0", 100, Ink, TextAnchor.MiddleCenter));
+        bar.AddChild(limit);
+
+        var score = UiNodes.Box("Score", new Vector2(300, 40), new Vector2(400, 220));
+        score.AddChild(UiNodes.Text("ScoreTitle", new Vector2(0, 10), new Vector2(400, 50), "Score", 40, Ink, TextAnchor.MiddleCenter));
+        score.AddChild(UiNodes.Text("ScoreText", new Vector2(0, 58), new Vector2(400, 80), "0", 72, Ink, TextAnchor.MiddleCenter));
+        score.AddChild(ProgressBar());
+        bar.AddChild(score);
+
+        var goals = UiNodes.Box("Goals", new Vector2(724, 40), new Vector2(260, 220)).Add(Rounded(Color.FromBytes(200, 228, 255)));
+        goals.AddChild(UiNodes.Text("GoalTitle", new Vector2(0, 14), new Vector2(260, 46), "Goals", 38, Ink, TextAnchor.MiddleCenter));
+        goals.AddChild(UiNodes.Text("GoalText", new Vector2(16, 62), new Vector2(228, 150), "", 30, Ink, TextAnchor.UpperCenter));
+        bar.AddChild(goals);
+
+        canvas.AddChild(bar);
+        return canvas;
+    }
+
+    private static DocumentNode ProgressBar()
+    {
+        var root = UiNodes.Box("ProgressBar", new Vector2(10, 156), new Vector2(380, 48))
+            .Add(new DocumentComponent("ProgressBar")
+                .SetNode("progressBarImage", "Canvas/TopBar/Score/ProgressBar/Fill")
+                .SetNode("star1Image", "Canvas/TopBar/Score/ProgressBar/Star1")
+                .SetNode("star2Image", "Canvas/TopBar/Score/ProgressBar/Star2")
+                .SetNode("star3Image", "Canvas/TopBar/Score/ProgressBar/Star3"));
+        root.AddChild(new DocumentNode("Frame") { layer = UiLayer, rect = DocumentRect.Fill() }.Add(Sliced("score_bar_frame", Color.white)));
+        root.AddChild(new DocumentNode("Fill") { layer = UiLayer, rect = new DocumentRect(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-24, -20)) }
+            .Add(new DocumentComponent("Image").SetAsset("sprite", Atlas + "score_bar_fill").Set("type", ImageType.Filled)
+                .Set("fillMethod", FillMethod.Horizontal).Set("fillAmount", 0f)));
+        for (var i = 1; i <= 3; i++)
+        {
+            var at = new Vector2(380f * i / 3f - 24f, -10f);
+            var path = $"Canvas/TopBar/Score/ProgressBar/Star{i}";
+            root.AddChild(new DocumentNode($"Star{i}") { layer = UiLayer, rect = new DocumentRect(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0.5f, 1), at, new Vector2(56, 56)) }
+                .Add(new DocumentComponent("Image").SetAsset("sprite", Atlas + "star_off"))
+                .Add(new DocumentComponent("ProgressStar").SetNode("image", path).SetAsset("onSprite", Atlas + "star_on").SetAsset("offSprite", Atlas + "star_off")));
+        }
+        return root;
+    }
+
+    private static DocumentComponent Sliced(string sprite, Color color) =>
+        new DocumentComponent("Image").SetAsset("sprite", Atlas + sprite).Set("type", ImageType.Sliced).Set("color", color);
+
+    private static DocumentComponent Rounded(Color color) =>
+        new DocumentComponent("Image").Set("color", color).Set("roundness", 0.18f);
+}

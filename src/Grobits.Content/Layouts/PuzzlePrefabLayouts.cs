@@ -1,0 +1,242 @@
+using System.Numerics;
+using Grobits.Content.Art.Puzzle;
+using Grobits.Content.Build;
+using Grobits.Engine.Animation;
+using Grobits.Engine.Documents;
+using Grobits.Engine.Particles;
+using Grobits.Engine.Rendering;
+
+namespace Grobits.Content.Layouts;
+
+/// <summary>
+/// The templates of the board's pools: every piece, element overlay, background square and tutorial
+/// mask, and every effect. Pieces carry the animator the board fires its triggers on; effects carry
+/// particle emitters and send themselves back to their pool when they have played.
+/// </summary>
+public static class PuzzlePrefabLayouts
+{
+    public const string PieceFolder = PuzzleContent.ResourceFolder + "prefabs/pieces/";
+    public const string EffectFolder = PuzzleContent.ResourceFolder + "prefabs/effects/";
+    public const string PieceSpriteFolder = PuzzleContent.ResourceFolder + "pieces/";
+    public const string EffectSpriteFolder = PuzzleContent.ResourceFolder + "effects/";
+    public const string TileTag = "Tile";
+
+    /// <summary>Pieces under the board's overlays (honey and syrup −1) and over the squares.</summary>
+    public const int SquareOrder = -10;
+    public const int PieceOrder = 0;
+
+    public static readonly string[] ColourNames = ["Blue", "Green", "Orange", "Purple", "Red", "Yellow"];
+
+    public static string CandyPrefab(string colour) => colour + "Candy";
+    public static string StripedPrefab(string colour, bool vertical) => colour + (vertical ? "VerticalStriped" : "HorizontalStriped") + "Candy";
+    public static string WrappedPrefab(string colour) => colour + "WrappedCandy";
+
+    public static IEnumerable<(string name, DocumentNode root)> Pieces()
+    {
+        for (var c = 0; c < ColourNames.Length; c++)
+        {
+            var colour = ColourNames[c];
+            var art = ArtColour(c);
+            yield return (CandyPrefab(colour), Piece(CandyPrefab(colour), PuzzleArt.CandyPath(art, CandyForm.Plain),
+                new DocumentComponent("Candy").Set("color", colour)));
+            yield return (StripedPrefab(colour, false), Piece(StripedPrefab(colour, false), PuzzleArt.CandyPath(art, CandyForm.StripedHorizontal),
+                new DocumentComponent("StripedCandy").Set("color", colour).Set("direction", "Horizontal")));
+            yield return (StripedPrefab(colour, true), Piece(StripedPrefab(colour, true), PuzzleArt.CandyPath(art, CandyForm.StripedVertical),
+                new DocumentComponent("StripedCandy").Set("color", colour).Set("direction", "Vertical")));
+            yield return (WrappedPrefab(colour), Piece(WrappedPrefab(colour), PuzzleArt.CandyPath(art, CandyForm.Wrapped),
+                new DocumentComponent("WrappedCandy").Set("color", colour)));
+        }
+        yield return ("ColorBomb", Piece("ColorBomb", PuzzleArt.ColourBombPath, new DocumentComponent("ColorBomb")));
+        yield return ("Marshmallow", Piece("Marshmallow", "puzzle/block/marshmallow", new DocumentComponent("Marshmallow").Set("type", "Marshmallow")));
+        yield return ("Chocolate", Piece("Chocolate", "puzzle/block/chocolate", new DocumentComponent("Chocolate").Set("type", "Chocolate")));
+        yield return ("Unbreakable", Piece("Unbreakable", "puzzle/block/unbreakable",
+            new DocumentComponent("Unbreakable").Set("type", "Unbreakable").Set("destructable", false)));
+        yield return ("Cherry", Piece("Cherry", "puzzle/collectable/cherry", new DocumentComponent("Collectable").Set("type", "Cherry")));
+        yield return ("Watermelon", Piece("Watermelon", "puzzle/collectable/watermelon", new DocumentComponent("Collectable").Set("type", "Watermelon")));
+
+        yield return ("Honey", Flat("Honey", "puzzle/overlay/honey", -1));
+        yield return ("Ice", Flat("Ice", "puzzle/overlay/ice", 1));
+        yield return ("Syrup1", Flat("Syrup1", "puzzle/overlay/syrup_single", -1));
+        yield return ("Syrup2", Flat("Syrup2", "puzzle/overlay/syrup_double", -1));
+        yield return ("LightBgTile", Flat("LightBgTile", "puzzle/board/square_light", SquareOrder));
+        yield return ("DarkBgTile", Flat("DarkBgTile", "puzzle/board/square_dark", SquareOrder));
+        yield return ("TutoMaskBlock", TutoMaskBlock());
+        yield return ("TutoMaskArea", TutoMaskArea());
+    }
+
+    private static CandyColour ArtColour(int index) => (CandyColour)index;
+
+    private static string SpriteAsset(string artPath) => PieceSpriteFolder + artPath[(artPath.LastIndexOf('/') + 1)..];
+
+    private static DocumentNode Piece(string name, string artPath, DocumentComponent tile) =>
+        new DocumentNode(name) { tag = TileTag }
+            .Add(new DocumentComponent("SpriteRenderer").SetAsset("sprite", SpriteAsset(artPath)).Set("sortingOrder", PieceOrder))
+            .Add(new DocumentComponent("BoxCollider2D").Set("size", new Vector2(1f, 1f)))
+            .Add(tile)
+            .Add(new DocumentComponent("Animator").Set("controller", PieceController()));
+
+    private static DocumentNode Flat(string name, string artPath, int order) =>
+        new DocumentNode(name)
+            .Add(new DocumentComponent("SpriteRenderer").SetAsset("sprite", SpriteAsset(artPath)).Set("sortingOrder", order));
+
+    /// <summary>A dark cell laid over the board around the cells a tutorial step points at.</summary>
+    private static DocumentNode TutoMaskBlock() =>
+        new DocumentNode("TutoMaskBlock")
+            .Add(new DocumentComponent("ShapeRenderer").Set("size", new Vector2(1f, 1f)).Set("color", new Color(0f, 0f, 0f, 0.6f)).Set("sortingOrder", 20));
+
+    /// <summary>A lit frame around the cells of a tutorial step; its first child is scaled to the area, "Hand" points.</summary>
+    private static DocumentNode TutoMaskArea() =>
+        new DocumentNode("TutoMaskArea")
+            .AddChild(new DocumentNode("Frame")
+                .Add(new DocumentComponent("ShapeRenderer").Set("size", new Vector2(1f, 1f)).Set("roundness", 0.2f)
+                    .Set("color", new Color(1f, 0.95f, 0.6f, 0.25f)).Set("sortingOrder", 21)))
+            .AddChild(new DocumentNode("Hand") { position = new Vector3(0.4f, -0.5f, 0f) }
+                .Add(new DocumentComponent("ShapeRenderer").Set("size", new Vector2(0.45f, 0.6f)).Set("roundness", 1f)
+                    .Set("color", Color.FromBytes(255, 224, 189)).Set("sortingOrder", 22)));
+
+    /// <summary>
+    /// The piece's moods: held down while the player drags it, a squash when it lands, a pulse when it
+    /// is part of the hint. Every mood eases back into a still idle that writes nothing, so moves and
+    /// fades of the board are never overridden.
+    /// </summary>
+    public static AnimatorController PieceController()
+    {
+        var controller = new AnimatorController { defaultState = "Idle" };
+        controller.AddState("Idle", null);
+        controller.AddState("Pressed", Scale("Pressed", (0f, 1f), (0.08f, 1.14f)), loop: false);
+        controller.AddState("Unpressed", Scale("Unpressed", (0f, 1.14f), (0.1f, 1f)), loop: false);
+        controller.AddState("Falling", Squash(), loop: false);
+        controller.AddState("SuggestedMatch", Scale("SuggestedMatch", (0f, 1f), (0.3f, 1.12f), (0.6f, 1f)), loop: true);
+        controller.AddState("Reset", Scale("Reset", (0f, 1f), (0.05f, 1f)), loop: false);
+        controller.AddTransition(AnimatorTransition.AnyState, "Pressed", "Pressed");
+        controller.AddTransition(AnimatorTransition.AnyState, "Unpressed", "Unpressed");
+        controller.AddTransition(AnimatorTransition.AnyState, "Falling", "Falling");
+        controller.AddTransition(AnimatorTransition.AnyState, "SuggestedMatch", "SuggestedMatch");
+        controller.AddTransition(AnimatorTransition.AnyState, "Reset", "Reset");
+        controller.AddExitTransition("Unpressed", "Idle");
+        controller.AddExitTransition("Falling", "Idle");
+        controller.AddExitTransition("Reset", "Idle");
+        return controller;
+    }
+
+    private static AnimationClip Scale(string name, params (float time, float value)[] keys)
+    {
+        var clip = new AnimationClip(name);
+        var frames = keys.Select(k => new Keyframe(k.time, k.value)).ToArray();
+        clip.curves.Add(new AnimationCurve("", AnimatedProperty.ScaleX, frames));
+        clip.curves.Add(new AnimationCurve("", AnimatedProperty.ScaleY, frames));
+        return clip;
+    }
+
+    /// <summary>Lands a little flattened and springs back.</summary>
+    private static AnimationClip Squash()
+    {
+        var clip = new AnimationClip("Falling");
+        clip.curves.Add(new AnimationCurve("", AnimatedProperty.ScaleX,
+            new Keyframe(0f, 1f), new Keyframe(0.06f, 1.12f), new Keyframe(0.14f, 0.96f), new Keyframe(0.2f, 1f)));
+        clip.curves.Add(new AnimationCurve("", AnimatedProperty.ScaleY,
+            new Keyframe(0f, 1f), new Keyframe(0.06f, 0.86f), new Keyframe(0.14f, 1.05f), new Keyframe(0.2f, 1f)));
+        return clip;
+    }
+
+    public static IEnumerable<(string name, DocumentNode root)> Effects()
+    {
+        yield return ("SpawnParticles", Effect("SpawnParticles", 1.0f,
+            Burst("Sparkles", "sparkle", Color.FromBytes(255, 250, 220), 14, 1.2f, 2.6f, 0.25f, 0.45f, 0.35f, 0.6f),
+            Burst("Glow", "glow", new Color(1f, 1f, 1f, 0.8f), 1, 0f, 0f, 1.6f, 1.6f, 0.3f, 0.3f, grow: true)));
+
+        for (var c = 0; c < ColourNames.Length; c++)
+        {
+            var tone = CandyPalette.For(ArtColour(c));
+            var main = ToColor(tone.main);
+            var light = ToColor(tone.light);
+            var name = ColourNames[c] + "CandyExplosion";
+            yield return (name, Effect(name, 1.0f,
+                Burst("Shards", "shard", main, 10, 2.5f, 4.5f, 0.18f, 0.32f, 0.45f, 0.7f, gravity: 6f),
+                Burst("Sparks", "spark", light, 6, 1f, 2.5f, 0.2f, 0.35f, 0.3f, 0.5f),
+                Burst("Flash", "glow", light.WithAlpha(0.9f), 1, 0f, 0f, 1.3f, 1.3f, 0.25f, 0.25f, grow: true)));
+        }
+
+        var white = Color.FromBytes(255, 252, 235);
+        var gold = Color.FromBytes(255, 214, 92);
+        yield return ("HorizontalStripedCandyExplosion", Effect("HorizontalStripedCandyExplosion", 1.0f,
+            Streak("Left", 90f, white), Streak("Right", -90f, white),
+            Burst("Flash", "glow", white, 1, 0f, 0f, 1.6f, 1.6f, 0.3f, 0.3f, grow: true)));
+        yield return ("VerticalStripedCandyExplosion", Effect("VerticalStripedCandyExplosion", 1.0f,
+            Streak("Up", 0f, white), Streak("Down", 180f, white),
+            Burst("Flash", "glow", white, 1, 0f, 0f, 1.6f, 1.6f, 0.3f, 0.3f, grow: true)));
+        yield return ("WrappedCandyExplosion", Effect("WrappedCandyExplosion", 1.2f,
+            Burst("Ring", "spark", gold, 28, 5f, 5.5f, 0.25f, 0.35f, 0.4f, 0.45f),
+            Burst("Flash", "glow", white, 1, 0f, 0f, 3.2f, 3.2f, 0.35f, 0.35f, grow: true)));
+        yield return ("ColorBombExplosion", Effect("ColorBombExplosion", 1.5f,
+            Burst("Stars", "sparkle", gold, 24, 2f, 6f, 0.3f, 0.6f, 0.5f, 0.9f),
+            Burst("Sparks", "spark", Color.FromBytes(160, 220, 255), 16, 3f, 7f, 0.2f, 0.35f, 0.4f, 0.7f),
+            Burst("Flash", "glow", white, 1, 0f, 0f, 3.8f, 3.8f, 0.45f, 0.45f, grow: true)));
+
+        yield return ("HoneyExplosion", Effect("HoneyExplosion", 1.0f,
+            Burst("Drops", "glow", Color.FromBytes(247, 176, 38), 10, 1.5f, 3.5f, 0.18f, 0.3f, 0.5f, 0.7f, gravity: 7f)));
+        yield return ("IceExplosion", Effect("IceExplosion", 1.0f,
+            Burst("Shards", "shard", Color.FromBytes(200, 236, 255), 12, 2.5f, 5f, 0.2f, 0.36f, 0.45f, 0.7f, gravity: 8f),
+            Burst("Frost", "sparkle", white, 5, 0.5f, 1.5f, 0.25f, 0.4f, 0.4f, 0.6f)));
+        yield return ("SyrupExplosion", Effect("SyrupExplosion", 1.0f,
+            Burst("Drops", "glow", Color.FromBytes(236, 118, 170), 10, 1.5f, 3.5f, 0.16f, 0.28f, 0.5f, 0.7f, gravity: 7f)));
+        yield return ("MarshmallowExplosion", Effect("MarshmallowExplosion", 1.0f,
+            Burst("Puffs", "glow", Color.FromBytes(255, 226, 238), 9, 1f, 2.5f, 0.35f, 0.55f, 0.5f, 0.8f)));
+        yield return ("ChocolateExplosion", Effect("ChocolateExplosion", 1.0f,
+            Burst("Chunks", "shard", Color.FromBytes(122, 72, 40), 12, 2.5f, 4.5f, 0.2f, 0.34f, 0.5f, 0.75f, gravity: 9f)));
+        yield return ("CollectableExplosion", Effect("CollectableExplosion", 1.2f,
+            Burst("Stars", "sparkle", gold, 14, 1.5f, 3.5f, 0.25f, 0.45f, 0.5f, 0.8f)));
+        yield return ("CherryExplosion", Effect("CherryExplosion", 1.2f,
+            Burst("Stars", "sparkle", Color.FromBytes(255, 120, 130), 14, 1.5f, 3.5f, 0.25f, 0.45f, 0.5f, 0.8f)));
+        yield return ("WatermelonExplosion", Effect("WatermelonExplosion", 1.2f,
+            Burst("Stars", "sparkle", Color.FromBytes(130, 230, 120), 14, 1.5f, 3.5f, 0.25f, 0.45f, 0.5f, 0.8f)));
+        yield return ("ComplimentText", new DocumentNode("ComplimentText")
+            .Add(new DocumentComponent("TextRenderer").Set("text", "").Set("fontSize", 1.1f).Set("color", gold).Set("sortingOrder", 40))
+            .Add(new DocumentComponent("AutoKillPooled").Set("time", 1.5f)));
+    }
+
+    private static Color ToColor(SkiaSharp.SKColor c) => Color.FromBytes(c.Red, c.Green, c.Blue, c.Alpha);
+
+    private static DocumentNode Effect(string name, float time, params DocumentNode[] emitters)
+    {
+        var root = new DocumentNode(name).Add(new DocumentComponent("AutoKillPooled").Set("time", time));
+        foreach (var e in emitters)
+            root.AddChild(e);
+        return root;
+    }
+
+    /// <summary>One burst of particles thrown all round that fades (and shrinks, or for a flash grows) as it dies.</summary>
+    private static DocumentNode Burst(string name, string sprite, Color color, int count, float speedMin, float speedMax,
+        float sizeMin, float sizeMax, float lifeMin, float lifeMax, float gravity = 0f, bool grow = false) =>
+        new DocumentNode(name).Add(Emitter(sprite, color, count, 180f, speedMin, speedMax, sizeMin, sizeMax, lifeMin, lifeMax, gravity, grow));
+
+    /// <summary>A tight jet along the board line a stripe clears, turned by <paramref name="degrees"/> from up.</summary>
+    private static DocumentNode Streak(string name, float degrees, Color color) =>
+        new DocumentNode(name) { rotation = new Vector3(0f, 0f, degrees) }
+            .Add(Emitter("spark", color, 26, 2f, 9f, 16f, 0.25f, 0.45f, 0.45f, 0.6f, 0f, false));
+
+    private static DocumentComponent Emitter(string sprite, Color color, int count, float angle, float speedMin, float speedMax,
+        float sizeMin, float sizeMax, float lifeMin, float lifeMax, float gravity, bool grow) =>
+        new DocumentComponent("ParticleEmitter")
+            .SetAsset("sprite", EffectSpriteFolder + sprite)
+            .Set("sortingOrder", 30)
+            .Set("playOnAwake", true)
+            .Set("main", new ParticleMain
+            {
+                duration = 0.3f,
+                looping = false,
+                startLifetimeMin = lifeMin,
+                startLifetimeMax = lifeMax,
+                startSpeedMin = speedMin,
+                startSpeedMax = speedMax,
+                startSizeMin = sizeMin,
+                startSizeMax = sizeMax,
+                startColor = color,
+                gravity = gravity,
+                maxParticles = Math.Max(count, 1),
+            })
+            .Set("emission", new ParticleEmission { rateOverTime = 0f, bursts = [new ParticleBurst(0f, count)] })
+            .Set("shape", new ParticleShape { angle = angle, radius = 0.1f })
+            .Set("colorOverLifetime", new ColorOverLifetime(new ColorKey(0f, Color.white), new ColorKey(0.6f, Color.white), new ColorKey(1f, Color.white.WithAlpha(0f))))
+            .Set("sizeOverLifetime", new SizeOverLifetime { enabled = true, startMultiplier = grow ? 0.4f : 1f, endMultiplier = grow ? 1.2f : 0.3f });
+}

@@ -1,0 +1,49 @@
+using Grobits.Engine.Bundles;
+using Grobits.Game.Shell;
+
+namespace Grobits.Game.Patch;
+
+/// <summary>
+/// Opens the bundles of one mode straight from a patch folder on disk (the content the app built next
+/// to itself) and hands them to the patcher, as a finished download would.
+/// </summary>
+public static class PatchFolderLoader
+{
+    public const int Ok = 0;
+    public const int NoManifest = 1;
+    public const int BadManifest = 2;
+    public const int BadBundle = 3;
+
+    public static int Load(Patch patch, string contentFolder, string service, eGameType mode, string manifestKey, out string error)
+    {
+        var folder = Path.Combine(contentFolder, PatchLayout.Folder(service, mode));
+        var manifest = Path.Combine(folder, PatchLayout.ManifestFile);
+        if (!File.Exists(manifest))
+        {
+            error = $"no content manifest at {manifest}";
+            return NoManifest;
+        }
+        if (Util.Decrypt(File.ReadAllText(manifest), manifestKey, out var json) != Util.CipherOk || PatchVersion.FromJson(json) is not { } version)
+        {
+            error = $"the content manifest {manifest} cannot be read with this deployment's key";
+            return BadManifest;
+        }
+        foreach (var file in version.fileList)
+        {
+            var path = Path.Combine(folder, file.fileName);
+            if (!File.Exists(path))
+            {
+                error = $"bundle {file.fileName} of {mode} is missing from {folder}";
+                return BadBundle;
+            }
+            if (ContentBundle.Open(file.fileName, File.ReadAllBytes(path), patch, out var bundle, out var why) != ContentBundle.Ok)
+            {
+                error = $"bundle {file.fileName} of {mode} cannot be opened: {why}";
+                return BadBundle;
+            }
+            patch.m_bundleGroupList.Add(new BundleGroup(bundle, file, mode.ToString()));
+        }
+        error = "";
+        return Ok;
+    }
+}

@@ -1,0 +1,100 @@
+using System.Text;
+using Grobits.Engine;
+using Grobits.Engine.Core;
+using Grobits.Engine.Hosting;
+using Grobits.Game.Patch;
+using Vantile.Game.Common;
+
+namespace Grobits.Game.Tests.Puzzle.Board;
+
+/// <summary>
+/// The real puzzle scene over the built puzzle bundles, with the level files held in memory so each
+/// test can lay out a board of its own.
+/// </summary>
+internal sealed class BoardHost : IDisposable
+{
+    public const int Level = 1;
+
+    private readonly GameHost m_host;
+
+    private BoardHost(GameHost host, GameBoard board, TextSource source)
+    {
+        m_host = host;
+        this.board = board;
+        this.source = source;
+    }
+
+    public GameBoard board { get; }
+    public TextSource source { get; }
+    public GameHost host => m_host;
+
+    /// <summary>Opens the puzzle scene on <paramref name="levelJson"/> (or a shipped level when null).</summary>
+    public static BoardHost Open(string? levelJson, int seed = 3, int shippedLevel = Level, int screenWidth = 1080, int screenHeight = 1920)
+    {
+        var host = GameTestHost.Create();
+        host.MakeCurrent();
+        host.screen.Set(screenWidth, screenHeight);
+        GameRandom.Seed(seed);
+        ShippedLevelTests.LoadPuzzleBundles(PluginManager.Instance!.patch!);
+        var source = new TextSource();
+        if (levelJson != null)
+        {
+            source.Add(FileUtils.ConfigurationName, PuzzleFiles.Configuration);
+            source.Add(FileUtils.LevelName(Level), levelJson);
+            FileUtils.source = source;
+        }
+        PuzzleMatchManager.Instance!.lastSelectedLevel = levelJson != null ? Level : shippedLevel;
+        host.LoadSceneNow("GameScene");
+        host.Step(1f / 60f);
+        var board = GameObject.Find("GameBoard")!.GetComponent<GameBoard>()!;
+        Assert.NotNull(board.level);
+        return new BoardHost(host, board, source);
+    }
+
+    /// <summary>A level file of the given cells, written row by row from the top ("R" red, "?" random, "#" hole, "." bare, "_" none).</summary>
+    public static string LevelJson(int width, int height, IEnumerable<string> cells, string colors = "\"Red\", \"Blue\", \"Green\"",
+        string goals = "{ \"$type\": \"Vantile.Game.Common.ReachScoreGoal\", \"score\": 500 }", int collectableChance = 0)
+    {
+        var tiles = new StringBuilder();
+        foreach (var cell in cells)
+        {
+            if (tiles.Length > 0)
+                tiles.Append(",\n");
+            tiles.Append(cell switch
+            {
+                "_" => "null",
+                "#" => "{ \"$type\": \"Vantile.Game.Common.HoleTile\", \"elementType\": \"None\" }",
+                "." => "{ \"elementType\": \"None\" }",
+                "?" => Candy("RandomCandy"),
+                "R" => Candy("RedCandy"),
+                "B" => Candy("BlueCandy"),
+                "G" => Candy("GreenCandy"),
+                "Y" => Candy("YellowCandy"),
+                "cherry" => "{ \"$type\": \"Vantile.Game.Common.CollectableTile\", \"elementType\": \"None\", \"type\": \"Cherry\" }",
+                _ when int.TryParse(cell, out var n) => $"{{ \"$type\": \"Vantile.Game.Common.SpecialCandyTile\", \"elementType\": \"None\", \"type\": {n} }}",
+                _ => throw new ArgumentException($"unknown cell '{cell}'"),
+            });
+        }
+        return $$"""
+            {
+              "id": 1, "width": {{width}}, "height": {{height}},
+              "tiles": [ {{tiles}} ],
+              "limitType": "Moves", "limit": 20,
+              "goals": [ {{goals}} ],
+              "availableColors": [ {{colors}} ],
+              "score1": 100, "score2": 200, "score3": 300,
+              "awardSpecialCandies": false, "awardedSpecialCandyType": "Striped",
+              "collectableChance": {{collectableChance}},
+              "availableBoosters": { "Lollipop": true, "Bomb": true, "Switch": true, "ColorBomb": true }
+            }
+            """;
+    }
+
+    private static string Candy(string type) => $"{{ \"$type\": \"Vantile.Game.Common.CandyTile\", \"elementType\": \"None\", \"type\": \"{type}\" }}";
+
+    public void Dispose()
+    {
+        FileUtils.source = null;
+        m_host.Dispose();
+    }
+}
