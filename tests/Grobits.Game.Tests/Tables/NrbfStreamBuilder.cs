@@ -54,6 +54,28 @@ internal sealed class NrbfStreamBuilder
         return this;
     }
 
+    /// <summary>Class record without member types (every value follows as a record of its own).</summary>
+    public NrbfStreamBuilder UntypedClass(int id, string name, int? library, params string[] members)
+    {
+        _w.Write((byte)(library == null ? 2 : 3)); _w.Write(id); _w.Write(name); _w.Write(members.Length);
+        foreach (var m in members) _w.Write(m);
+        if (library is int l) _w.Write(l);
+        return this;
+    }
+
+    /// <summary>A primitive value written as its own record, with its type.</summary>
+    public NrbfStreamBuilder Typed(int value)
+    {
+        _w.Write((byte)8); _w.Write((byte)8); _w.Write(value);
+        return this;
+    }
+
+    public NrbfStreamBuilder Typed(float value)
+    {
+        _w.Write((byte)8); _w.Write((byte)11); _w.Write(value);
+        return this;
+    }
+
     public NrbfStreamBuilder ClassWithId(int id, int metadataId)
     {
         _w.Write((byte)1); _w.Write(id); _w.Write(metadataId);

@@ -72,6 +72,8 @@ public sealed class NrbfReader
                     ReadLibrary();
                     break;
                 case NrbfRecordType.ClassWithId:
+                case NrbfRecordType.SystemClassWithMembers:
+                case NrbfRecordType.ClassWithMembers:
                 case NrbfRecordType.SystemClassWithMembersAndTypes:
                 case NrbfRecordType.ClassWithMembersAndTypes:
                 case NrbfRecordType.BinaryObjectString:
@@ -132,6 +134,8 @@ public sealed class NrbfReader
                     throw new NrbfFailure(NrbfStatus.Truncated, $"object {id} needs {info.MemberNames.Length} members past the end");
                 return ReadClassValues(id, info, depth);
             }
+            case NrbfRecordType.SystemClassWithMembers:
+            case NrbfRecordType.ClassWithMembers:
             case NrbfRecordType.SystemClassWithMembersAndTypes:
             case NrbfRecordType.ClassWithMembersAndTypes:
             {
@@ -144,18 +148,29 @@ public sealed class NrbfReader
                 for (int i = 0; i < count; i++)
                     names[i] = ReadString();
                 var types = new NrbfBinaryType[count];
-                for (int i = 0; i < count; i++)
-                {
-                    byte b = ReadByte();
-                    if (b > (byte)NrbfBinaryType.PrimitiveArray)
-                        throw new NrbfFailure(NrbfStatus.BadValue, $"member {names[i]} of {name} has type kind {b}");
-                    types[i] = (NrbfBinaryType)b;
-                }
                 var extra = new object?[count];
-                for (int i = 0; i < count; i++)
-                    extra[i] = ReadTypeExtra(types[i]);
-                if (type == NrbfRecordType.ClassWithMembersAndTypes)
+                bool typed = type is NrbfRecordType.SystemClassWithMembersAndTypes or NrbfRecordType.ClassWithMembersAndTypes;
+                if (typed)
+                {
+                    for (int i = 0; i < count; i++)
+                    {
+                        byte b = ReadByte();
+                        if (b > (byte)NrbfBinaryType.PrimitiveArray)
+                            throw new NrbfFailure(NrbfStatus.BadValue, $"member {names[i]} of {name} has type kind {b}");
+                        types[i] = (NrbfBinaryType)b;
+                    }
+                    for (int i = 0; i < count; i++)
+                        extra[i] = ReadTypeExtra(types[i]);
+                }
+                else
+                {
+                    // Without member types every value is a record of its own, primitives included.
+                    Array.Fill(types, NrbfBinaryType.Object);
+                }
+                if (type is NrbfRecordType.ClassWithMembersAndTypes or NrbfRecordType.ClassWithMembers)
                     CheckLibrary(ReadInt32());
+                if (names.Distinct(StringComparer.Ordinal).Count() != count)
+                    throw new NrbfFailure(NrbfStatus.BadValue, $"class {name} names a member twice");
                 var info = new NrbfClassInfo(name, names, types, extra);
                 if (!_classes.TryAdd(id, info))
                     throw new NrbfFailure(NrbfStatus.DuplicateId, $"object id {id} declared twice");
@@ -249,16 +264,14 @@ public sealed class NrbfReader
 
     private object ReadClassValues(int id, NrbfClassInfo info, int depth)
     {
-        var slots = new Dictionary<string, object?>(info.MemberNames.Length, StringComparer.Ordinal);
-        for (int i = 0; i < info.MemberNames.Length; i++)
+        var values = new object?[info.MemberNames.Length];
+        for (int i = 0; i < values.Length; i++)
         {
-            object? value = info.Types[i] == NrbfBinaryType.Primitive
+            values[i] = info.Types[i] == NrbfBinaryType.Primitive
                 ? ReadPrimitive((NrbfPrimitiveType)info.Extra[i]!)
                 : ReadMemberRecord(info.Types[i], depth);
-            if (!slots.TryAdd(info.MemberNames[i], value))
-                throw new NrbfFailure(NrbfStatus.BadValue, $"class {info.Name} names member {info.MemberNames[i]} twice");
         }
-        Register(id, new NrbfRecord(info.Name, slots));
+        Register(id, new NrbfRecord(info.Name, info.MemberNames, values));
         return new NrbfReference(id);
     }
 
@@ -301,6 +314,8 @@ public sealed class NrbfReader
                 case NrbfRecordType.MemberPrimitiveTyped when expected == NrbfBinaryType.Object:
                     return ReadPrimitive(ReadPrimitiveType());
                 case NrbfRecordType.ClassWithId:
+                case NrbfRecordType.SystemClassWithMembers:
+                case NrbfRecordType.ClassWithMembers:
                 case NrbfRecordType.SystemClassWithMembersAndTypes:
                 case NrbfRecordType.ClassWithMembersAndTypes:
                 case NrbfRecordType.BinaryArray:
@@ -361,6 +376,29 @@ public sealed class NrbfReader
         };
         if ((long)length * size > Remaining)
             throw new NrbfFailure(NrbfStatus.TooLarge, $"array of {length} elements runs past the end");
+        // Fixed-size numbers are stored little-endian, exactly as the platform lays them out in memory.
+        if (BitConverter.IsLittleEndian && type is NrbfPrimitiveType.Int32 or NrbfPrimitiveType.Single or NrbfPrimitiveType.Int64
+                or NrbfPrimitiveType.Double or NrbfPrimitiveType.Int16 or NrbfPrimitiveType.UInt16 or NrbfPrimitiveType.UInt32
+                or NrbfPrimitiveType.UInt64 or NrbfPrimitiveType.Byte or NrbfPrimitiveType.SByte)
+        {
+            Array raw = type switch
+            {
+                NrbfPrimitiveType.Int32 => new int[length],
+                NrbfPrimitiveType.Single => new float[length],
+                NrbfPrimitiveType.Int64 => new long[length],
+                NrbfPrimitiveType.Double => new double[length],
+                NrbfPrimitiveType.Int16 => new short[length],
+                NrbfPrimitiveType.UInt16 => new ushort[length],
+                NrbfPrimitiveType.UInt32 => new uint[length],
+                NrbfPrimitiveType.UInt64 => new ulong[length],
+                NrbfPrimitiveType.Byte => new byte[length],
+                _ => new sbyte[length],
+            };
+            int bytes = length * size;
+            Buffer.BlockCopy(_data, _pos, raw, 0, bytes);
+            _pos += bytes;
+            return raw;
+        }
         Array array = type switch
         {
             NrbfPrimitiveType.Boolean => new bool[length],
@@ -516,10 +554,11 @@ public sealed class NrbfReader
         object? result = raw;
         if (raw is NrbfRecord record)
         {
-            foreach (var name in record.Slots.Keys.ToArray())
+            var values = record.Values;
+            for (int i = 0; i < values.Length; i++)
             {
-                if (record.Slots[name] is NrbfReference reference)
-                    record.Slots[name] = Resolve(reference.Id, depth + 1);
+                if (values[i] is NrbfReference reference)
+                    values[i] = Resolve(reference.Id, depth + 1);
             }
             result = ToListIfList(record);
         }
@@ -555,10 +594,9 @@ public sealed class NrbfReader
     {
         if (!record.ClassName.StartsWith(ListPrefix, StringComparison.Ordinal))
             return record;
-        if (!record.Slots.TryGetValue("_size", out var sizeValue) || sizeValue is not int size
-            || !record.Slots.TryGetValue("_items", out var store))
+        if (record.Get("_size") is not int size || !record.Has("_items"))
             throw new NrbfFailure(NrbfStatus.WrongShape, $"list {record.ClassName} lacks _items or _size");
-        var storeArray = store as Array;
+        var storeArray = record.Get("_items") as Array;
         int capacity = storeArray?.Length ?? 0;
         if (size < 0 || size > capacity)
             throw new NrbfFailure(NrbfStatus.BadCount, $"list size {size} exceeds its store of {capacity}");

@@ -47,18 +47,47 @@ public static class NrbfTableMapper
         if (SimpleName(record.ClassName) != type.Name)
             throw new NrbfFailure(NrbfStatus.TypeMismatch, $"record class {record.ClassName} is not {type.Name}");
         object target = Activator.CreateInstance(type)!;
-        foreach (var (name, value) in record.Members)
+        var names = record.Names;
+        var values = record.Values;
+        for (int i = 0; i < names.Length; i++)
         {
-            var field = type.GetField(name, BindingFlags.Public | BindingFlags.Instance);
+            var (field, where) = FieldOf(type, names[i]);
             if (field == null)
                 continue;
-            field.SetValue(target, Convert(value, field.FieldType, $"{type.Name}.{name}"));
+            field.SetValue(target, Convert(values[i], field.FieldType, where));
         }
         return target;
     }
 
+    /// <summary>
+    /// The public field a member names, with its name for messages. Some formatters write an inherited field
+    /// as "Base+field"; that form names the base class's field.
+    /// </summary>
+    private static (FieldInfo? field, string where) FieldOf(Type type, string member) =>
+        s_fields.GetOrAdd(type, FieldsOf).TryGetValue(member, out var found) ? found : (null, string.Empty);
+
+    // One map per record class, built once: member names from a stream are looked up, never kept.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, Dictionary<string, (FieldInfo?, string)>> s_fields = new();
+
+    private static Dictionary<string, (FieldInfo?, string)> FieldsOf(Type type)
+    {
+        var fields = new Dictionary<string, (FieldInfo?, string)>(StringComparer.Ordinal);
+        foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
+        {
+            var entry = ((FieldInfo?)field, type.Name + "." + field.Name);
+            fields.TryAdd(field.Name, entry);
+            var owner = field.DeclaringType!;
+            if (owner != type)
+            {
+                fields.TryAdd(owner.Name + "+" + field.Name, entry);
+                fields.TryAdd(owner.FullName + "+" + field.Name, entry);
+            }
+        }
+        return fields;
+    }
+
     /// <summary>The class name without namespace or assembly, so data written by other builds still matches.</summary>
-    private static string SimpleName(string name)
+    internal static string SimpleName(string name)
     {
         int cut = Math.Max(name.LastIndexOf('.'), name.LastIndexOf('+'));
         return cut >= 0 ? name.Substring(cut + 1) : name;

@@ -49,6 +49,39 @@ public sealed class NrbfWriter
         }
     }
 
+    /// <summary>
+    /// Serializes a list, an array or a single record given as an object (the table loader's save path).
+    /// Fails without writing when a field type cannot be stored.
+    /// </summary>
+    public static int Write(object graph, out byte[] data, out string reason)
+    {
+        data = Array.Empty<byte>();
+        reason = string.Empty;
+        try
+        {
+            var type = graph.GetType();
+            if (IsScalar(type) || type.IsEnum)
+                throw new NrbfFailure(NrbfStatus.Unsupported, $"a lone {type.Name} is not a table");
+            if (IsList(type))
+                CheckRecordType(type.GetGenericArguments()[0]);
+            else if (type.IsArray)
+                CheckRecordType(type.GetElementType()!);
+            else
+                CheckRecordType(type);
+            using var stream = new MemoryStream();
+            var writer = new NrbfWriter(stream);
+            writer.WriteGraph(graph);
+            writer._out.Flush();
+            data = stream.ToArray();
+            return NrbfStatus.Ok;
+        }
+        catch (NrbfFailure failure)
+        {
+            reason = failure.Message;
+            return failure.Code;
+        }
+    }
+
     private static void CheckRecordType(Type type)
     {
         foreach (var field in RecordFields(type))
