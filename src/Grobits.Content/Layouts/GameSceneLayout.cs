@@ -60,7 +60,8 @@ public static class GameSceneLayout
 
         var scene = new DocumentNode("GameScene").Add(new DocumentComponent("GameScene").SetNode("gameBoard", "GameBoard"));
 
-        return [camera, backdrop, centre, tilePool, fxPool, board, Hud(), scene];
+        var scoreBox = new DocumentNode("ScoreBox");
+        return [camera, backdrop, centre, tilePool, fxPool, board, scoreBox, Hud(), scene];
     }
 
     private static DocumentNode Blob(string name, Vector3 at, float size, Color color) =>
@@ -143,7 +144,8 @@ public static class GameSceneLayout
                 .SetNode("scoreText", "Canvas/TopBar/Score/ScoreText")
                 .SetNode("progressBar", "Canvas/TopBar/Score/ProgressBar")
                 .SetNode("goalGroup", "Canvas/TopBar/Goals")
-                .SetNode("goalText", "Canvas/TopBar/Goals/GoalText"));
+                .SetNode("goalText", "Canvas/TopBar/Goals/GoalText")
+                .SetNode("scoreBoxPos", "ScoreBox"));
 
         var bar = new DocumentNode("TopBar") { layer = UiLayer, rect = new DocumentRect(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -36), new Vector2(-48, 300)) }
             .Add(Sliced("panel_popup", Color.white));

@@ -17,6 +17,8 @@ public static class PuzzlePrefabLayouts
 {
     public const string PieceFolder = PuzzleContent.ResourceFolder + "prefabs/pieces/";
     public const string EffectFolder = PuzzleContent.ResourceFolder + "prefabs/effects/";
+    /// <summary>Templates the HUD makes its floating numbers and icons from.</summary>
+    public const string UiFolder = PuzzleContent.ResourceFolder + "ui/";
     public const string PieceSpriteFolder = PuzzleContent.ResourceFolder + "pieces/";
     public const string EffectSpriteFolder = PuzzleContent.ResourceFolder + "effects/";
     public const string TileTag = "Tile";
@@ -108,11 +110,13 @@ public static class PuzzlePrefabLayouts
         controller.AddState("Falling", Squash(), loop: false);
         controller.AddState("SuggestedMatch", Scale("SuggestedMatch", (0f, 1f), (0.3f, 1.12f), (0.6f, 1f)), loop: true);
         controller.AddState("Reset", Scale("Reset", (0f, 1f), (0.05f, 1f)), loop: false);
+        controller.AddState("Kill", Scale("Kill", (0f, 1f), (0.15f, 0f)), loop: false);
         controller.AddTransition(AnimatorTransition.AnyState, "Pressed", "Pressed");
         controller.AddTransition(AnimatorTransition.AnyState, "Unpressed", "Unpressed");
         controller.AddTransition(AnimatorTransition.AnyState, "Falling", "Falling");
         controller.AddTransition(AnimatorTransition.AnyState, "SuggestedMatch", "SuggestedMatch");
         controller.AddTransition(AnimatorTransition.AnyState, "Reset", "Reset");
+        controller.AddTransition(AnimatorTransition.AnyState, "Kill", "Kill");
         controller.AddExitTransition("Unpressed", "Idle");
         controller.AddExitTransition("Falling", "Idle");
         controller.AddExitTransition("Reset", "Idle");
@@ -137,6 +141,14 @@ public static class PuzzlePrefabLayouts
         clip.curves.Add(new AnimationCurve("", AnimatedProperty.ScaleY,
             new Keyframe(0f, 1f), new Keyframe(0.06f, 0.86f), new Keyframe(0.14f, 1.05f), new Keyframe(0.2f, 1f)));
         return clip;
+    }
+
+    /// <summary>The floating score number: white for small scores, warmer for big ones (the HUD colours it).</summary>
+    public static IEnumerable<(string name, DocumentNode root)> Ui()
+    {
+        yield return ("ScoreTxt", new DocumentNode("ScoreTxt") { active = false }
+            .Add(new DocumentComponent("TextRenderer").Set("text", "0").Set("fontSize", 0.75f).Set("color", Color.white).Set("sortingOrder", 50))
+            .Add(new DocumentComponent("ScoreTxt")));
     }
 
     public static IEnumerable<(string name, DocumentNode root)> Effects()

@@ -35,6 +35,8 @@ public static class SingletonLayouts
             .Add(new DocumentComponent("BackgroundMusic")
                 .Set("arrAudioClips", Assets(MusicLibrary.tracks.OrderBy(t => t.index).Select(t => $"{BuiltInResources.MusicFolder}/{t.name}")))));
 
+        yield return ("TableManager", new DocumentNode("TableManager").Add(new DocumentComponent("TableManager")));
+
         yield return ("PuzzleMatchManager", new DocumentNode("PuzzleMatchManager").Add(new DocumentComponent("PuzzleMatchManager")));
 
         yield return ("PluginManager", new DocumentNode("PluginManager")

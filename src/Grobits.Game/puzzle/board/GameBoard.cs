@@ -14,9 +14,10 @@ namespace Vantile.Game.Common;
 
 /// <summary>
 /// One puzzle board: the grid of pieces and element overlays, where each cell sits in the world, and
-/// the flags that touch input, matching, falling and the level flow share.
+/// the flags that touch input, matching, falling and the level flow share. Laying out a level is
+/// here; finding matches and resolving them live beside the matchers.
 /// </summary>
-public sealed class GameBoard : Behaviour
+public sealed partial class GameBoard : Behaviour
 {
     /// <summary>Two pieces whose exchange would make a match now.</summary>
     public sealed class Swap
@@ -69,6 +70,11 @@ public sealed class GameBoard : Behaviour
     [NonSerialized] public bool currentlySwapping;
 
     [NonSerialized] public GameConfiguration? gameConfig;
+    [NonSerialized] public readonly HorizontalMatchDetector horizontalMatchDetector = new();
+    [NonSerialized] public readonly VerticalMatchDetector verticalMatchDetector = new();
+    [NonSerialized] public readonly TshapedMatchDetector tShapedMatchDetector = new();
+    [NonSerialized] public readonly CrossMatchDetector crossMatchDetector = new();
+    [NonSerialized] public readonly LshapedMatchDetector lShapedMatchDetector = new();
 
     [NonSerialized] public List<Tile> suggestedMatch = new();
     [NonSerialized] public Routine? suggestedMatchRoutine;
@@ -104,6 +110,65 @@ public sealed class GameBoard : Behaviour
     }
 
     protected override void OnDestroy() => SoundManager.Instance?.RemoveSounds(gameSounds);
+
+    /// <summary>Play begins: the clock of a time level starts and the hint waits for the first idle moment.</summary>
+    public void StartGame() => StartGameAfterTuto();
+
+    public void StartGameAfterTuto()
+    {
+        if (gameUi?.gbjPause?.GetComponent<Grobits.Engine.UI.Button>() is { } pause)
+            pause.interactable = true;
+        isTime = false;
+        if (level?.limitType == LimitType.Time)
+        {
+            if (countdownRoutine != null)
+                StopRoutine(countdownRoutine);
+            countdownRoutine = StartRoutine(StartCountdown());
+        }
+        StopHint();
+        StartHint();
+    }
+
+    /// <summary>One second at a time while play is not suspended; the level is checked when the time is up.</summary>
+    public System.Collections.IEnumerator StartCountdown()
+    {
+        while (true)
+        {
+            if (level?.limitType == LimitType.Time && !isTime)
+                currentLimit--;
+            UpdateLimitText();
+            if (currentLimit <= 0)
+            {
+                gameScene?.CheckEndGame();
+                yield break;
+            }
+            yield return new WaitForSeconds(1f);
+        }
+    }
+
+    public void UpdateLimitText()
+    {
+        if (level?.limitType == LimitType.Time)
+        {
+            timeSpan = TimeSpan.FromSeconds(Math.Max(currentLimit, 0));
+            gameUi?.SetLimit(FormatTime(timeSpan));
+        }
+        else
+        {
+            gameUi?.SetLimit(currentLimit);
+        }
+    }
+
+    /// <summary>The level is over: the clock and the hint stop.</summary>
+    public void EndGame()
+    {
+        if (countdownRoutine != null)
+        {
+            StopRoutine(countdownRoutine);
+            countdownRoutine = null;
+        }
+        StopHint();
+    }
 
     public void InitializeObjectPools()
     {
@@ -191,12 +256,13 @@ public sealed class GameBoard : Behaviour
         PlaceCells();
         PlaceElements();
         SetCameraSize();
+        possibleSwaps = DetectPossibleSwaps();
         return true;
     }
 
     /// <summary>The limit of a time level as minutes and seconds, two digits each.</summary>
     public static string FormatTime(TimeSpan span) =>
-        string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", (int)span.TotalMinutes, span.Seconds);
+        string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", span.Minutes, span.Seconds);
 
     /// <summary>Without a HUD the board still learns its egg goals and how many of each are due.</summary>
     private void SetGoalCounts(List<Goal> goals)

@@ -1,11 +1,22 @@
 using Grobits.Engine.Core;
+using Grobits.Engine.Rendering;
+using Grobits.Engine.Tweens;
+using Grobits.Game.Shell;
 
 namespace Vantile.Game.Common;
 
-/// <summary>The puzzle scene: it builds the board of the selected level when it opens.</summary>
+/// <summary>The puzzle scene: it builds the board of the selected level when it opens and decides when the level ends.</summary>
 public sealed class GameScene : Behaviour
 {
     public GameBoard? gameBoard;
+
+    [NonSerialized] public bool gameStarted;
+    [NonSerialized] public bool gameFinished;
+    /// <summary>The guided first move of the first level is waiting for the player.</summary>
+    [NonSerialized] public bool isMovingTuto;
+
+    /// <summary>Seconds the level's goals are shown before play starts by itself.</summary>
+    public const float GoalsShownSeconds = 2.4f;
 
     protected override void Start()
     {
@@ -13,6 +24,80 @@ public sealed class GameScene : Behaviour
             return;
         gameBoard.gameScene = this;
         gameBoard.InitializeObjectPools();
-        gameBoard.LoadLevel();
+        if (!gameBoard.LoadLevel())
+            return;
+        BackgroundMusic.Instance?.StopBgm();
+        StartRoutine(StartAfterGoals());
+    }
+
+    private System.Collections.IEnumerator StartAfterGoals()
+    {
+        yield return new Grobits.Engine.Routines.WaitForSeconds(GoalsShownSeconds);
+        StartGame();
+    }
+
+    public void StartGame()
+    {
+        gameStarted = true;
+        gameBoard?.StartGame();
+        BackgroundMusic.Instance?.SetBgm(1, 0f);
+    }
+
+    protected override void Update()
+    {
+        if (!gameStarted || gameFinished || gameBoard == null || gameBoard.isTime)
+            return;
+        gameBoard.HandleInput();
+    }
+
+    /// <summary>After every settled turn: the level ends when its limit is used up or every goal is met.</summary>
+    public void CheckEndGame()
+    {
+        if (gameFinished || gameBoard?.level is not { } level)
+            return;
+        var allComplete = true;
+        foreach (var goal in level.goals)
+        {
+            if (!goal.IsComplete(gameBoard.gameState))
+            {
+                allComplete = false;
+                break;
+            }
+        }
+        if (gameBoard.currentLimit == 0)
+            EndGame();
+        if (allComplete)
+            EndGame();
+    }
+
+    public void EndGame()
+    {
+        gameFinished = true;
+        gameBoard?.EndGame();
+    }
+
+    /// <summary>Counts a cascade step above the board: the longer the chain, the bigger the number.</summary>
+    public void ShowComboText(int count)
+    {
+        if (gameFinished || gameBoard == null)
+            return;
+        ShowBanner(count == 1 ? "Sweet!" : $"Combo ×{count}", 1f + Math.Min(count, 6) * 0.1f);
+        SoundManager.Instance?.PlaySound("ComplimentText");
+    }
+
+    /// <summary>Tells the player the board has no moves left while it is shuffled.</summary>
+    public void OpenRegenPopup() => ShowBanner("No moves left – shuffling", 0.9f);
+
+    private void ShowBanner(string text, float scale)
+    {
+        var banner = gameBoard?.fxPool?.complimentTextPool?.GetObject();
+        if (banner == null || gameBoard!.level == null)
+            return;
+        var top = gameBoard.boardCenter != null ? gameBoard.boardCenter.position.Y : 0f;
+        banner.transform.position = new System.Numerics.Vector3(0f, top + gameBoard.tileH * (gameBoard.level.height * 0.5f + 0.9f), 0f);
+        if (banner.GetComponent<TextRenderer>() is { } label)
+            label.text = text;
+        banner.transform.localScale = System.Numerics.Vector3.One * 0.4f;
+        banner.transform.TweenScale(System.Numerics.Vector3.One * scale, 0.25f).SetEase(Ease.OutBack);
     }
 }

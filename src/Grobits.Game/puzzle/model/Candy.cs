@@ -1,3 +1,5 @@
+using Grobits.Engine.Animation;
+
 namespace Vantile.Game.Common;
 
 /// <summary>A candy of one colour; striped and wrapped candies are candies too and count the same.</summary>
@@ -8,4 +10,13 @@ public class Candy : Tile
     public override void Init() => sTypeName = color.ToString();
 
     public override void UpdateGameState(GameState state) => state.AddCandy(color);
+
+    public override List<Tile> Explode()
+    {
+        if (isActiveAndEnabled && GetComponent<Animator>() is { } animator)
+            animator.SetTrigger("Kill");
+        return [this];
+    }
+
+    public override void ShowExplosionFx(FxPool? fxPool) => PlayEffect(fxPool?.GetCandyExplosionPool(color));
 }

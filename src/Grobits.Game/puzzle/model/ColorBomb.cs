@@ -9,4 +9,12 @@ public class ColorBomb : Tile
     public override void UpdateGameState(GameState state)
     {
     }
+
+    public override List<Tile> Explode() => [this];
+
+    public override void ShowExplosionFx(FxPool? fxPool)
+    {
+        PlayEffect(fxPool?.colorBombExplosion);
+        PlaySound("ColorBomb");
+    }
 }

@@ -8,4 +8,7 @@ public class SpecialBlock : Tile
     public override void Init() => sTypeName = type.ToString();
 
     public override void UpdateGameState(GameState state) => state.AddSpecialBlock(type);
+
+    // A block takes nothing with it; unbreakable blocks have no effect to show.
+    public override void ShowExplosionFx(FxPool? fxPool) => PlayEffect(fxPool?.GetSpecialBlockExplosion(type));
 }

@@ -13,7 +13,7 @@ namespace Vantile.Game.Common;
 public abstract class Tile : Behaviour
 {
     /// <summary>The board component that placed the piece.</summary>
-    [NonSerialized] public Behaviour? board;
+    [NonSerialized] public GameBoard? board;
     /// <summary>Cell of the piece, kept equal to its place in the board grid.</summary>
     public int x;
     public int y;
@@ -30,6 +30,27 @@ public abstract class Tile : Behaviour
 
     /// <summary>Sets the goal key.</summary>
     public abstract void Init();
+
+    /// <summary>The pieces this one takes with it when it goes off (empty cells give nothing); none by default.</summary>
+    public virtual List<Tile> Explode() => new();
+
+    /// <summary>Plays this piece's explosion effect (and sound) where it stands; nothing by default.</summary>
+    public virtual void ShowExplosionFx(FxPool? fxPool)
+    {
+    }
+
+    /// <summary>Takes an effect from a pool and puts it where this piece stands.</summary>
+    protected GameObject? PlayEffect(Grobits.Game.Shell.ObjectPool? pool) => PlayEffectAt(pool, transform.position);
+
+    public static GameObject? PlayEffectAt(Grobits.Game.Shell.ObjectPool? pool, Vector3 position)
+    {
+        var fx = pool?.GetObject();
+        if (fx != null)
+            fx.transform.position = position with { Z = 0f };
+        return fx;
+    }
+
+    protected static void PlaySound(string name) => Grobits.Game.Shell.SoundManager.Instance?.PlaySound(name);
 
     protected override void OnEnable()
     {

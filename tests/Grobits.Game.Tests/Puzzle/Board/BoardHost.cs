@@ -51,6 +51,9 @@ internal sealed class BoardHost : IDisposable
         return new BoardHost(host, board, source);
     }
 
+    /// <summary>The shipped level the next layout reads.</summary>
+    public static void Select(int level) => PuzzleMatchManager.Instance!.lastSelectedLevel = level;
+
     /// <summary>A level file of the given cells, written row by row from the top ("R" red, "?" random, "#" hole, "." bare, "_" none).</summary>
     public static string LevelJson(int width, int height, IEnumerable<string> cells, string colors = "\"Red\", \"Blue\", \"Green\"",
         string goals = "{ \"$type\": \"Vantile.Game.Common.ReachScoreGoal\", \"score\": 500 }", int collectableChance = 0)
@@ -71,6 +74,8 @@ internal sealed class BoardHost : IDisposable
                 "G" => Candy("GreenCandy"),
                 "Y" => Candy("YellowCandy"),
                 "cherry" => "{ \"$type\": \"Vantile.Game.Common.CollectableTile\", \"elementType\": \"None\", \"type\": \"Cherry\" }",
+                "marshmallow" or "chocolate" or "unbreakable" =>
+                    $"{{ \"$type\": \"Vantile.Game.Common.SpecialBlockTile\", \"elementType\": \"None\", \"type\": \"{char.ToUpperInvariant(cell[0]) + cell[1..]}\" }}",
                 _ when int.TryParse(cell, out var n) => $"{{ \"$type\": \"Vantile.Game.Common.SpecialCandyTile\", \"elementType\": \"None\", \"type\": {n} }}",
                 _ => throw new ArgumentException($"unknown cell '{cell}'"),
             });

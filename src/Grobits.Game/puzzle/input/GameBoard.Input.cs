@@ -1,0 +1,153 @@
+using System.Numerics;
+using Grobits.Engine.Animation;
+using Grobits.Engine.Core;
+using Grobits.Engine.Rendering;
+using Grobits.Engine.Tweens;
+using Grobits.Game.Shell;
+using EngineInput = Grobits.Engine.Input.Input;
+
+namespace Vantile.Game.Common;
+
+/// <summary>
+/// Touches on the board become moves: a drag from a piece onto an orthogonal neighbour is a swap that
+/// makes a line, or is played there and back when it does not.
+/// </summary>
+public sealed partial class GameBoard
+{
+    public const string TileTag = "Tile";
+    /// <summary>Seconds each way of a swap that makes no line.</summary>
+    public const float InvalidSwapDuration = 0.2f;
+
+    /// <summary>Normal play: press a piece, drag it onto a neighbour.</summary>
+    public void HandleInput()
+    {
+        if (inputLocked || currentlySwapping || currentlyAwarding)
+            return;
+
+        if (EngineInput.GetMouseButtonDown(0))
+        {
+            drag = true;
+            var hit = PieceUnderTouch();
+            if (hit != null && !UnderIce(hit) && hit is not SpecialBlock)
+            {
+                selectedTile = hit;
+                Trigger(hit, "Pressed");
+            }
+        }
+        else if (EngineInput.GetMouseButtonUp(0))
+        {
+            drag = false;
+            if (selectedTile != null && selectedTile.isActiveAndEnabled)
+                Trigger(selectedTile, "Unpressed");
+        }
+
+        if (!drag || selectedTile == null)
+            return;
+
+        var other = PieceUnderTouch();
+        if (other == null || other == selectedTile || other is SpecialBlock)
+            return;
+        Trigger(selectedTile, "Unpressed");
+        if (UnderIce(other))
+            return;
+        var dx = Math.Abs(other.x - selectedTile.x);
+        var dy = Math.Abs(other.y - selectedTile.y);
+        if (dx > 1 || dy > 1 || dx + dy != 1)
+            return;
+
+        if (!possibleSwaps.Exists(s => (s.tileA == selectedTile && s.tileB == other) || (s.tileA == other && s.tileB == selectedTile)))
+        {
+            PlayInvalidSwap(selectedTile, other);
+            return;
+        }
+        SwapPieces(selectedTile, other);
+        PerformMove();
+    }
+
+    /// <summary>The piece of the grid under the touch, if it can be picked (tagged as a piece).</summary>
+    private Tile? PieceUnderTouch()
+    {
+        var camera = Camera.main;
+        if (camera == null || level == null || tileW <= 0f || tileH <= 0f)
+            return null;
+        var world = camera.ScreenToWorldPoint(EngineInput.mousePosition);
+        var origin = tilePositions.Count > 0 ? tilePositions[0] : Vector3.Zero;
+        var x = (int)MathF.Floor((world.X - origin.X) / tileW + 0.5f);
+        var y = (int)MathF.Floor((origin.Y - world.Y) / tileH + 0.5f);
+        var piece = GetTile(x, y);
+        return piece != null && piece.gameObject.activeInHierarchy && piece.gameObject.CompareTag(TileTag) ? piece : null;
+    }
+
+    /// <summary>A valid swap: the pieces change places and, when the moved one lands, the player's match resolves.</summary>
+    private void SwapPieces(Tile selected, Tile other)
+    {
+        SetOnTop(selected, 1);
+        currentlySwapping = true;
+        var selectedTo = other.transform.position;
+        var otherTo = selected.transform.position;
+        var (sx, sy, ox, oy) = (selected.x, selected.y, other.x, other.y);
+        SetTile(other, sx, sy);
+        SetTile(selected, ox, oy);
+        swapDirection = sx == ox ? SwapDirection.Vertical : SwapDirection.Horizontal;
+        (selected.x, selected.y, other.x, other.y) = (ox, oy, sx, sy);
+        lastSelectedTile = selected;
+        lastSelectedTileX = ox;
+        lastSelectedTileY = oy;
+        if (selected is Candy sc)
+            lastSelectedCandyColor = sc.color;
+        lastOtherSelectedTile = other;
+        lastOtherSelectedTileX = sx;
+        lastOtherSelectedTileY = sy;
+        if (other is Candy oc)
+            lastOtherSelectedCandyColor = oc.color;
+        selectedTile = null;
+        possibleSwaps = DetectPossibleSwaps();
+
+        other.transform.TweenMove(otherTo, fMoveSpeed);
+        selected.transform.TweenMove(selectedTo, fMoveSpeed).OnComplete(() =>
+        {
+            currentlySwapping = false;
+            SetOnTop(selected, 0);
+            HandleMatches(true, selected);
+        });
+    }
+
+    /// <summary>A swap that makes no line: there and back, with the error sound, costing nothing.</summary>
+    private void PlayInvalidSwap(Tile selected, Tile other)
+    {
+        SetOnTop(selected, 1);
+        var selectedCell = tilePositions[selected.x + selected.y * level!.width];
+        var otherCell = tilePositions[other.x + other.y * level.width];
+        currentlySwapping = true;
+        selected.transform.TweenMove(otherCell, InvalidSwapDuration);
+        other.transform.TweenMove(selectedCell, InvalidSwapDuration).OnComplete(() =>
+        {
+            other.transform.TweenMove(otherCell, InvalidSwapDuration);
+            selected.transform.TweenMove(selectedCell, InvalidSwapDuration).OnComplete(() =>
+            {
+                currentlySwapping = false;
+                SetOnTop(selected, 0);
+                selected.transform.localRotation = Quaternion.Identity;
+                other.transform.localRotation = Quaternion.Identity;
+            });
+        });
+        selectedTile = null;
+        SoundManager.Instance?.PlaySound("Error");
+    }
+
+    private static void SetOnTop(Tile piece, int order)
+    {
+        if (piece.spriteRenderer != null)
+            piece.spriteRenderer.sortingOrder = order;
+    }
+
+    /// <summary>A move was made: the hint goes, and a moves level has one move fewer.</summary>
+    public void PerformMove()
+    {
+        ClearSuggestedMatch();
+        if (level?.limitType != LimitType.Moves)
+            return;
+        currentLimit = Math.Max(currentLimit - 1, 0);
+        gameUi?.SetLimit(currentLimit);
+    }
+}
