@@ -9,7 +9,11 @@ using Vantile.Game.Common;
 
 namespace Grobits.Bench;
 
-/// <summary>Laying out a 9 × 9 campaign level again, as a restart does: file read, pools cleared, board rebuilt.</summary>
+/// <summary>
+/// A 9 × 9 campaign level: laying it out again, as a restart does (file read, pools cleared, board
+/// rebuilt), and a full settle after three pieces are knocked out (falls, refills, every cascade step,
+/// in frames of 1/60 s, until the board is stable).
+/// </summary>
 [MemoryDiagnoser]
 public class BoardBenchmarks
 {
@@ -51,4 +55,23 @@ public class BoardBenchmarks
 
     [Benchmark]
     public bool ResetLevelData() => m_board!.ResetLevelData();
+
+    [Benchmark]
+    public int SettleAfterThreeHits()
+    {
+        var board = m_board!;
+        Grobits.Engine.GameRandom.Seed(7);
+        board.ResetLevelData();
+        board.ExplodeTile(board.GetTile(4, 4), false);
+        board.ExplodeTile(board.GetTile(1, 7), false);
+        board.ExplodeTile(board.GetTile(7, 2), false);
+        board.ApplyGravity();
+        var frames = 0;
+        while (board.settlingCount > 0 && frames < 100_000)
+        {
+            m_host!.Step(1f / 60f);
+            frames++;
+        }
+        return frames;
+    }
 }

@@ -70,6 +70,7 @@ public sealed partial class GameBoard : Behaviour
     [NonSerialized] public bool currentlySwapping;
 
     [NonSerialized] public GameConfiguration? gameConfig;
+    [NonSerialized] public readonly ComboDetector comboDetector = new();
     [NonSerialized] public readonly HorizontalMatchDetector horizontalMatchDetector = new();
     [NonSerialized] public readonly VerticalMatchDetector verticalMatchDetector = new();
     [NonSerialized] public readonly TshapedMatchDetector tShapedMatchDetector = new();

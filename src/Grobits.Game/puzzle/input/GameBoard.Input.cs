@@ -55,6 +55,12 @@ public sealed partial class GameBoard
         if (dx > 1 || dy > 1 || dx + dy != 1)
             return;
 
+        if (comboDetector.GetCombo(other, selectedTile) is { } combo)
+        {
+            SwapIntoCombo(selectedTile, other, combo);
+            PerformMove();
+            return;
+        }
         if (!possibleSwaps.Exists(s => (s.tileA == selectedTile && s.tileB == other) || (s.tileA == other && s.tileB == selectedTile)))
         {
             PlayInvalidSwap(selectedTile, other);
@@ -109,6 +115,32 @@ public sealed partial class GameBoard
             currentlySwapping = false;
             SetOnTop(selected, 0);
             HandleMatches(true, selected);
+        });
+    }
+
+    /// <summary>Two special pieces meet: they change places and, when the moved one lands, combine.</summary>
+    private void SwapIntoCombo(Tile selected, Tile other, Combo combo)
+    {
+        SetOnTop(selected, 1);
+        currentlySwapping = true;
+        var selectedTo = other.transform.position;
+        var otherTo = selected.transform.position;
+        var (sx, sy, ox, oy) = (selected.x, selected.y, other.x, other.y);
+        SetTile(other, sx, sy);
+        SetTile(selected, ox, oy);
+        (selected.x, selected.y, other.x, other.y) = (ox, oy, sx, sy);
+        lastSelectedTile = selected;
+        (lastSelectedTileX, lastSelectedTileY) = (ox, oy);
+        lastOtherSelectedTile = other;
+        (lastOtherSelectedTileX, lastOtherSelectedTileY) = (sx, sy);
+        selectedTile = null;
+
+        other.transform.TweenMove(otherTo, fMoveSpeed);
+        selected.transform.TweenMove(selectedTo, fMoveSpeed).OnComplete(() =>
+        {
+            currentlySwapping = false;
+            SetOnTop(selected, 0);
+            combo.Resolve(this, tiles, fxPool, selected);
         });
     }
 

@@ -393,6 +393,27 @@ public sealed partial class GameBoard
         }
     }
 
+    /// <summary>Seconds the pieces made by a colour-bomb combination are shown before they go off.</summary>
+    public const float GeneratedPiecesPause = 1.5f;
+
+    /// <summary>Lets the player see the pieces a combination made, then sets them all off and lets the board fall.</summary>
+    public void ExplodeGeneratedTiles(List<Tile> genTiles)
+    {
+        if (isFinish)
+            return;
+        if (genTiles.Count > 0)
+            StartBounds(genTiles[0].transform.position);
+        StartRoutine(ExplodeGeneratedTilesAsync(genTiles));
+    }
+
+    private System.Collections.IEnumerator ExplodeGeneratedTilesAsync(List<Tile> genTiles)
+    {
+        yield return new Grobits.Engine.Routines.WaitForSeconds(GeneratedPiecesPause);
+        foreach (var piece in genTiles)
+            ExplodeTile(piece, false);
+        StartGravity(SpecialExplosionPause);
+    }
+
     /// <summary>Explodes one piece on its own and shows the points it made there.</summary>
     public void SandScore(Tile piece)
     {

@@ -1,0 +1,103 @@
+using Grobits.Engine.Rendering;
+using Grobits.Game.Tests.Puzzle.Board;
+using Vantile.Game.Common;
+
+namespace Grobits.Game.Tests.Puzzle.Input;
+
+/// <summary>Drags played through the real input path: pointer down on one cell, moved onto another, released.</summary>
+public class SwapInputTests
+{
+    private const float Dt = 1f / 60f;
+
+    private static BoardHost Playing(string[] rows, string limitType = "Moves")
+    {
+        var cells = rows.SelectMany(r => r.Select(c => c switch { '*' => "30", 'h' => "4", '#' => "#", _ => c.ToString() })).ToList();
+        var json = BoardHost.LevelJson(rows[0].Length, rows.Length, cells, colors: "\"Red\", \"Blue\", \"Green\", \"Yellow\"")
+            .Replace("\"limitType\": \"Moves\"", $"\"limitType\": \"{limitType}\"");
+        var b = BoardHost.Open(json);
+        Assert.True(b.host.RunUntil(() => b.board.gameScene!.gameStarted, 5f));
+        return b;
+    }
+
+    /// <summary>A drag that passes its midpoint on the way, unless <paramref name="jump"/> (the pointer lands straight on the target).</summary>
+    private static void Drag(BoardHost b, (int x, int y) from, (int x, int y) to, bool jump = false)
+    {
+        var board = b.board;
+        var camera = Camera.main!;
+        var start = camera.WorldToScreenPoint(board.tilePositions[from.x + from.y * board.level!.width]);
+        var end = camera.WorldToScreenPoint(board.tilePositions[to.x + to.y * board.level.width]);
+        b.host.input.ReportPointer(start, true);
+        b.host.Step(Dt);
+        if (!jump)
+        {
+            b.host.input.ReportPointer((start + end) / 2, true);
+            b.host.Step(Dt);
+        }
+        b.host.input.ReportPointer(end, true);
+        b.host.Step(Dt);
+        b.host.input.ReportPointer(end, false);
+        b.host.Step(Dt);
+    }
+
+    [Fact]
+    public void A_swap_that_makes_a_line_resolves_and_costs_a_move()
+    {
+        using var b = Playing(["RRBR", "GYGY"]);
+        Drag(b, (2, 0), (3, 0));
+        b.host.RunFor(0.3f);
+        Assert.Equal(3, b.board.gameState.collectedCandies[CandyColor.Red]);
+        Assert.Equal(19, b.board.currentLimit);
+    }
+
+    [Fact]
+    public void A_swap_that_makes_no_line_bounces_back_and_costs_nothing()
+    {
+        using var b = Playing(["RGBR", "GYGY"]);
+        var before = b.board.tiles.ToList();
+        Drag(b, (0, 0), (1, 0));
+        Assert.True(b.board.currentlySwapping);
+        b.host.RunFor(0.6f);
+        Assert.False(b.board.currentlySwapping);
+        Assert.Equal(before, b.board.tiles);
+        for (var i = 0; i < before.Count; i++)
+            Assert.Equal(b.board.tilePositions[i], before[i]!.transform.position);
+        Assert.Equal(20, b.board.currentLimit);
+    }
+
+    [Theory]
+    [InlineData(0, 0, 1, 1)] // diagonal
+    [InlineData(0, 0, 2, 0)] // two cells away
+    public void Only_orthogonal_neighbours_can_be_swapped(int ax, int ay, int bx, int by)
+    {
+        using var b = Playing(["RRBR", "GYGY"]);
+        var before = b.board.tiles.ToList();
+        Drag(b, (ax, ay), (bx, by), jump: true);
+        Assert.False(b.board.currentlySwapping);
+        Assert.Equal(before, b.board.tiles);
+    }
+
+    [Fact]
+    public void A_colour_bomb_dragged_onto_a_candy_combines_and_costs_a_move_without_a_line()
+    {
+        using var b = Playing(["*RGB", "GYBY"]);
+        Drag(b, (0, 0), (1, 0));
+        b.host.RunFor(0.3f);
+        Assert.Equal(1, b.board.gameState.collectedCandies[CandyColor.Red]);
+        Assert.Equal(19, b.board.currentLimit);
+    }
+
+    [Fact]
+    public void Time_levels_spend_no_moves_and_a_locked_board_takes_no_touch()
+    {
+        using var b = Playing(["RRBR", "GYGY"], "Time");
+        var limit = b.board.currentLimit;
+        b.board.inputLocked = true;
+        Drag(b, (2, 0), (3, 0));
+        Assert.Equal(0, b.board.gameState.collectedCandies[CandyColor.Red]);
+        b.board.inputLocked = false;
+        Drag(b, (2, 0), (3, 0));
+        b.host.RunFor(0.3f);
+        Assert.Equal(3, b.board.gameState.collectedCandies[CandyColor.Red]);
+        Assert.True(b.board.currentLimit >= limit - 2, "only the clock lowers a time level's limit");
+    }
+}
