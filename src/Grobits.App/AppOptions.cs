@@ -7,6 +7,7 @@ public sealed class AppOptions
 {
     public const string Usage = """
         usage: Grobits [options]
+               Grobits simulate [--levels A-B] [--games N] [--seed S]   (play levels automatically and report)
           --server URL                  use the game server at URL instead of starting the local one
           --data-dir DIR                keep settings, downloads and logs in DIR
           --scene NAME                  open this scene first instead of the first of the build

@@ -26,22 +26,8 @@ public static class GameApp
 
     public static int Run(AppOptions options)
     {
-        // Stale content is built before the game starts; an unchanged tree costs a moment.
-        var contentFolder = Path.Combine(AppContext.BaseDirectory, ContentFolderName);
-        var live = !Console.IsOutputRedirected;
-        void Progress(string line)
-        {
-            if (live) Console.Write("\rcontent: " + line + "\u001b[K");
-            else Console.WriteLine("content: " + line);
-        }
-        var code = ContentBuild.Run(contentFolder, Content.Program.FindContentRoot(), Progress, out var summary, out var error);
-        if (live) Console.Write("\r");
-        if (code != 0)
-        {
-            Console.Error.WriteLine(error);
+        if (BuildContent(out var contentFolder) != 0)
             return ExitNoResources;
-        }
-        Console.WriteLine($"content: {summary.written} file(s) built, {summary.skipped} unchanged ({summary.elapsed.TotalMilliseconds:F0} ms)" + (live ? "\u001b[K" : ""));
         var resourceFolder = Path.Combine(contentFolder, BuiltInResources.Folder);
 
         ComponentRegistry.RegisterAssembly(Game.GameAssembly.assembly);
@@ -53,9 +39,9 @@ public static class GameApp
         }
         else
         {
-            if (RaylibBackend.Open(new WindowSettings(), out var window, out error) != 0)
+            if (RaylibBackend.Open(new WindowSettings(), out var window, out var windowError) != 0)
             {
-                Console.Error.WriteLine(error);
+                Console.Error.WriteLine(windowError);
                 return ExitNoWindow;
             }
             backend = window!;
@@ -81,7 +67,7 @@ public static class GameApp
             return ExitNoScene;
         }
         InputScript? script = null;
-        if (options.inputScript != null && InputScript.Load(options.inputScript, out script, out error) != 0)
+        if (options.inputScript != null && InputScript.Load(options.inputScript, out script, out var error) != 0)
         {
             host.log.Error(error);
             return ExitBadArguments;
@@ -97,11 +83,33 @@ public static class GameApp
         return Loop(host, options, script);
     }
 
+    /// <summary>Builds what is stale in the content next to the executable, with a progress line; 0 when it is ready.</summary>
+    public static int BuildContent(out string contentFolder)
+    {
+        // Stale content is built before the game starts; an unchanged tree costs a moment.
+        contentFolder = Path.Combine(AppContext.BaseDirectory, ContentFolderName);
+        var live = !Console.IsOutputRedirected;
+        void Progress(string line)
+        {
+            if (live) Console.Write("\rcontent: " + line + "\u001b[K");
+            else Console.WriteLine("content: " + line);
+        }
+        var code = ContentBuild.Run(contentFolder, Content.Program.FindContentRoot(), Progress, out var summary, out var error);
+        if (live) Console.Write("\r");
+        if (code != 0)
+        {
+            Console.Error.WriteLine(error);
+            return code;
+        }
+        Console.WriteLine($"content: {summary.written} file(s) built, {summary.skipped} unchanged ({summary.elapsed.TotalMilliseconds:F0} ms)" + (live ? "\u001b[K" : ""));
+        return 0;
+    }
+
     /// <summary>
     /// Until the patch check runs in the loading scene, the puzzle content the app built next to itself
     /// is handed to the patcher directly, so the puzzle scene can be opened on its own.
     /// </summary>
-    private static int LoadBuiltContent(GameHost host, string contentFolder, AppOptions options)
+    public static int LoadBuiltContent(GameHost host, string contentFolder, AppOptions options)
     {
         var patch = Game.Patch.PluginManager.Instance?.patch;
         if (patch == null)

@@ -1,0 +1,87 @@
+using Grobits.Engine.Core;
+using Grobits.Engine.Documents;
+using Grobits.Engine.Hosting;
+using Vantile.Game.Common;
+
+namespace Grobits.App.Simulation;
+
+/// <summary>Plays levels headless with the automatic player and prints how they went, one line per level.</summary>
+public static class Simulator
+{
+    /// <summary>Game time per frame: coarser than the window's, the waits and animations still run in full.</summary>
+    public const float Step = 1f / 30f;
+    /// <summary>A moves level that has not ended after this much game time is counted as timed out.</summary>
+    public const float MovesLevelSeconds = 900f;
+
+    public static int Run(SimulationOptions options, TextWriter output)
+    {
+        if (GameApp.BuildContent(out var contentFolder) != 0)
+            return GameApp.ExitNoResources;
+        ComponentRegistry.RegisterAssembly(Game.GameAssembly.assembly);
+        output.WriteLine(LevelResult.Header);
+        for (var level = options.firstLevel; level <= options.lastLevel; level++)
+        {
+            var code = PlayLevel(contentFolder, level, options, out var result, out var error);
+            if (code != 0)
+            {
+                Console.Error.WriteLine($"level {level}: {error}");
+                return code;
+            }
+            output.WriteLine(result.Line());
+        }
+        return GameApp.ExitOk;
+    }
+
+    public static int PlayLevel(string contentFolder, int level, SimulationOptions options, out LevelResult result, out string error)
+    {
+        result = new LevelResult { level = level };
+        using var host = new GameHost(new HeadlessBackend { recordFrames = false }, new HostOptions
+        {
+            dataFolder = Path.Combine(Path.GetTempPath(), "grobits-simulate", Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+            resourceFolder = Path.Combine(contentFolder, Content.Build.BuiltInResources.Folder),
+            logToConsole = false,
+            randomSeed = options.seed,
+            fixedDeltaTime = Step,
+        });
+        host.MakeCurrent();
+        if (GameApp.LoadBuiltContent(host, contentFolder, new AppOptions { level = level }) != 0)
+        {
+            error = "the built content could not be loaded";
+            return GameApp.ExitNoResources;
+        }
+        host.LoadSceneNow("GameScene");
+        var scene = GameObject.Find("GameScene")?.GetComponent<GameScene>();
+        if (scene?.gameBoard == null || !host.RunUntil(() => scene.gameStarted, 10f) || scene.gameBoard.level == null)
+        {
+            error = "the puzzle scene did not start: " + string.Join(" / ", host.log.lines.Where(l => l.Level >= Engine.Diagnostics.LogLevel.Error).Select(l => l.Text).Take(3));
+            return GameApp.ExitNoScene;
+        }
+        var board = scene.gameBoard;
+        var player = new AutoPlayer(host, scene, Step);
+        for (var game = 0; game < options.games; game++)
+        {
+            if (game > 0)
+            {
+                Engine.GameRandom.Seed(options.seed + game);
+                host.RunUntil(() => board.settlingCount == 0, 60f);
+                scene.gameFinished = false;
+                board.ResetLevelData();
+                board.StartGameAfterTuto();
+            }
+            var lvl = board.level!;
+            var limit = lvl.limitType == LimitType.Moves ? MovesLevelSeconds : lvl.limit + 60f;
+            if (!player.Play(limit))
+                result.timeouts++;
+            host.RunUntil(() => board.settlingCount == 0, 60f);
+            result.games++;
+            if (lvl.goals.All(g => g.IsComplete(board.gameState)))
+                result.wins++;
+            result.movesUsed += lvl.limitType == LimitType.Moves ? lvl.limit - board.currentLimit : player.movesMade;
+            var score = board.gameState.score;
+            result.score += score;
+            result.stars += (score >= lvl.score1 ? 1 : 0) + (score >= lvl.score2 ? 1 : 0) + (score >= lvl.score3 ? 1 : 0);
+        }
+        error = "";
+        return 0;
+    }
+}

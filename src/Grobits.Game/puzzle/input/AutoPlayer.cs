@@ -1,0 +1,173 @@
+using System.Numerics;
+using Grobits.Engine;
+using Grobits.Engine.Hosting;
+using Grobits.Engine.Rendering;
+
+namespace Vantile.Game.Common;
+
+/// <summary>
+/// Plays a level the way a person does, through the pointer: it waits until the board is still,
+/// picks a swap (mostly a sensible one for the goals, sometimes any), and drags it. Used to tune the
+/// campaign and to measure the board under play.
+/// </summary>
+public sealed class AutoPlayer
+{
+    /// <summary>Share of moves picked at random instead of by value, so play is not perfect.</summary>
+    public const float CarelessShare = 0.2f;
+    private const int DragFrames = 3;
+
+    private readonly GameHost m_host;
+    private readonly GameBoard m_board;
+    private readonly GameScene m_scene;
+    private readonly float m_dt;
+
+    public AutoPlayer(GameHost host, GameScene scene, float dt)
+    {
+        m_host = host;
+        m_scene = scene;
+        m_board = scene.gameBoard!;
+        m_dt = dt;
+    }
+
+    public int movesMade { get; private set; }
+
+    /// <summary>The board is waiting for the player.</summary>
+    public bool ready => m_scene.gameStarted && !m_scene.gameFinished && !m_board.isTime && m_board.settlingCount == 0
+        && !m_board.inputLocked && !m_board.currentlySwapping && !m_board.currentlyAwarding;
+
+    /// <summary>Plays until the level ends or <paramref name="maxSeconds"/> of game time pass; false when it timed out.</summary>
+    public bool Play(float maxSeconds)
+    {
+        movesMade = 0;
+        var end = m_host.time.time + maxSeconds;
+        while (!m_scene.gameFinished && m_host.time.time < end)
+        {
+            if (ready && Choose() is { } move)
+            {
+                Drag(move.from, move.to);
+                movesMade++;
+            }
+            else
+            {
+                m_host.Step(m_dt);
+            }
+        }
+        return m_scene.gameFinished;
+    }
+
+    /// <summary>The next move: a combination or a swap that makes a line, best by value, or now and then any of them.</summary>
+    public (Tile from, Tile to)? Choose()
+    {
+        var candidates = new List<(Tile from, Tile to, float value)>();
+        foreach (var swap in m_board.possibleSwaps)
+            if (swap.tileA != null && swap.tileB != null && Usable(swap.tileA) && Usable(swap.tileB))
+                candidates.Add((swap.tileA, swap.tileB, Value(swap.tileA, swap.tileB)));
+        AddCombinations(candidates);
+        if (candidates.Count == 0)
+            return null;
+        if (GameRandom.value < CarelessShare)
+        {
+            var any = candidates[GameRandom.Range(0, candidates.Count)];
+            return (any.from, any.to);
+        }
+        var best = candidates.Max(c => c.value);
+        var top = candidates.Where(c => c.value >= best - 0.01f).ToList();
+        var pick = top[GameRandom.Range(0, top.Count)];
+        return (pick.from, pick.to);
+    }
+
+    private bool Usable(Tile piece) => piece.gameObject.activeInHierarchy && piece.gameObject.CompareTag(GameBoard.TileTag)
+        && m_board.level!.tiles[piece.x + piece.y * m_board.level.width]?.elementType != ElementType.Ice;
+
+    /// <summary>Neighbouring special pieces (and colour bombs beside candies) are worth more than any line.</summary>
+    private void AddCombinations(List<(Tile from, Tile to, float value)> candidates)
+    {
+        var level = m_board.level!;
+        for (var y = 0; y < level.height; y++)
+            for (var x = 0; x < level.width; x++)
+            {
+                if (m_board.GetTile(x, y) is not { } a || !Usable(a))
+                    continue;
+                foreach (var (nx, ny) in new[] { (x + 1, y), (x, y + 1) })
+                    if (m_board.GetTile(nx, ny) is { } b && Usable(b) && m_board.comboDetector.GetCombo(b, a) != null)
+                        candidates.Add((a, b, 30f + (a is ColorBomb || b is ColorBomb ? 10f : 0f)));
+            }
+    }
+
+    /// <summary>How much a swap helps: pieces cleared, more for what the goals still want and for lines that earn a special piece.</summary>
+    private float Value(Tile a, Tile b)
+    {
+        var (ax, ay, bx, by) = (a.x, a.y, b.x, b.y);
+        m_board.SetTile(b, ax, ay);
+        m_board.SetTile(a, bx, by);
+        var value = 0f;
+        try
+        {
+            // The grid is read by cell, so the pieces' own coordinates may stay as they are for the test.
+            foreach (var match in m_board.GetMatches())
+            {
+                value += match.tiles.Count;
+                if (match.tiles.Count >= 4)
+                    value += 6f;
+                foreach (var piece in match.tiles)
+                    value += Wanted(piece, Cell(piece, a, b, ax, ay, bx, by));
+            }
+        }
+        finally
+        {
+            m_board.SetTile(a, ax, ay);
+            m_board.SetTile(b, bx, by);
+        }
+        // Lower moves shake more of the board loose.
+        return value + Math.Max(ay, by) * 0.05f;
+    }
+
+    private static (int x, int y) Cell(Tile piece, Tile a, Tile b, int ax, int ay, int bx, int by) =>
+        piece == a ? (bx, by) : piece == b ? (ax, ay) : (piece.x, piece.y);
+
+    private float Wanted(Tile piece, (int x, int y) cell)
+    {
+        var level = m_board.level!;
+        var state = m_board.gameState;
+        var element = level.tiles[cell.x + cell.y * level.width]?.elementType ?? ElementType.None;
+        var value = 0f;
+        foreach (var goal in level.goals)
+        {
+            switch (goal)
+            {
+                case CollectCandyGoal c when piece is Candy candy && candy.color == c.candyType && !c.IsComplete(state):
+                    value += 2f;
+                    break;
+                case CollectElementGoal e when element != ElementType.None && !e.IsComplete(state)
+                    && (e.elementType == element || (e.elementType == ElementType.Syrup1 && element == ElementType.Syrup2)):
+                    value += 3f;
+                    break;
+                case CollectSpecialBlockGoal or DestroyAllChocolateGoal when NextToBlock(cell):
+                    value += 2f;
+                    break;
+            }
+        }
+        return value;
+    }
+
+    private bool NextToBlock((int x, int y) cell) =>
+        m_board.GetTile(cell.x - 1, cell.y) is SpecialBlock { destructable: true } || m_board.GetTile(cell.x + 1, cell.y) is SpecialBlock { destructable: true }
+        || m_board.GetTile(cell.x, cell.y - 1) is SpecialBlock { destructable: true } || m_board.GetTile(cell.x, cell.y + 1) is SpecialBlock { destructable: true };
+
+    /// <summary>Presses the first piece, slides onto the second, lets go — a frame for each, as a hand would.</summary>
+    public void Drag(Tile from, Tile to)
+    {
+        var camera = Camera.main;
+        if (camera == null)
+            return;
+        var start = camera.WorldToScreenPoint(from.transform.position);
+        var end = camera.WorldToScreenPoint(to.transform.position);
+        for (var i = 0; i <= DragFrames; i++)
+        {
+            m_host.input.ReportPointer(Vector2.Lerp(start, end, i / (float)DragFrames), true);
+            m_host.Step(m_dt);
+        }
+        m_host.input.ReportPointer(end, false);
+        m_host.Step(m_dt);
+    }
+}
