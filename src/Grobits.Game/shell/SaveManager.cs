@@ -1,63 +1,241 @@
-using System.Text;
 using System.Text.Json;
 using Grobits.Engine.Diagnostics;
 using Grobits.Engine.Platform;
 
 namespace Grobits.Game.Shell;
 
-/// <summary>Reads and writes the device settings file "save.txt" in the data folder.</summary>
+/// <summary>
+/// Reads and writes the device settings file "save.txt" in the data folder: one JSON object, keys in the
+/// order of <see cref="LocalGameData"/>, UTF-8 without byte-order mark. The remembered password is
+/// sealed on the way out and opened on the way in, so in memory it is the text the player typed.
+/// </summary>
 public static class SaveManager
 {
     public const string FileName = "save.txt";
+
+    /// <summary>Where a settings file that could not be parsed is kept, so the player's settings can still be recovered.</summary>
+    public const string CorruptSuffix = ".corrupt";
+
     public const int Ok = 0;
     public const int Missing = 1;
     public const int Unreadable = 2;
+    public const int Corrupt = 3;
+    public const int Unwritable = 4;
 
-    private static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
+    private const string TempSuffix = ".tmp";
 
     public static string GetPath() => Application.persistentDataPath + "/" + FileName;
 
-    /// <summary>Writes the whole file (UTF-8 without byte-order mark); 0, or <see cref="Unreadable"/> with the reason.</summary>
+    /// <summary>
+    /// Writes the whole file. It goes to a temporary file first and replaces the old one by a rename, so a
+    /// crash or a full disk mid-write leaves the previous settings whole. 0, or <see cref="Unwritable"/>.
+    /// </summary>
     public static int Save(LocalGameData data, out string error)
     {
-        error = "";
+        error = string.Empty;
+        if (SavedPassword.Seal(data.passward, out var sealedPassword, out var sealError) != SavedPassword.Ok)
+        {
+            // Never fall back to clear text: without a key the password is simply not remembered.
+            Log.Warning($"{FileName}: the remembered password could not be protected and is not saved ({sealError})");
+        }
+        var bytes = ToJson(data, sealedPassword);
+        var path = GetPath();
+        var temp = path + TempSuffix;
         try
         {
             Directory.CreateDirectory(Application.persistentDataPath);
-            var path = GetPath();
-            File.WriteAllText(path + ".tmp", JsonSerializer.Serialize(data, Options), new UTF8Encoding(false));
-            File.Move(path + ".tmp", path, overwrite: true);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, path, overwrite: true);
             return Ok;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             error = $"{FileName} could not be written: {e.Message}";
-            return Unreadable;
+            TryDelete(temp);
+            return Unwritable;
         }
     }
 
-    /// <summary>The settings from the file; defaults (and "세이브 파일이 존재하지 않음.") when there is none.</summary>
+    /// <summary>
+    /// The settings from the file. No file: defaults, "세이브 파일이 존재하지 않음." and <see cref="Missing"/>.
+    /// A file that is not a JSON object is moved aside to "save.txt.corrupt" and gives defaults with
+    /// <see cref="Corrupt"/>. A password found in clear is written back sealed at once.
+    /// </summary>
     public static int Load(out LocalGameData data, out string error)
     {
         data = new LocalGameData();
-        error = "";
+        error = string.Empty;
         var path = GetPath();
         if (!File.Exists(path))
         {
             Log.Info("세이브 파일이 존재하지 않음.");
             return Missing;
         }
+        byte[] bytes;
         try
         {
-            // Keys missing from the file keep the defaults of the record.
-            data = JsonSerializer.Deserialize<LocalGameData>(File.ReadAllText(path), Options) ?? new LocalGameData();
-            return Ok;
+            bytes = File.ReadAllBytes(path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             error = $"{FileName} could not be read: {e.Message}";
-            data = new LocalGameData();
             return Unreadable;
+        }
+
+        if (!FromJson(bytes, out var read, out var where))
+        {
+            // Only the position is reported: the parser's own message may quote the file's text.
+            error = $"{FileName} could not be parsed ({where}); " + KeepAside(path) + "; the default settings are used";
+            return Corrupt;
+        }
+        data = read;
+
+        if (data.passward.Length > 0 && !SavedPassword.IsSealed(data.passward))
+        {
+            // An older client kept the password in clear: keep it for the player, but never on disk again.
+            if (Save(data, out var saveError) == Ok)
+                Log.Info($"{FileName}: the remembered password is now stored protected");
+            else
+                Log.Error(saveError);
+        }
+        else if (data.passward.Length > 0)
+        {
+            var code = SavedPassword.Open(data.passward, out var password);
+            data.passward = password;
+            if (code != SavedPassword.Ok)
+                Log.Warning($"{FileName}: the remembered password could not be unlocked ({(code == SavedPassword.NoKey ? SavedPassword.KeyFileName + " is missing" : "it does not match the key")}); it has to be typed again");
+        }
+        return Ok;
+    }
+
+    private static byte[] ToJson(LocalGameData data, string sealedPassword)
+    {
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            json.WriteStartObject();
+            json.WriteNumber("fSound", data.fSound);
+            json.WriteNumber("fBGM", data.fBGM);
+            json.WriteBoolean("isPush", data.isPush);
+            json.WriteNumber("tutoProgressCnt", data.tutoProgressCnt);
+            json.WriteNumber("seviceCode", data.seviceCode);
+            json.WriteBoolean("isAgree", data.isAgree);
+            json.WriteString("id", data.id);
+            json.WriteString("passward", sealedPassword);
+            json.WriteBoolean("isAutoLogin", data.isAutoLogin);
+            json.WriteEndObject();
+        }
+        return buffer.ToArray();
+    }
+
+    /// <summary>
+    /// Reads the settings object. A key that is missing reads as 0, false or empty (the volumes as 1 and
+    /// push as on); a key of the wrong kind is logged and read the same way, keeping the other settings.
+    /// </summary>
+    private static bool FromJson(byte[] bytes, out LocalGameData data, out string where)
+    {
+        data = new LocalGameData();
+        where = string.Empty;
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(bytes);
+        }
+        catch (JsonException e)
+        {
+            where = $"line {(e.LineNumber ?? 0) + 1}, byte {e.BytePositionInLine ?? 0}";
+            return false;
+        }
+        using (document)
+        {
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                where = $"a JSON {root.ValueKind.ToString().ToLowerInvariant()}, not an object";
+                return false;
+            }
+            data.fSound = Float(root, "fSound", 1f);
+            data.fBGM = Float(root, "fBGM", 1f);
+            data.isPush = Bool(root, "isPush", true);
+            data.tutoProgressCnt = Int(root, "tutoProgressCnt");
+            data.seviceCode = Int(root, "seviceCode");
+            data.isAgree = Bool(root, "isAgree", false);
+            data.id = Text(root, "id");
+            data.passward = Text(root, "passward");
+            data.isAutoLogin = Bool(root, "isAutoLogin", false);
+            return true;
+        }
+    }
+
+    private static float Float(JsonElement root, string key, float missing)
+    {
+        if (!root.TryGetProperty(key, out var e))
+            return missing;
+        if (e.ValueKind == JsonValueKind.Number && e.TryGetSingle(out var value) && float.IsFinite(value))
+            return value;
+        return WrongKind(key, "a number", missing);
+    }
+
+    private static int Int(JsonElement root, string key)
+    {
+        if (!root.TryGetProperty(key, out var e))
+            return 0;
+        if (e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out var value))
+            return value;
+        return WrongKind(key, "a whole number", 0);
+    }
+
+    private static bool Bool(JsonElement root, string key, bool missing)
+    {
+        if (!root.TryGetProperty(key, out var e))
+            return missing;
+        if (e.ValueKind is JsonValueKind.True or JsonValueKind.False)
+            return e.GetBoolean();
+        return WrongKind(key, "true or false", missing);
+    }
+
+    private static string Text(JsonElement root, string key)
+    {
+        if (!root.TryGetProperty(key, out var e))
+            return string.Empty;
+        if (e.ValueKind == JsonValueKind.String)
+            return e.GetString() ?? string.Empty;
+        return WrongKind(key, "a text", string.Empty);
+    }
+
+    private static T WrongKind<T>(string key, string expected, T used)
+    {
+        Log.Warning($"{FileName}: \"{key}\" is not {expected}; it reads as {(used is string s && s.Length == 0 ? "empty" : used?.ToString()?.ToLowerInvariant())}");
+        return used;
+    }
+
+    private static string KeepAside(string path)
+    {
+        var aside = path + CorruptSuffix;
+        try
+        {
+            File.Move(path, aside, overwrite: true);
+            return $"it was kept as {FileName}{CorruptSuffix}";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"it could not be kept aside ({e.Message})";
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The next save overwrites it anyway.
         }
     }
 }

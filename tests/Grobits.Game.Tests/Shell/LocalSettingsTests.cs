@@ -1,0 +1,241 @@
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Grobits.Engine.Diagnostics;
+using Grobits.Engine.Hosting;
+using Grobits.Game.Shell;
+
+namespace Grobits.Game.Tests.Shell;
+
+public class LocalSettingsTests
+{
+    private const string Defaults =
+        """{"fSound":1,"fBGM":1,"isPush":true,"tutoProgressCnt":0,"seviceCode":-1,"isAgree":false,"id":"","passward":"","isAutoLogin":false}""";
+
+    private readonly string m_data = Path.Combine(Path.GetTempPath(), "grobits-game-tests", Guid.NewGuid().ToString("N"));
+
+    private string SavePath => Path.Combine(m_data, SaveManager.FileName);
+
+    private string KeyPath => Path.Combine(m_data, SavedPassword.KeyFileName);
+
+    private GameHost Start() => GameTestHost.Create(m_data);
+
+    private void WriteSave(string text)
+    {
+        Directory.CreateDirectory(m_data);
+        File.WriteAllText(SavePath, text, new UTF8Encoding(false));
+    }
+
+    private JsonElement ReadSave() => JsonDocument.Parse(File.ReadAllText(SavePath)).RootElement;
+
+    private static bool Logged(GameHost host, string text) => host.log.lines.Any(l => l.Text.Contains(text, StringComparison.Ordinal));
+
+    [Fact]
+    public void First_start_writes_the_defaults_in_key_order_and_the_next_start_reads_them()
+    {
+        using (var host = Start())
+        {
+            var db = DBManager.Instance!;
+            Assert.False(db.isLogin);
+            Assert.True(host.log.Contains("세이브 파일이 존재하지 않음."));
+            var bytes = File.ReadAllBytes(SavePath);
+            Assert.Equal(Defaults, Encoding.UTF8.GetString(bytes));
+            Assert.Equal((byte)'{', bytes[0]);
+            Assert.False(File.Exists(KeyPath));
+        }
+        using (var again = Start())
+        {
+            Assert.Equal(-1, DBManager.Instance!.GetSeviceCode());
+            Assert.True(again.log.Contains("불러오기 성공!"));
+        }
+    }
+
+    [Theory]
+    [InlineData("""{"id":"mossy"}""", 1f, 1f, true, 0, "mossy", false)]
+    [InlineData("{}", 1f, 1f, true, 0, "", false)]
+    [InlineData("""{"fSound":0,"fBGM":0.5,"isPush":false,"seviceCode":200,"id":"a1"}""", 0f, 0.5f, false, 200, "a1", false)]
+    [InlineData("""{"fSound":"loud","isPush":1,"seviceCode":200,"id":"a1"}""", 1f, 1f, true, 200, "a1", true)]
+    public void Missing_keys_read_as_zero_false_or_empty_except_the_volumes_and_push(
+        string file, float sound, float bgm, bool push, int serviceCode, string id, bool warned)
+    {
+        WriteSave(file);
+        using var host = Start();
+        var db = DBManager.Instance!;
+        Assert.Equal((sound, bgm, push, serviceCode, id), (db.GetSound(), db.GetBgm(), db.GetPush(), db.GetSeviceCode(), db.GetId()));
+        Assert.Equal((0, false, false, ""), (db.GetIsTuto(), db.GetAgree(), db.IsLogin(), db.GetPw()));
+        Assert.True(host.log.Contains("불러오기 성공!"));
+        Assert.Equal(warned, host.log.lines.Any(l => l.Level == LogLevel.Warning));
+    }
+
+    [Theory]
+    [InlineData("none")]
+    [InlineData("SetSound")]
+    [InlineData("SetPush")]
+    [InlineData("SetSeviceCode")]
+    [InlineData("SetIsTuto")]
+    [InlineData("SetAgree")]
+    [InlineData("SetIsLogin")]
+    [InlineData("SaveLocalGameData")]
+    public void Each_saving_setter_writes_at_once_and_takes_the_waiting_music_volume_along(string setter)
+    {
+        using (var host = Start())
+        {
+            var db = DBManager.Instance!;
+            db.SetBgm(0f);
+            Assert.Equal(1f, ReadSave().GetProperty("fBGM").GetSingle());
+            switch (setter)
+            {
+                case "SetSound": db.SetSound(0f); break;
+                case "SetPush": db.SetPush(false); break;
+                case "SetSeviceCode": db.SetSeviceCode(200); break;
+                case "SetIsTuto": db.SetIsTuto(1); db.SetIsTuto(2); break;
+                case "SetAgree": db.SetAgree(true); break;
+                case "SetIsLogin": db.SetIsLogin(true); break;
+                case "SaveLocalGameData": db.SaveLocalGameData(); break;
+            }
+            var file = ReadSave();
+            Assert.Equal(setter == "none" ? 1f : 0f, file.GetProperty("fBGM").GetSingle());
+            switch (setter)
+            {
+                case "SetSound": Assert.Equal(0f, file.GetProperty("fSound").GetSingle()); break;
+                case "SetPush": Assert.False(file.GetProperty("isPush").GetBoolean()); break;
+                case "SetSeviceCode": Assert.Equal(200, file.GetProperty("seviceCode").GetInt32()); break;
+                case "SetIsTuto": Assert.Equal(3, file.GetProperty("tutoProgressCnt").GetInt32()); break;
+                case "SetAgree": Assert.True(file.GetProperty("isAgree").GetBoolean()); break;
+                case "SetIsLogin": Assert.True(file.GetProperty("isAutoLogin").GetBoolean()); break;
+            }
+        }
+        // Quitting right after a music change alone keeps the old music volume.
+        using (var again = Start())
+            Assert.Equal(setter == "none" ? 1f : 0f, DBManager.Instance!.GetBgm());
+    }
+
+    [Fact]
+    public void The_remembered_password_is_sealed_in_the_file_and_opens_on_the_next_start()
+    {
+        const string password = "hunter2-Mossy";
+        using (var host = Start())
+        {
+            var db = DBManager.Instance!;
+            db.localGameData.id = "mossy";
+            db.localGameData.passward = password;
+            Assert.Equal(SaveManager.Ok, db.SaveLocalGameData());
+            Assert.Equal(password, db.GetPw());
+
+            var text = File.ReadAllText(SavePath);
+            Assert.DoesNotContain(password, text);
+            Assert.DoesNotContain(Convert.ToBase64String(Encoding.UTF8.GetBytes(password)), text);
+            Assert.StartsWith(SavedPassword.Prefix, ReadSave().GetProperty("passward").GetString());
+            Assert.Equal(32, File.ReadAllBytes(KeyPath).Length);
+            if (!OperatingSystem.IsWindows())
+                Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(KeyPath));
+        }
+        using (var again = Start())
+        {
+            Assert.Equal(password, DBManager.Instance!.GetPw());
+            Assert.Equal("mossy", DBManager.Instance.GetId());
+            Assert.False(Logged(again, password));
+        }
+    }
+
+    [Fact]
+    public void A_password_left_in_clear_by_an_older_client_is_accepted_and_sealed_at_once()
+    {
+        WriteSave("""{"fSound":0,"fBGM":1,"isPush":true,"tutoProgressCnt":2,"seviceCode":200,"isAgree":true,"id":"mossy","passward":"plain-Pass9","isAutoLogin":true}""");
+        using (var host = Start())
+        {
+            var db = DBManager.Instance!;
+            Assert.Equal(("mossy", "plain-Pass9", true), (db.GetId(), db.GetPw(), db.IsLogin()));
+            Assert.DoesNotContain("plain-Pass9", File.ReadAllText(SavePath));
+            Assert.Equal(2, ReadSave().GetProperty("tutoProgressCnt").GetInt32());
+            Assert.False(Logged(host, "plain-Pass9"));
+        }
+        using (var again = Start())
+            Assert.Equal("plain-Pass9", DBManager.Instance!.GetPw());
+    }
+
+    [Theory]
+    [InlineData("key deleted")]
+    [InlineData("key replaced")]
+    [InlineData("value altered")]
+    public void A_sealed_password_that_cannot_be_opened_is_forgotten_and_the_rest_kept(string damage)
+    {
+        using (var host = Start())
+        {
+            DBManager.Instance!.localGameData.id = "mossy";
+            DBManager.Instance.localGameData.passward = "s3cret-pw";
+            DBManager.Instance.SaveLocalGameData();
+        }
+        switch (damage)
+        {
+            case "key deleted": File.Delete(KeyPath); break;
+            case "key replaced": File.WriteAllBytes(KeyPath, new byte[32]); break;
+            case "value altered":
+                var file = JsonNode.Parse(File.ReadAllText(SavePath))!;
+                var sealedText = (string)file["passward"]!;
+                file["passward"] = sealedText[..^4] + (sealedText[^4] == 'A' ? 'B' : 'A') + sealedText[^3..];
+                WriteSave(file.ToJsonString());
+                break;
+        }
+        using var again = Start();
+        var db = DBManager.Instance!;
+        Assert.Equal(("", "mossy"), (db.GetPw(), db.GetId()));
+        Assert.True(again.log.Contains("the remembered password could not be unlocked", LogLevel.Warning));
+
+        // Typed again, it is sealed under a usable key.
+        db.localGameData.passward = "n3w-pw";
+        db.SaveLocalGameData();
+        Assert.Equal(SaveManager.Ok, SaveManager.Load(out var reread, out _));
+        Assert.Equal("n3w-pw", reread.passward);
+    }
+
+    [Theory]
+    [InlineData("not json at all")]
+    [InlineData("""{"fSound":0,"fBGM":0,"isPush":false,"tutoProgressCnt":3,"seviceCode":200,"isAgree":true,"id":"mossy","passward":"hunter""")]
+    [InlineData("")]
+    [InlineData("[1, 2]")]
+    [InlineData("null")]
+    public void A_corrupt_or_half_written_file_is_kept_aside_and_play_goes_on_with_defaults(string file)
+    {
+        WriteSave(file);
+        using var host = Start();
+        var db = DBManager.Instance!;
+
+        Assert.Equal((1f, 1f, -1, ""), (db.GetSound(), db.GetBgm(), db.GetSeviceCode(), db.GetId()));
+        Assert.Equal(file, File.ReadAllText(SavePath + SaveManager.CorruptSuffix));
+        Assert.Equal(Defaults, File.ReadAllText(SavePath));
+        Assert.True(host.log.Contains("save.txt.corrupt", LogLevel.Error));
+        Assert.False(Logged(host, "hunter"));
+        Assert.False(Logged(host, "not json"));
+    }
+
+    [Fact]
+    public void A_save_that_cannot_finish_leaves_the_previous_file_whole()
+    {
+        using (var host = Start())
+        {
+            var db = DBManager.Instance!;
+            db.SetSeviceCode(200);
+            // Something in the way of the temporary file (here a folder) makes the write fail midway.
+            Directory.CreateDirectory(SavePath + ".tmp");
+            db.SetSound(0f);
+
+            Assert.Equal(0f, db.GetSound());
+            Assert.True(host.log.Contains("save.txt could not be written", LogLevel.Error));
+            Assert.Equal(1f, ReadSave().GetProperty("fSound").GetSingle());
+            Assert.Equal(200, ReadSave().GetProperty("seviceCode").GetInt32());
+            Directory.Delete(SavePath + ".tmp");
+        }
+
+        // A temporary file left behind by a crash is neither read nor in the way.
+        File.WriteAllText(SavePath + ".tmp", """{"fSound":0,"fBG""");
+        using (var again = Start())
+        {
+            Assert.Equal(200, DBManager.Instance!.GetSeviceCode());
+            Assert.True(again.log.Contains("불러오기 성공!"));
+            DBManager.Instance.SetSound(0f);
+            Assert.Equal(0f, ReadSave().GetProperty("fSound").GetSingle());
+            Assert.False(File.Exists(SavePath + ".tmp"));
+        }
+    }
+}
