@@ -12,6 +12,7 @@ public sealed class AppOptions
           --data-dir DIR                keep settings, downloads and logs in DIR
           --scene NAME                  open this scene first instead of the first of the build
           --level N                     the puzzle level to open (with --scene GameScene), from 1
+          --player FILE                 play as the player recorded in FILE (server login JSON), until sign-in exists
           --headless                    run without a window (nothing is drawn on screen)
           --screenshot-after SEC PATH   save a PNG of the window after SEC seconds of game time
           --exit-after SEC              quit after SEC seconds of game time
@@ -23,6 +24,7 @@ public sealed class AppOptions
     public string? dataDir;
     public string? scene;
     public int? level;
+    public string? player;
     public bool headless;
     public float? screenshotAfter;
     public string? screenshotPath;
@@ -57,6 +59,11 @@ public sealed class AppOptions
                     if (!int.TryParse(levelText, NumberStyles.None, CultureInfo.InvariantCulture, out var level) || level < 1)
                         return Fail(out error, $"--level needs a level number from 1, got \"{levelText}\"");
                     options.level = level;
+                    break;
+                case "--player":
+                    if (!TakeValue(args, ref i, arg, out options.player, out error)) return 2;
+                    if (!File.Exists(options.player))
+                        return Fail(out error, $"--player needs a player file, \"{options.player}\" does not exist");
                     break;
                 case "--headless":
                     options.headless = true;

@@ -125,6 +125,16 @@ public static class GameApp
                 return 1;
             }
         }
+        if (options.player != null)
+        {
+            var loaded = Game.Shell.DBManager.Instance?.SetMyDB(File.ReadAllText(options.player)) ?? -1;
+            if (loaded != Game.Shell.DBManager.Ok)
+            {
+                host.log.Error($"the player file {options.player} could not be read (code {loaded})");
+                return 1;
+            }
+            host.log.Info($"playing as the player of {options.player}");
+        }
         // A puzzle scene opened on its own plays the level asked for, or the first one.
         if (Vantile.Game.Common.PuzzleMatchManager.Instance is { } puzzle)
             puzzle.lastSelectedLevel = options.level ?? Math.Max(puzzle.lastSelectedLevel, 1);

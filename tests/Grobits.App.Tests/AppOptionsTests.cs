@@ -22,6 +22,8 @@ public class AppOptionsTests
     [InlineData(new[] { "--exit-after", "-1" }, "--exit-after needs a number of seconds")]
     [InlineData(new[] { "--screenshot-after", "1" }, "--screenshot-after needs a value")]
     [InlineData(new[] { "--data-dir", "--headless" }, "--data-dir needs a value")]
+    [InlineData(new[] { "--level", "0" }, "--level needs a level number from 1")]
+    [InlineData(new[] { "--level", "two" }, "--level needs a level number from 1")]
     public void A_wrong_argument_is_named(string[] args, string expected)
     {
         Assert.Equal(2, AppOptions.Parse(args, out _, out var error));

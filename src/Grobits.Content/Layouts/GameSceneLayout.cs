@@ -53,12 +53,17 @@ public static class GameSceneLayout
         var board = new DocumentNode("GameBoard")
             .Add(new DocumentComponent("GameBoard")
                 .SetNode("gameUi", "Canvas")
+                .SetNode("boosterBar", "Canvas/BoosterBar")
                 .SetNode("tilePool", "TilePool")
                 .SetNode("fxPool", "FxPool")
                 .SetNode("boardCenter", "BoardCenter")
                 .Set("gameSounds", new System.Text.Json.Nodes.JsonArray()));
 
-        var scene = new DocumentNode("GameScene").Add(new DocumentComponent("GameScene").SetNode("gameBoard", "GameBoard"));
+        var scene = new DocumentNode("GameScene").Add(new DocumentComponent("GameScene")
+            .SetNode("gameBoard", "GameBoard")
+            .SetNode("ingameBoosterBg", "Canvas/BoosterOverlay")
+            .SetNode("boosterDescription", "Canvas/BoosterOverlay/Description")
+            .SetNode("ingameBoosterLimitTime", "Canvas/BoosterOverlay/Limit"));
 
         var scoreBox = new DocumentNode("ScoreBox");
         return [camera, backdrop, centre, tilePool, fxPool, board, scoreBox, Hud(), scene];
@@ -167,7 +172,63 @@ public static class GameSceneLayout
         bar.AddChild(goals);
 
         canvas.AddChild(bar);
+        canvas.AddChild(BoosterOverlay());
+        canvas.AddChild(BoosterBar());
         return canvas;
+    }
+
+    /// <summary>The four booster buttons across the bottom: picture, stock badge, and a padlock when the level forbids it.</summary>
+    private static DocumentNode BoosterBar()
+    {
+        var bar = new DocumentNode("BoosterBar") { layer = UiLayer, rect = new DocumentRect(Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(-80, 230)) }
+            .Add(new DocumentComponent("Image").SetAsset("sprite", Atlas + "panel_popup").Set("type", ImageType.Sliced).Set("color", Color.white))
+            .Add(new DocumentComponent("BoosterBar")
+                .SetNode("button1", "Canvas/BoosterBar/Lollipop")
+                .SetNode("button2", "Canvas/BoosterBar/Bomb")
+                .SetNode("button3", "Canvas/BoosterBar/Switch")
+                .SetNode("button4", "Canvas/BoosterBar/ColorBomb"));
+        (string name, string icon, Color tint)[] boosters =
+        [
+            ("Lollipop", "booster_hammer", Color.FromBytes(255, 214, 226)),
+            ("Bomb", "booster_line_blast", Color.FromBytes(255, 226, 176)),
+            ("Switch", "booster_swap", Color.FromBytes(200, 236, 210)),
+            ("ColorBomb", "booster_colour_bomb", Color.FromBytes(214, 220, 255)),
+        ];
+        for (var i = 0; i < boosters.Length; i++)
+        {
+            var (name, icon, tint) = boosters[i];
+            var path = "Canvas/BoosterBar/" + name;
+            var button = UiNodes.Box(name, new Vector2(42 + i * 245, 25), new Vector2(180, 180))
+                .Add(new DocumentComponent("Image").Set("color", tint).Set("roundness", 1f))
+                .Add(new DocumentComponent("Button"))
+                .Add(new DocumentComponent("BuyBoosterButton")
+                    .Set("boosterType", name)
+                    .SetNode("gameScene", "GameScene")
+                    .SetNode("amountGroup", path + "/Amount")
+                    .SetNode("amountText", path + "/Amount/Count")
+                    .SetNode("lockImage", path + "/Lock")
+                    .SetNode("boosterImage", path + "/Icon"));
+            button.AddChild(UiNodes.Box("Icon", new Vector2(20, 20), new Vector2(140, 140)).Add(new DocumentComponent("Image").SetAsset("sprite", Atlas + icon)));
+            button.AddChild(new DocumentNode("Lock") { layer = UiLayer, active = false, rect = DocumentRect.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110, 110)) }
+                .Add(new DocumentComponent("Image").SetAsset("sprite", Atlas + "icon_lock")));
+            var amount = UiNodes.Box("Amount", new Vector2(118, 118), new Vector2(72, 72)).Add(new DocumentComponent("Image").Set("color", Color.FromBytes(236, 58, 92)).Set("roundness", 1f));
+            amount.AddChild(new DocumentNode("Count") { layer = UiLayer, rect = DocumentRect.Fill() }
+                .Add(new DocumentComponent("Label").Set("text", "0").Set("fontSize", 40f).Set("color", Color.white).Set("alignment", TextAnchor.MiddleCenter)));
+            button.AddChild(amount);
+            bar.AddChild(button);
+        }
+        return bar;
+    }
+
+    /// <summary>Dims the screen while a booster is aimed, with what it does and how much of the limit is left.</summary>
+    private static DocumentNode BoosterOverlay()
+    {
+        var overlay = new DocumentNode("BoosterOverlay") { layer = UiLayer, active = false, rect = DocumentRect.Fill() }
+            .Add(new DocumentComponent("CanvasGroup").Set("alpha", 0f).Set("blocksRaycasts", false))
+            .Add(new DocumentComponent("Image").Set("color", new Color(0.08f, 0.04f, 0.16f, 0.55f)));
+        overlay.AddChild(UiNodes.Text("Description", new Vector2(90, 110), new Vector2(900, 160), "", 48, Cream, TextAnchor.MiddleCenter));
+        overlay.AddChild(UiNodes.Text("Limit", new Vector2(90, 280), new Vector2(900, 110), "", 90, Color.FromBytes(255, 222, 140), TextAnchor.MiddleCenter));
+        return overlay;
     }
 
     private static DocumentNode ProgressBar()

@@ -206,4 +206,29 @@ internal static class IconPainter
         using var shader = Ink.Vertical(30, 68, [SKColors.White, new SKColor(0xEE, 0xF0, 0xFF)]);
         Ink.Stroke(canvas, strokes, shader, width);
     }
+
+    private static readonly CandyTone LockTone = new(new(0xE4, 0xDC, 0xF4), new(0xA8, 0x9C, 0xC8), new(0x6A, 0x5E, 0x8E), PuzzlePalette.Ink);
+
+    /// <summary>A closed padlock over a booster the level does not allow.</summary>
+    public static void Lock(SKCanvas canvas)
+    {
+        using var shackle = PathKit.Build(p =>
+        {
+            p.MoveTo(31, 50);
+            p.LineTo(31, 34);
+            p.ArcTo(new SKRect(31, 15, 69, 53), 180, 180, false);
+            p.LineTo(69, 50);
+        });
+        Ink.Stroke(canvas, shackle, PuzzlePalette.Ink, 15f, round: true);
+        Ink.Stroke(canvas, shackle, LockTone.main, 9f, round: true);
+        Ink.Stroke(canvas, shackle, LockTone.light.Fade(0.7f), 3f, round: true);
+        using var body = PathKit.RoundRect(new SKRect(20, 44, 80, 90), 10);
+        Shading.Piece(canvas, body, GoldTone, 3.2f, inside =>
+        {
+            using var hole = PathKit.Circle(50, 62, 6.5f);
+            Ink.Fill(inside, hole, PuzzlePalette.GoldInk);
+            using var slot = PathKit.RoundRect(new SKRect(47, 64, 53, 78), 2.5f);
+            Ink.Fill(inside, slot, PuzzlePalette.GoldInk);
+        });
+    }
 }

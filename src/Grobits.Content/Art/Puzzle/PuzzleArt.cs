@@ -82,6 +82,7 @@ public static class PuzzleArt
         list.Add(Square("puzzle/ui/button_close", PuzzleArtGroup.Icon, 96, IconPainter.Close));
         list.Add(Square("puzzle/ui/icon_pause", PuzzleArtGroup.Icon, 96, IconPainter.Pause));
         list.Add(Square("puzzle/ui/icon_settings", PuzzleArtGroup.Icon, 96, IconPainter.Settings));
+        list.Add(Square("puzzle/ui/icon_lock", PuzzleArtGroup.Icon, 96, IconPainter.Lock));
 
         list.Add(Sliced("puzzle/ui/score_bar_frame", 256, 56, PanelPainter.ScoreFrameBorder, PanelPainter.ScoreFrame));
         // Anchored on its left end: the bar grows to the right as the score climbs.

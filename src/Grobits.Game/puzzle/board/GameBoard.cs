@@ -203,6 +203,7 @@ public sealed partial class GameBoard : Behaviour
             return false;
         }
         level = loaded!;
+        boosterBar?.SetData(level, this);
 
         if (suggestedMatchRoutine != null)
         {

@@ -9,6 +9,20 @@ namespace Vantile.Game.Common;
 public sealed class GameScene : Behaviour
 {
     public GameBoard? gameBoard;
+    /// <summary>The dimming layer over the HUD while a booster is being aimed; it swallows touches meant for the buttons.</summary>
+    public Grobits.Engine.UI.CanvasGroup? ingameBoosterBg;
+    public Grobits.Engine.UI.Label? boosterDescription;
+    /// <summary>A copy of the limit shown over the dimming layer.</summary>
+    public Grobits.Engine.UI.Label? ingameBoosterLimitTime;
+
+    /// <summary>Text-table entries describing each booster, in booster order.</summary>
+    public static readonly int[] BoosterDescriptions = [1118, 1120, 1119, 1121];
+    public const float BoosterFadeIn = 0.4f;
+    public const float BoosterFadeOut = 0.2f;
+
+    [NonSerialized] public bool boosterMode;
+    [NonSerialized] public BuyBoosterButton? currentBoosterButton;
+    private Tween? m_boosterFade;
 
     [NonSerialized] public bool gameStarted;
     [NonSerialized] public bool gameFinished;
@@ -47,7 +61,53 @@ public sealed class GameScene : Behaviour
     {
         if (!gameStarted || gameFinished || gameBoard == null || gameBoard.isTime)
             return;
-        gameBoard.HandleInput();
+        if (boosterMode && currentBoosterButton != null)
+        {
+            if (currentBoosterButton.boosterType == BoosterType.Switch)
+                gameBoard.HandleSwitchBoosterInput(currentBoosterButton);
+            else
+                gameBoard.HandleBoosterInput(currentBoosterButton);
+        }
+        else
+        {
+            gameBoard.HandleInput();
+        }
+        if (ingameBoosterLimitTime != null && gameBoard.gameUi?.GetLimitText is { } limit)
+            ingameBoosterLimitTime.text = limit.text;
+    }
+
+    /// <summary>Aims a booster: the screen dims, its description shows, and the next touch on the board uses it.</summary>
+    public void EnableBoosterMode(BuyBoosterButton button)
+    {
+        boosterMode = true;
+        currentBoosterButton = button;
+        gameBoard?.ClearSuggestedMatch();
+        gameBoard?.StopHintRoutine();
+        if (boosterDescription != null)
+            boosterDescription.text = Grobits.Game.Data.Tables.TableManager.Instance?.GetString(BoosterDescriptions[(int)button.boosterType]) ?? "";
+        if (ingameBoosterBg == null)
+            return;
+        m_boosterFade?.Kill();
+        ingameBoosterBg.gameObject.SetActive(true);
+        ingameBoosterBg.alpha = 0f;
+        ingameBoosterBg.blocksRaycasts = false;
+        var bg = ingameBoosterBg;
+        m_boosterFade = bg.TweenFade(1f, BoosterFadeIn).OnComplete(() => bg.blocksRaycasts = true);
+    }
+
+    public void DisableBoosterMode()
+    {
+        boosterMode = false;
+        currentBoosterButton = null;
+        if (ingameBoosterBg == null)
+            return;
+        m_boosterFade?.Kill();
+        var bg = ingameBoosterBg;
+        m_boosterFade = bg.TweenFade(0f, BoosterFadeOut).OnComplete(() =>
+        {
+            bg.blocksRaycasts = false;
+            bg.gameObject.SetActive(false);
+        });
     }
 
     /// <summary>After every settled turn: the level ends when its limit is used up or every goal is met.</summary>

@@ -74,6 +74,15 @@ public sealed class GameUi : Behaviour
     /// <summary>Refreshes what is still to do for each goal.</summary>
     public void UpdateGoals(GameState state)
     {
+        // Clearing the last chocolate completes its goal once; the other goals read the counts directly.
+        foreach (var goal in m_goals)
+        {
+            if (goal is DestroyAllChocolateGoal { completed: false } chocolate && state.destroyedAllChocolates)
+            {
+                chocolate.completed = true;
+                Grobits.Game.Shell.SoundManager.Instance?.PlaySound("ReachedGoal");
+            }
+        }
         if (goalText != null)
             goalText.text = string.Join("\n", m_goals.Select(g => GoalLine(g, state)));
     }

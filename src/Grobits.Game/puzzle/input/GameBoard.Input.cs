@@ -182,4 +182,104 @@ public sealed partial class GameBoard
         currentLimit = Math.Max(currentLimit - 1, 0);
         gameUi?.SetLimit(currentLimit);
     }
+
+    /// <summary>Aims the lollipop, the bomb or the colour-bomb booster at the piece touched.</summary>
+    public void HandleBoosterInput(BuyBoosterButton button)
+    {
+        if (!EngineInput.GetMouseButtonDown(0))
+            return;
+        var piece = PieceUnderTouch();
+        if (piece == null)
+        {
+            gameScene?.DisableBoosterMode();
+            return;
+        }
+        if (piece is Collectable || piece is SpecialBlock { type: SpecialBlockType.Unbreakable })
+            return;
+        if (button.boosterType == BoosterType.ColorBomb && piece.sTypeName == nameof(ColorBomb))
+            return;
+        Booster booster = button.boosterType switch
+        {
+            BoosterType.Bomb => new BombBooster(),
+            BoosterType.ColorBomb => new ColorBombBooster(),
+            _ => new LollipopBooster(),
+        };
+        booster.Resolve(this, piece);
+        ConsumeBooster(button);
+        ApplyGravity();
+        gameScene?.DisableBoosterMode();
+        selectedTile = piece;
+    }
+
+    /// <summary>The switch: exchanges two neighbours whether or not they make a line; blocks, fruit and iced pieces too.</summary>
+    public void HandleSwitchBoosterInput(BuyBoosterButton button)
+    {
+        if (EngineInput.GetMouseButtonDown(0))
+        {
+            drag = true;
+            var hit = PieceUnderTouch();
+            if (hit != null)
+                selectedTile = hit;
+            else
+                gameScene?.DisableBoosterMode();
+        }
+        else if (EngineInput.GetMouseButtonUp(0))
+        {
+            drag = false;
+        }
+        if (!drag || selectedTile == null || currentlySwapping)
+            return;
+        var other = PieceUnderTouch();
+        if (other == null || other == selectedTile)
+            return;
+        var dx = Math.Abs(other.x - selectedTile.x);
+        var dy = Math.Abs(other.y - selectedTile.y);
+        if (dx + dy != 1)
+            return;
+
+        var selected = selectedTile;
+        SetOnTop(selected, 1);
+        currentlySwapping = true;
+        var selectedTo = other.transform.position;
+        var otherTo = selected.transform.position;
+        var (sx, sy, ox, oy) = (selected.x, selected.y, other.x, other.y);
+        SetTile(other, sx, sy);
+        SetTile(selected, ox, oy);
+        (selected.x, selected.y, other.x, other.y) = (ox, oy, sx, sy);
+        lastSelectedTile = selected;
+        (lastSelectedTileX, lastSelectedTileY) = (ox, oy);
+        if (selected is Candy sc)
+            lastSelectedCandyColor = sc.color;
+        lastOtherSelectedTile = other;
+        (lastOtherSelectedTileX, lastOtherSelectedTileY) = (sx, sy);
+        if (other is Candy oc)
+            lastOtherSelectedCandyColor = oc.color;
+        selectedTile = null;
+        possibleSwaps = DetectPossibleSwaps();
+
+        other.transform.TweenMove(otherTo, fMoveSpeed);
+        selected.transform.TweenMove(selectedTo, fMoveSpeed).OnComplete(() =>
+        {
+            currentlySwapping = false;
+            SetOnTop(selected, 0);
+            gameScene?.DisableBoosterMode();
+            // A switch that makes a line starts its own cascade, which keeps the board locked until it ends.
+            var resolved = HandleMatches(true, selected);
+            ConsumeBooster(button);
+            if (CheckCollectables())
+            {
+                ApplyGravity();
+            }
+            else if (!resolved)
+            {
+                StopHint();
+                inputLocked = false;
+                explodedChocolate = false;
+                StartHint();
+            }
+        });
+    }
+
+    /// <summary>One booster of this kind fewer, shown on its button.</summary>
+    public void ConsumeBooster(BuyBoosterButton button) => button.UpdateAmount(BoosterStock.Consume(button.boosterType));
 }
