@@ -1,5 +1,6 @@
 namespace Grobits.App.Tests;
 
+[Collection(BuiltContentCollection.Name)]
 public class HeadlessRunTests
 {
     [Fact]

@@ -2,6 +2,7 @@ using Grobits.App.Simulation;
 
 namespace Grobits.App.Tests;
 
+[Collection(BuiltContentCollection.Name)]
 public class SimulationTests
 {
     [Theory]

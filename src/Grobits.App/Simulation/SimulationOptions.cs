@@ -40,9 +40,10 @@ public sealed class SimulationOptions
                     if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out options.seed))
                         return Fail(out error, $"--seed needs a whole number, got \"{value}\"");
                     break;
+                case "--levels" or "--games" or "--seed":
+                    return Fail(out error, $"{args[i]} needs a value");
                 default:
-                    return Fail(out error, value == null && args[i].StartsWith("--", StringComparison.Ordinal)
-                        ? $"{args[i]} needs a value" : $"unknown argument \"{args[i]}\"");
+                    return Fail(out error, $"unknown argument \"{args[i]}\"");
             }
             i++;
         }
