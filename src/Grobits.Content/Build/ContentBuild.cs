@@ -16,10 +16,13 @@ public static class ContentBuild
         summary = new Summary(0, 0, TimeSpan.Zero);
         if (ContentSettings.Load(contentRoot, out var settings, out error) != 0)
             return 1;
+        // A broken sheet stops the build here, naming the file and line, before anything is written.
+        if (TableContent.Check(contentRoot, out error) != 0)
+            return 1;
         try
         {
             var writer = new IncrementalWriter(outFolder);
-            foreach (var output in BuiltInResources.Outputs(settings))
+            foreach (var output in BuiltInResources.Outputs(settings).Concat(TableContent.BuiltInOutputs(contentRoot)))
                 writer.Write(output);
             progress("built-in resources ready");
             if (PatchBuilder.Build(writer, ContentCatalog.Bundles(contentRoot), settings, progress, out error) != 0)

@@ -15,8 +15,10 @@ public static class ContentCatalog
                 new BundleItem("app_common/art/StartMascot", BundleAssetType.Sprite, ".png", BuildKeys.Of(BuildKeys.code, "mascot"),
                     () => new BundleItemData(Art.MascotArt.Paint(),
                         [new BundleSpriteInfo { name = "startmascot", rect = [0, 0, Art.MascotArt.Size, Art.MascotArt.Size] }])),
+                .. TableContent.BundleItems(contentRoot),
             ]),
         };
+        plans.AddRange(HubArtContent.Bundles());
         plans.AddRange(PuzzleContent.Bundles(contentRoot));
         return plans;
     }

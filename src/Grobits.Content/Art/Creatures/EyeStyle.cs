@@ -1,0 +1,11 @@
+namespace Grobits.Content.Art.Creatures;
+
+public enum EyeStyle
+{
+    Big,
+    Happy,
+    Sleepy,
+    Sparkle,
+    Bold,
+    Visor,
+}

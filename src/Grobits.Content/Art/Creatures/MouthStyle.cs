@@ -1,0 +1,11 @@
+namespace Grobits.Content.Art.Creatures;
+
+public enum MouthStyle
+{
+    Smile,
+    Cat,
+    Open,
+    Fang,
+    Beak,
+    Tiny,
+}

@@ -1,0 +1,11 @@
+namespace Grobits.Content.Art.Icons;
+
+public enum FaceExtra
+{
+    None,
+    Glasses,
+    Beard,
+    Mustache,
+    Freckles,
+    Bandage,
+}
