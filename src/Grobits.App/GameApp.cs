@@ -117,6 +117,9 @@ public static class GameApp
             host.log.Error("the content patcher could not be made");
             return 1;
         }
+        // The texts first (the loading screen needs them before anything is downloaded), every table after.
+        var tables = Game.Data.Tables.TableManager.Instance;
+        tables?.Load();
         foreach (var mode in new[] { Game.Shell.eGameType.app, Game.Shell.eGameType.puzzle })
         {
             if (Game.Patch.PatchFolderLoader.Load(patch, contentFolder, "live", mode, Game.Shell.Define.GetPatchCry, out var error) != 0)
@@ -125,6 +128,7 @@ public static class GameApp
                 return 1;
             }
         }
+        tables?.PatchLoad();
         if (options.player != null)
         {
             var loaded = Game.Shell.DBManager.Instance?.SetMyDB(File.ReadAllText(options.player)) ?? -1;

@@ -226,8 +226,11 @@ public static class GameSceneLayout
         var overlay = new DocumentNode("BoosterOverlay") { layer = UiLayer, active = false, rect = DocumentRect.Fill() }
             .Add(new DocumentComponent("CanvasGroup").Set("alpha", 0f).Set("blocksRaycasts", false))
             .Add(new DocumentComponent("Image").Set("color", new Color(0.08f, 0.04f, 0.16f, 0.55f)));
-        overlay.AddChild(UiNodes.Text("Description", new Vector2(90, 110), new Vector2(900, 160), "", 48, Cream, TextAnchor.MiddleCenter));
-        overlay.AddChild(UiNodes.Text("Limit", new Vector2(90, 280), new Vector2(900, 110), "", 90, Color.FromBytes(255, 222, 140), TextAnchor.MiddleCenter));
+        // The limit stays readable where it always is; the description sits on its own card under the HUD.
+        overlay.AddChild(UiNodes.Text("Limit", new Vector2(60, 146), new Vector2(240, 130), "", 100, Color.FromBytes(255, 222, 140), TextAnchor.MiddleCenter));
+        var card = UiNodes.Box("Card", new Vector2(90, 372), new Vector2(900, 150)).Add(new DocumentComponent("Image").Set("color", new Color(0.16f, 0.1f, 0.3f, 0.92f)).Set("roundness", 0.3f));
+        overlay.AddChild(card);
+        overlay.AddChild(UiNodes.Text("Description", new Vector2(120, 382), new Vector2(840, 130), "", 44, Cream, TextAnchor.MiddleCenter));
         return overlay;
     }
 
