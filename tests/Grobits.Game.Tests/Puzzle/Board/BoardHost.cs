@@ -59,11 +59,15 @@ internal sealed class BoardHost : IDisposable
         string goals = "{ \"$type\": \"Vantile.Game.Common.ReachScoreGoal\", \"score\": 500 }", int collectableChance = 0)
     {
         var tiles = new StringBuilder();
-        foreach (var cell in cells)
+        foreach (var written in cells)
         {
             if (tiles.Length > 0)
                 tiles.Append(",\n");
-            tiles.Append(cell switch
+            // "R@Ice" is a red candy under ice: the element follows the at sign.
+            var at = written.IndexOf('@');
+            var cell = at < 0 ? written : written[..at];
+            var element = at < 0 ? "None" : written[(at + 1)..];
+            tiles.Append((cell switch
             {
                 "_" => "null",
                 "#" => "{ \"$type\": \"Vantile.Game.Common.HoleTile\", \"elementType\": \"None\" }",
@@ -78,7 +82,7 @@ internal sealed class BoardHost : IDisposable
                     $"{{ \"$type\": \"Vantile.Game.Common.SpecialBlockTile\", \"elementType\": \"None\", \"type\": \"{char.ToUpperInvariant(cell[0]) + cell[1..]}\" }}",
                 _ when int.TryParse(cell, out var n) => $"{{ \"$type\": \"Vantile.Game.Common.SpecialCandyTile\", \"elementType\": \"None\", \"type\": {n} }}",
                 _ => throw new ArgumentException($"unknown cell '{cell}'"),
-            });
+            }).Replace("\"elementType\": \"None\"", $"\"elementType\": \"{element}\""));
         }
         return $$"""
             {

@@ -1,0 +1,140 @@
+using Grobits.Engine.Core;
+using Grobits.Engine.Rendering;
+using Grobits.Game.Shell;
+using Grobits.Game.Tests.Puzzle.Board;
+using Grobits.Game.Tests.Puzzle.Match;
+using Vantile.Game.Common;
+
+namespace Grobits.Game.Tests.Puzzle.Input;
+
+/// <summary>Boosters pressed on the real bar and aimed with the pointer, as the development player (3, 2, 1, 2 in stock).</summary>
+public class BoosterTests
+{
+    private const float Dt = 1f / 60f;
+
+    private static string PlayerFile()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Grobits.slnx")))
+                return Path.Combine(dir.FullName, "content", "dev", "player.json");
+        throw new DirectoryNotFoundException("no repository above the tests");
+    }
+
+    /// <summary>Every board here keeps at least one move, so it is never shuffled under the test.</summary>
+    private static BoardHost Playing(params string[] rows)
+    {
+        var json = BoardHost.LevelJson(rows[0].Replace("i", "").Length, rows.Length, MatchDetectionTests.Cells(rows), colors: "\"Red\", \"Blue\", \"Green\", \"Yellow\"");
+        var b = BoardHost.Open(json);
+        Assert.Equal(DBManager.Ok, DBManager.Instance!.SetMyDB(File.ReadAllText(PlayerFile())));
+        b.board.boosterBar!.SetData(b.board.level!, b.board);
+        Assert.True(b.host.RunUntil(() => b.board.gameScene!.gameStarted, 5f));
+        return b;
+    }
+
+    private static BuyBoosterButton Button(BoardHost b, BoosterType type) => b.board.boosterBar!.buttons.Single(x => x.boosterType == type);
+
+    private static void Tap(BoardHost b, int x, int y)
+    {
+        var at = Camera.main!.WorldToScreenPoint(b.board.tilePositions[x + y * b.board.level!.width]);
+        b.host.input.ReportPointer(at, true);
+        b.host.Step(Dt);
+        b.host.input.ReportPointer(at, false);
+        b.host.Step(Dt);
+    }
+
+    private static void Drag(BoardHost b, (int x, int y) from, (int x, int y) to)
+    {
+        var w = b.board.level!.width;
+        var start = Camera.main!.WorldToScreenPoint(b.board.tilePositions[from.x + from.y * w]);
+        var end = Camera.main.WorldToScreenPoint(b.board.tilePositions[to.x + to.y * w]);
+        foreach (var (p, down) in new[] { (start, true), (end, true), (end, false) })
+        {
+            b.host.input.ReportPointer(p, down);
+            b.host.Step(Dt);
+        }
+    }
+
+    private static string Amount(BuyBoosterButton button) => button.amountText!.text;
+
+    [Fact]
+    public void The_lollipop_ignores_unbreakable_blocks_and_fruit_but_smashes_a_chocolate()
+    {
+        using var b = Playing("UcRY", "BCGR", "YRBY", "GGBG");
+        var lollipop = Button(b, BoosterType.Lollipop);
+        Assert.Equal("3", Amount(lollipop));
+        lollipop.OnButtonPressed();
+        Assert.True(b.board.gameScene!.boosterMode);
+
+        Tap(b, 0, 0);
+        Tap(b, 1, 0);
+        Assert.True(b.board.gameScene.boosterMode, "still aiming after a block and a fruit");
+        Assert.Equal("3", Amount(lollipop));
+
+        Tap(b, 1, 1);
+        Assert.False(b.board.gameScene.boosterMode);
+        Assert.Equal(1, b.board.gameState.collectedSpecialBlocks[SpecialBlockType.Chocolate]);
+        Assert.Equal(("2", 2), (Amount(lollipop), DBManager.Instance!.GetBooster((int)BoosterType.Lollipop).stackCount));
+        Assert.Equal(20, b.board.currentLimit);
+    }
+
+    [Fact]
+    public void The_bomb_clears_the_three_by_three_block_around_the_piece()
+    {
+        using var b = Playing("RBGY", "GYRB", "BRYG", "RRBR");
+        Button(b, BoosterType.Bomb).OnButtonPressed();
+        Tap(b, 1, 1);
+        Assert.Equal(9, b.board.gameState.collectedCandies.Values.Sum());
+        Assert.Equal("1", Amount(Button(b, BoosterType.Bomb)));
+    }
+
+    [Fact]
+    public void The_colour_bomb_booster_fires_a_stripe_and_leaves_a_colour_bomb_but_not_on_a_colour_bomb()
+    {
+        using var b = Playing("BhGY", "GYRB", "*RYG");
+        var booster = Button(b, BoosterType.ColorBomb);
+        booster.OnButtonPressed();
+        Tap(b, 0, 2);
+        Assert.True(b.board.gameScene!.boosterMode, "a colour bomb cannot become one");
+        Tap(b, 1, 0);
+        Assert.IsType<ColorBomb>(b.board.GetTile(1, 0));
+        Assert.Equal(4, b.board.gameState.collectedCandies.Values.Sum()); // the striped candy took its whole row
+        Assert.Equal("1", Amount(booster));
+    }
+
+    [Fact]
+    public void The_switch_exchanges_even_iced_pieces_and_blocks_and_spends_no_move()
+    {
+        using var b = Playing("RiMBG", "GYRB", "BGYR", "YYBY");
+        var board = b.board;
+        var iced = board.GetTile(0, 0)!;
+        var block = board.GetTile(1, 0)!;
+        var switcher = Button(b, BoosterType.Switch);
+        switcher.OnButtonPressed();
+        Drag(b, (0, 0), (1, 0));
+        b.host.RunFor(0.3f);
+        Assert.Same(block, board.GetTile(0, 0));
+        Assert.Same(iced, board.GetTile(1, 0));
+        Assert.Equal((1, 0), (iced.x, iced.y));
+        Assert.Equal("0", Amount(switcher));
+        Assert.Equal(20, board.currentLimit);
+        Assert.Equal(board.DetectPossibleSwaps().Count, board.possibleSwaps.Count);
+
+        // With none left the button no longer aims anything.
+        switcher.OnButtonPressed();
+        Assert.False(board.gameScene!.boosterMode);
+    }
+
+    [Fact]
+    public void A_booster_the_level_forbids_shows_its_lock_and_does_nothing()
+    {
+        using var b = Playing("RBG", "GYR");
+        var level = b.board.level!;
+        level.availableBoosters[BoosterType.Bomb] = false;
+        b.board.boosterBar!.SetData(level, b.board);
+        var bomb = Button(b, BoosterType.Bomb);
+        Assert.True(bomb.lockImage!.activeSelf);
+        Assert.False(bomb.amountGroup!.activeSelf);
+        bomb.OnButtonPressed();
+        Assert.False(b.board.gameScene!.boosterMode);
+    }
+}
