@@ -141,23 +141,50 @@ public sealed class GameScene : Behaviour
     {
         if (gameFinished || gameBoard == null)
             return;
-        ShowBanner(count == 1 ? "Sweet!" : $"Combo ×{count}", 1f + Math.Min(count, 6) * 0.1f);
+        ShowBanner(count == 1 ? "Sweet!" : $"Combo ×{count}", 1f + Math.Min(count, 6) * 0.1f, ComboShownSeconds);
         SoundManager.Instance?.PlaySound("ComplimentText");
     }
 
-    /// <summary>Tells the player the board has no moves left while it is shuffled.</summary>
-    public void OpenRegenPopup() => ShowBanner("No moves left – shuffling", 0.9f);
+    /// <summary>Text-table entry telling the player the board is being shuffled.</summary>
+    public const int RegenText = 1122;
+    public const float RegenDotSeconds = 0.4f;
+    public const float RegenShownSeconds = 3f;
 
-    private void ShowBanner(string text, float scale)
+    /// <summary>Tells the player the board has no moves left while it is shuffled: the text with one, two, three dots in turn.</summary>
+    public void OpenRegenPopup()
+    {
+        var text = Grobits.Game.Data.Tables.TableManager.Instance?.GetString(RegenText);
+        var banner = ShowBanner(string.IsNullOrEmpty(text) ? "Shuffling" : text, 0.9f, RegenShownSeconds);
+        if (banner?.GetComponent<TextRenderer>() is { } label)
+            StartRoutine(CycleDots(banner, label, label.text));
+    }
+
+    private System.Collections.IEnumerator CycleDots(GameObject banner, TextRenderer label, string text)
+    {
+        for (var t = 0f; t < RegenShownSeconds && banner.activeSelf; t += RegenDotSeconds)
+        {
+            label.text = text + new string('.', 3 - (int)(t / RegenDotSeconds) % 3);
+            yield return new Grobits.Engine.Routines.WaitForSeconds(RegenDotSeconds);
+        }
+        banner.SetActive(false);
+    }
+
+    public const float ComboShownSeconds = 1.5f;
+
+    /// <summary>A line of text above the board that goes back to its pool after <paramref name="seconds"/>.</summary>
+    private GameObject? ShowBanner(string text, float scale, float seconds)
     {
         var banner = gameBoard?.fxPool?.complimentTextPool?.GetObject();
         if (banner == null || gameBoard!.level == null)
-            return;
+            return null;
+        if (banner.GetComponent<AutoKillPooled>() is { } autoKill)
+            autoKill.time = seconds;
         var top = gameBoard.boardCenter != null ? gameBoard.boardCenter.position.Y : 0f;
         banner.transform.position = new System.Numerics.Vector3(0f, top + gameBoard.tileH * (gameBoard.level.height * 0.5f + 0.9f), 0f);
         if (banner.GetComponent<TextRenderer>() is { } label)
             label.text = text;
         banner.transform.localScale = System.Numerics.Vector3.One * 0.4f;
         banner.transform.TweenScale(System.Numerics.Vector3.One * scale, 0.25f).SetEase(Ease.OutBack);
+        return banner;
     }
 }
