@@ -10,7 +10,6 @@ namespace Grobits.Content.Art.Icons;
 public sealed class IconSprite
 {
     /// <summary>Moderate deflate: hundreds of these are painted on a full content build.</summary>
-    private const int ZLibLevel = 5;
 
     private readonly Action<SKCanvas> m_paint;
 
@@ -50,13 +49,7 @@ public sealed class IconSprite
         return EncodePng(bitmap);
     }
 
-    public static byte[] EncodePng(SKBitmap bitmap)
-    {
-        using var pixels = bitmap.PeekPixels() ?? throw new InvalidOperationException("a painted bitmap has no pixels to encode");
-        using var data = pixels.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.AllFilters, ZLibLevel))
-            ?? throw new InvalidOperationException("PNG encoding failed");
-        return data.ToArray();
-    }
+    public static byte[] EncodePng(SKBitmap bitmap) => PngEncoding.Encode(bitmap);
 
     public override string ToString() => path;
 }

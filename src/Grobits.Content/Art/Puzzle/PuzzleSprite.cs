@@ -10,7 +10,6 @@ namespace Grobits.Content.Art.Puzzle;
 public sealed class PuzzleSprite
 {
     /// <summary>Moderate deflate: the art is painted on every content build and PNG encoding is most of that time.</summary>
-    private const int ZLibLevel = 5;
 
     private readonly Action<SKCanvas> m_paint;
 
@@ -53,13 +52,7 @@ public sealed class PuzzleSprite
         return EncodePng(bitmap);
     }
 
-    internal static byte[] EncodePng(SKBitmap bitmap)
-    {
-        using var pixels = bitmap.PeekPixels() ?? throw new InvalidOperationException("a painted bitmap has no pixels to encode");
-        using var data = pixels.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.AllFilters, ZLibLevel))
-            ?? throw new InvalidOperationException("PNG encoding failed");
-        return data.ToArray();
-    }
+    internal static byte[] EncodePng(SKBitmap bitmap) => PngEncoding.Encode(bitmap);
 
     public override string ToString() => path;
 }

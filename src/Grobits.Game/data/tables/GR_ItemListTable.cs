@@ -40,14 +40,7 @@ public class GR_ItemListTable : TTableBase<ItemListRecord>
     }
 
     /// <summary>For each given nature in the given order, all its listed items.</summary>
-    public List<ItemListRecord> GetSortGroup(IEnumerable<int> natures)
-    {
-        var result = new List<ItemListRecord>();
-        foreach (var nature in natures)
-            if (dicNatureRecord.TryGetValue(nature, out var group))
-                result.AddRange(group);
-        return result;
-    }
+    public List<ItemListRecord> GetSortGroup(IEnumerable<int> natures) => NatureGroups.InOrder(dicNatureRecord, natures);
 
     /// <summary>The icon path of the item with that index; empty (and logged) when there is none.</summary>
     public string GetIconPath(int index)

@@ -41,14 +41,7 @@ public class GR_card_list : TTableBase<GR_card_listRecord>
         getRecordList.Where(r => r.sCD_Name_US != null && r.sCD_Name_US.Contains(text ?? string.Empty, StringComparison.Ordinal)).ToList();
 
     /// <summary>For each given nature in the given order, all its cards.</summary>
-    public List<GR_card_listRecord> GetSortGroup(IEnumerable<int> natures)
-    {
-        var result = new List<GR_card_listRecord>();
-        foreach (var nature in natures)
-            if (dicNatureRecord.TryGetValue(nature, out var group))
-                result.AddRange(group);
-        return result;
-    }
+    public List<GR_card_listRecord> GetSortGroup(IEnumerable<int> natures) => NatureGroups.InOrder(dicNatureRecord, natures);
 
     /// <summary>The icon path of the card with that index; empty (and logged) when there is none.</summary>
     public string GetIconPath(int index)

@@ -87,39 +87,20 @@ public sealed partial class GameBoard
     /// <summary>A valid swap: the pieces change places and, when the moved one lands, the player's match resolves.</summary>
     private void SwapPieces(Tile selected, Tile other)
     {
-        SetOnTop(selected, 1);
-        currentlySwapping = true;
-        var selectedTo = other.transform.position;
-        var otherTo = selected.transform.position;
-        var (sx, sy, ox, oy) = (selected.x, selected.y, other.x, other.y);
-        SetTile(other, sx, sy);
-        SetTile(selected, ox, oy);
-        swapDirection = sx == ox ? SwapDirection.Vertical : SwapDirection.Horizontal;
-        (selected.x, selected.y, other.x, other.y) = (ox, oy, sx, sy);
-        lastSelectedTile = selected;
-        lastSelectedTileX = ox;
-        lastSelectedTileY = oy;
-        if (selected is Candy sc)
-            lastSelectedCandyColor = sc.color;
-        lastOtherSelectedTile = other;
-        lastOtherSelectedTileX = sx;
-        lastOtherSelectedTileY = sy;
-        if (other is Candy oc)
-            lastOtherSelectedCandyColor = oc.color;
-        selectedTile = null;
+        swapDirection = selected.x == other.x ? SwapDirection.Vertical : SwapDirection.Horizontal;
+        ExchangePieces(selected, other, recordColours: true, () => HandleMatches(true, selected));
         possibleSwaps = DetectPossibleSwaps();
-
-        other.transform.TweenMove(otherTo, fMoveSpeed);
-        selected.transform.TweenMove(selectedTo, fMoveSpeed).OnComplete(() =>
-        {
-            currentlySwapping = false;
-            SetOnTop(selected, 0);
-            HandleMatches(true, selected);
-        });
     }
 
     /// <summary>Two special pieces meet: they change places and, when the moved one lands, combine.</summary>
-    private void SwapIntoCombo(Tile selected, Tile other, Combo combo)
+    private void SwapIntoCombo(Tile selected, Tile other, Combo combo) =>
+        ExchangePieces(selected, other, recordColours: false, () => combo.Resolve(this, tiles, fxPool, selected));
+
+    /// <summary>
+    /// The two pieces change cells in the grid at once and slide there over <see cref="fMoveSpeed"/>; the
+    /// move is remembered for placing what it earns. <paramref name="landed"/> runs when the moved piece arrives.
+    /// </summary>
+    private void ExchangePieces(Tile selected, Tile other, bool recordColours, Action landed)
     {
         SetOnTop(selected, 1);
         currentlySwapping = true;
@@ -133,6 +114,13 @@ public sealed partial class GameBoard
         (lastSelectedTileX, lastSelectedTileY) = (ox, oy);
         lastOtherSelectedTile = other;
         (lastOtherSelectedTileX, lastOtherSelectedTileY) = (sx, sy);
+        if (recordColours)
+        {
+            if (selected is Candy sc)
+                lastSelectedCandyColor = sc.color;
+            if (other is Candy oc)
+                lastOtherSelectedCandyColor = oc.color;
+        }
         selectedTile = null;
 
         other.transform.TweenMove(otherTo, fMoveSpeed);
@@ -140,7 +128,7 @@ public sealed partial class GameBoard
         {
             currentlySwapping = false;
             SetOnTop(selected, 0);
-            combo.Resolve(this, tiles, fxPool, selected);
+            landed();
         });
     }
 
@@ -238,30 +226,8 @@ public sealed partial class GameBoard
             return;
 
         var selected = selectedTile;
-        SetOnTop(selected, 1);
-        currentlySwapping = true;
-        var selectedTo = other.transform.position;
-        var otherTo = selected.transform.position;
-        var (sx, sy, ox, oy) = (selected.x, selected.y, other.x, other.y);
-        SetTile(other, sx, sy);
-        SetTile(selected, ox, oy);
-        (selected.x, selected.y, other.x, other.y) = (ox, oy, sx, sy);
-        lastSelectedTile = selected;
-        (lastSelectedTileX, lastSelectedTileY) = (ox, oy);
-        if (selected is Candy sc)
-            lastSelectedCandyColor = sc.color;
-        lastOtherSelectedTile = other;
-        (lastOtherSelectedTileX, lastOtherSelectedTileY) = (sx, sy);
-        if (other is Candy oc)
-            lastOtherSelectedCandyColor = oc.color;
-        selectedTile = null;
-        possibleSwaps = DetectPossibleSwaps();
-
-        other.transform.TweenMove(otherTo, fMoveSpeed);
-        selected.transform.TweenMove(selectedTo, fMoveSpeed).OnComplete(() =>
+        ExchangePieces(selected, other, recordColours: true, () =>
         {
-            currentlySwapping = false;
-            SetOnTop(selected, 0);
             gameScene?.DisableBoosterMode();
             // A switch that makes a line starts its own cascade, which keeps the board locked until it ends.
             var resolved = HandleMatches(true, selected);
@@ -278,6 +244,7 @@ public sealed partial class GameBoard
                 StartHint();
             }
         });
+        possibleSwaps = DetectPossibleSwaps();
     }
 
     /// <summary>One booster of this kind fewer, shown on its button.</summary>

@@ -6,21 +6,15 @@ public sealed class CrossMatchDetector : MatchDetector
     public override List<Match> DetectMatches(GameBoard board)
     {
         var matches = new List<Match>();
-        var level = board.level!;
-        for (var y = 0; y < level.height; y++)
+        foreach (var (x, y, c) in ColoredCells(board))
         {
-            for (var x = 0; x < level.width; x++)
-            {
-                if (ColorAt(board, x, y) is not { } c)
-                    continue;
-                if (Pattern(board, MatchType.TShaped, c, (x, y), (x + 1, y), (x - 1, y), (x, y - 1), (x, y + 1)) is not { } cross)
-                    continue;
-                Extend(board, cross, x - 2, y, -1, 0, c);
-                Extend(board, cross, x + 2, y, 1, 0, c);
-                Extend(board, cross, x, y - 2, 0, -1, c);
-                Extend(board, cross, x, y + 2, 0, 1, c);
-                matches.Add(cross);
-            }
+            if (Pattern(board, MatchType.TShaped, c, (x, y), (x + 1, y), (x - 1, y), (x, y - 1), (x, y + 1)) is not { } cross)
+                continue;
+            Extend(board, cross, x - 2, y, -1, 0, c);
+            Extend(board, cross, x + 2, y, 1, 0, c);
+            Extend(board, cross, x, y - 2, 0, -1, c);
+            Extend(board, cross, x, y + 2, 0, 1, c);
+            matches.Add(cross);
         }
         return matches;
     }

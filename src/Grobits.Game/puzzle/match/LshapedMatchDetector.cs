@@ -6,21 +6,15 @@ public sealed class LshapedMatchDetector : MatchDetector
     public override List<Match> DetectMatches(GameBoard board)
     {
         var matches = new List<Match>();
-        var level = board.level!;
-        for (var y = 0; y < level.height; y++)
+        foreach (var (x, y, c) in ColoredCells(board))
         {
-            for (var x = 0; x < level.width; x++)
+            foreach (var (dx, dy) in Turns)
             {
-                if (ColorAt(board, x, y) is not { } c)
+                if (Pattern(board, MatchType.LShaped, c, (x, y), (x + dx, y), (x + 2 * dx, y), (x, y + dy), (x, y + 2 * dy)) is not { } corner)
                     continue;
-                foreach (var (dx, dy) in Turns)
-                {
-                    if (Pattern(board, MatchType.LShaped, c, (x, y), (x + dx, y), (x + 2 * dx, y), (x, y + dy), (x, y + 2 * dy)) is not { } corner)
-                        continue;
-                    Extend(board, corner, x + 3 * dx, y, dx, 0, c);
-                    Extend(board, corner, x, y + 3 * dy, 0, dy, c);
-                    matches.Add(corner);
-                }
+                Extend(board, corner, x + 3 * dx, y, dx, 0, c);
+                Extend(board, corner, x, y + 3 * dy, 0, dy, c);
+                matches.Add(corner);
             }
         }
         return matches;

@@ -8,6 +8,16 @@ public abstract class MatchDetector
     /// <summary>The colour of the candy in the cell (striped and wrapped count); null for anything else or off the board.</summary>
     public static CandyColor? ColorAt(GameBoard board, int x, int y) => board.GetTile(x, y) is Candy candy ? candy.color : null;
 
+    /// <summary>Every cell holding a colour, row by row from the top, each row from the left.</summary>
+    protected static IEnumerable<(int x, int y, CandyColor color)> ColoredCells(GameBoard board)
+    {
+        var level = board.level!;
+        for (var y = 0; y < level.height; y++)
+            for (var x = 0; x < level.width; x++)
+                if (ColorAt(board, x, y) is { } color)
+                    yield return (x, y, color);
+    }
+
     protected static bool Holds(GameBoard board, int x, int y, CandyColor color) => ColorAt(board, x, y) == color;
 
     /// <summary>True when every cell holds the colour; the cells are then added to a new match of that type.</summary>
