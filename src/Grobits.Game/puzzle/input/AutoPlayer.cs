@@ -145,9 +145,21 @@ public sealed class AutoPlayer
                 case CollectSpecialBlockGoal or DestroyAllChocolateGoal when NextToBlock(cell):
                     value += 2f;
                     break;
+                case CollectCollectableGoal f when !f.IsComplete(state) && FruitAbove(cell, f.collectableType):
+                    // Clearing under a fruit brings it down towards the bottom row.
+                    value += 3f;
+                    break;
             }
         }
         return value;
+    }
+
+    private bool FruitAbove((int x, int y) cell, CollectableType type)
+    {
+        for (var y = cell.y - 1; y >= 0; y--)
+            if (m_board.GetTile(cell.x, y) is Collectable fruit && fruit.type == type)
+                return true;
+        return false;
     }
 
     private bool NextToBlock((int x, int y) cell) =>
