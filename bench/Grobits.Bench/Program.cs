@@ -4,5 +4,12 @@ namespace Grobits.Bench;
 
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static int Main(string[] args)
+    {
+        // "load" runs the backend load test, a crowd of clients that BenchmarkDotNet cannot model.
+        if (args.Length > 0 && args[0] == "load")
+            return BackendLoadBenchmarks.Run(args[1..]);
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
 }

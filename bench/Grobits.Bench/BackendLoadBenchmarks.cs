@@ -1,0 +1,243 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Net;
+using System.Text;
+using System.Text.Json.Nodes;
+using Grobits.Game.Data.Tables;
+using Grobits.Server.Hosting;
+using Grobits.Server.Rules;
+using Grobits.Server.Tables;
+
+namespace Grobits.Bench;
+
+/// <summary>
+/// Load on the local backend over loopback: many simulated players at once, each playing as the
+/// client does (one request at a time): log in, take the stamp, clear stages, refresh the record and
+/// care for a pet, over and over for a bounded time. BenchmarkDotNet measures single operations, not a
+/// crowd, so this is its own mode of the bench: <c>dotnet run -c Release --project bench/Grobits.Bench -- load
+/// [--clients 200] [--seconds 20]</c>. It reports throughput and latency percentiles and fails on any
+/// reply that a real client would show as an error.
+/// </summary>
+public static class BackendLoadBenchmarks
+{
+    private const string Password = "bench-pass";
+
+    public static int Run(string[] args)
+    {
+        int clients = 200, seconds = 20;
+        for (int i = 0; i + 1 < args.Length; i += 2)
+        {
+            if (args[i] == "--clients")
+                clients = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
+            else if (args[i] == "--seconds")
+                seconds = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
+        }
+        var folder = Path.Combine(Path.GetTempPath(), "grobits-load-" + Guid.NewGuid().ToString("N"));
+        var options = new LocalBackendOptions
+        {
+            dataFolder = folder,
+            tables = Tables(),
+            settings = Settings(),
+            log = _ => { },
+        };
+        if (LocalBackend.Start(options, out var backend, out var error) != LocalBackend.Ok || backend == null)
+        {
+            Console.Error.WriteLine(error);
+            return 1;
+        }
+        try
+        {
+            using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = clients * 2 }) { BaseAddress = new Uri(backend.baseAddress) };
+            var players = Enumerable.Range(0, clients).Select(i => new LoadPlayer(http, "load" + i.ToString("D4", CultureInfo.InvariantCulture))).ToList();
+            Parallel.ForEach(players, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, p => p.SignUp().GetAwaiter().GetResult());
+
+            var until = Stopwatch.GetTimestamp() + (long)(seconds * (double)Stopwatch.Frequency);
+            var clock = Stopwatch.StartNew();
+            Task.WaitAll(players.Select(p => Task.Run(() => p.Play(until))).ToArray());
+            clock.Stop();
+
+            var latencies = players.SelectMany(p => p.latencies).OrderBy(x => x).ToArray();
+            var failures = players.SelectMany(p => p.failures).ToList();
+            Console.WriteLine($"Local backend load: {clients} clients for {clock.Elapsed.TotalSeconds:F1} s on loopback ({Environment.ProcessorCount} cores)");
+            Console.WriteLine($"  requests   {latencies.Length:N0} ({latencies.Length / clock.Elapsed.TotalSeconds:N0} per second), logins {players.Sum(p => p.logins):N0}");
+            Console.WriteLine($"  latency ms p50 {Percentile(latencies, 0.50):F2}  p90 {Percentile(latencies, 0.90):F2}  p99 {Percentile(latencies, 0.99):F2}  max {latencies.LastOrDefault():F2}");
+            foreach (var path in players.SelectMany(p => p.byPath.Keys).Distinct().Order(StringComparer.Ordinal))
+            {
+                var times = players.SelectMany(p => p.byPath.GetValueOrDefault(path) ?? new List<double>()).OrderBy(x => x).ToArray();
+                Console.WriteLine($"    {path,-24} {times.Length,8:N0}  p50 {Percentile(times, 0.50),7:F2}  p99 {Percentile(times, 0.99),7:F2}");
+            }
+            Console.WriteLine($"  errors     {failures.Count}");
+            foreach (var failure in failures.Take(10))
+                Console.WriteLine("    " + failure);
+            return failures.Count == 0 ? 0 : 1;
+        }
+        finally
+        {
+            backend.Stop();
+            try
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
+    private static double Percentile(double[] sorted, double p) =>
+        sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(p * sorted.Length) - 1)];
+
+    /// <summary>Care without waiting: every action always available and worth nothing, so pets never outgrow the loop (the level table is steep too, for fishing).</summary>
+    private static GameSettings Settings()
+    {
+        var settings = new GameSettings { startCoins = 1_000_000, startBoosters = 1_000_000 };
+        foreach (var action in settings.actions.Keys.ToList())
+            settings.actions[action] = new PetActionSettings { maxCount = int.MaxValue, coolSeconds = 0, exp = 0 };
+        settings.trainingExp = 0;
+        settings.incubationSeconds.Clear();
+        settings.defaultIncubationSeconds = 0;
+        return settings;
+    }
+
+    private static ServerTables Tables()
+    {
+        var set = new TableSet();
+        for (int day = 1; day <= 7; day++)
+            set.attendance.Add(new AttendData { index = day, day = day, itemIdx = 20001, itemValue = 1, bonusItemIdx_1 = 20000, bonusValue_1 = 50 });
+        for (int i = 1; i <= 60; i++)
+            set.stages.Add(new StageData { index = i, stage = i, totalExp = 100 + i, expStar1 = 1f, expStar2 = 1.2f, expStar3 = 1.5f });
+        for (int level = 1; level <= 40; level++)
+            set.experience.Add(new ExpData { index = level, level = level, exp = 150 * level * level, rewardItem = 20000, rewardValue = 25 * level });
+        foreach (var (index, type) in new[] { (20000, "Coin"), (20001, "Booster"), (20002, "Booster"), (20003, "Booster"), (20004, "Booster"), (20005, "Egg"), (30006, "Ticket") })
+            set.items.Add(new ItemData { index = index, type = type });
+        set.shop.Add(new ShopData { index = 1, itemIndex = 20005, itemValue = "1", cost = "300" });
+        set.eggs.AddRange([new Petto_EggDate { index = 1 }, new Petto_EggDate { index = 2 }]);
+        for (int level = 1; level <= 10; level++)
+            set.petLevels.Add(new Petto_ExpDate { index = level, nLevel = level, nMax_Exp = 1_000_000 * (level - 1) });
+        for (int code = 2001; code <= 2004; code++)
+            set.fishRewards.Add(new Petto_ActionRewardDate { index = code, nReward = 5 * (code - 2000) });
+        for (int line = 0; line < 6; line++)
+            set.petForms.Add(new Petto_GrobitDate { index = line + 1, nGbType_Index = 4 * line + 1, nGbType_Growing_Index = 4 * line + 2 });
+        for (int i = 1; i <= 24; i++)
+            set.grobits.Add(new GR_grobit_listRecord { index = i, nGbType = i, nGrowth_No = (i - 1) % 4 + 1 });
+        for (int t = 1; t <= 6; t++)
+            set.tamers.Add(new TamerTableRecord { index = t, sTamerName_US = "Tamer " + t });
+        set.tamerGrades.Add(new TamerGradeRecord { index = 0, sTamerGrade_ENG = "Sprout" });
+        return new ServerTables(set);
+    }
+
+    /// <summary>One simulated player: its own account and device, one request at a time, timing each.</summary>
+    private sealed class LoadPlayer
+    {
+        private readonly HttpClient m_http;
+        private readonly string m_userid;
+        private string m_token = "";
+        private int m_stage;
+
+        public LoadPlayer(HttpClient http, string userid)
+        {
+            m_http = http;
+            m_userid = userid;
+        }
+
+        public List<double> latencies { get; } = new();
+        public Dictionary<string, List<double>> byPath { get; } = new();
+        public List<string> failures { get; } = new();
+        public int logins { get; private set; }
+
+        public async Task SignUp()
+        {
+            var page = await m_http.PostAsync("/Sign/signUp.aspx", new FormUrlEncodedContent(new Dictionary<string, string>
+            {
+                ["userid"] = m_userid, ["password"] = Password, ["password2"] = Password,
+                ["nickname"] = "Bench " + m_userid, ["email"] = m_userid + "@example.com", ["birthdate"] = "2001-02-03",
+            }));
+            if (!(await page.Content.ReadAsStringAsync()).Contains("is ready", StringComparison.Ordinal))
+                failures.Add(m_userid + ": sign-up failed");
+        }
+
+        public async Task Play(long until)
+        {
+            var first = true;
+            while (Stopwatch.GetTimestamp() < until && failures.Count == 0)
+            {
+                var login = await Json("/user/grlogin2", new JsonObject { ["userid"] = m_userid, ["pwd"] = Password, ["force"] = 0, ["deviceid"] = "bench-" + m_userid }, 0);
+                if (login == null)
+                    return;
+                m_token = login["data"]!["token"]!.GetValue<string>();
+                logins++;
+                await Form("/game/putStamp", [], first ? 0 : 103);
+                if (first)
+                {
+                    await Form("/shop/buyEgg", [], 0);
+                    await Form("/game/care", [], 0);
+                    await Form("/game/hatch", [], 0);
+                    first = false;
+                }
+                for (int round = 0; round < 5 && Stopwatch.GetTimestamp() < until; round++)
+                {
+                    await Json("/game/exitStage", Session(new JsonObject { ["clearStageIndex"] = m_stage, ["star"] = 1 + round % 3 }), 0);
+                    m_stage = Math.Min(m_stage + 1, 59);
+                    await Json("/game/useItem", Session(new JsonObject { ["itemIndex"] = 20001, ["count"] = 1 }), 0);
+                    await Form("/user/userData", [], 0);
+                    await Form("/game/getLobbyData", [], 0);
+                    await Form("/game/feed", [], 0);
+                    await Form("/game/gym", [("gymIndex", round % 2 == 0 ? "3001" : "3002")], 0);
+                    await Form("/game/isFishing", [], 0);
+                    await Form("/game/fishing", [("exp", "30")], 0);
+                    await Form("/game/clean", [], 0);
+                }
+                await Json("/user/logout", Session(new JsonObject()), 0);
+            }
+        }
+
+        private JsonObject Session(JsonObject fields)
+        {
+            var body = new JsonObject { ["userid"] = m_userid, ["token"] = m_token };
+            foreach (var (key, value) in fields)
+                body[key] = value?.DeepClone();
+            return body;
+        }
+
+        private Task<JsonObject?> Form(string path, (string key, string value)[] fields, int expected)
+        {
+            var all = new List<KeyValuePair<string, string>> { new("userid", m_userid), new("token", m_token) };
+            all.AddRange(fields.Select(f => new KeyValuePair<string, string>(f.key, f.value)));
+            return Send(path, new FormUrlEncodedContent(all), expected);
+        }
+
+        private Task<JsonObject?> Json(string path, JsonObject body, int expected) =>
+            Send(path, new StringContent(body.ToJsonString(), Encoding.UTF8, "application/json"), expected);
+
+        private async Task<JsonObject?> Send(string path, HttpContent content, int expected)
+        {
+            var started = Stopwatch.GetTimestamp();
+            string text;
+            HttpStatusCode status;
+            try
+            {
+                using var response = await m_http.PostAsync(path, content);
+                status = response.StatusCode;
+                text = await response.Content.ReadAsStringAsync();
+            }
+            catch (HttpRequestException e)
+            {
+                failures.Add($"{m_userid} {path}: {e.Message}");
+                return null;
+            }
+            var ms = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            latencies.Add(ms);
+            if (!byPath.TryGetValue(path, out var list))
+                byPath[path] = list = new List<double>();
+            list.Add(ms);
+            var reply = status == HttpStatusCode.OK ? JsonNode.Parse(text) as JsonObject : null;
+            var code = reply?["code"]?.GetValue<int>() ?? -1;
+            if (code != expected)
+            {
+                failures.Add($"{m_userid} {path}: HTTP {(int)status}, code {code}, expected {expected}");
+                return null;
+            }
+            return reply;
+        }
+    }
+}

@@ -1,0 +1,36 @@
+using Grobits.Game.Patch;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.FileProviders;
+using Microsoft.Extensions.FileProviders.Physical;
+
+namespace Grobits.Server.Content;
+
+/// <summary>
+/// The content server: the patch folders the content builder wrote, served as plain files under
+/// "/Velmora/730438/GRM/". Only files below that folder are reachable (no "..", no hidden files, no
+/// listing); bundles and manifests go out as bytes with their exact length.
+/// </summary>
+public static class ContentFiles
+{
+    public const string RequestPath = "/" + PatchLayout.Root;
+
+    public static bool IsContentPath(PathString path) => path.StartsWithSegments(RequestPath.TrimEnd('/'), StringComparison.Ordinal);
+
+    /// <summary>Serves the content folder's patch tree, when the folder is given (the tree is made if missing).</summary>
+    public static void Map(WebApplication app, string? contentFolder)
+    {
+        if (string.IsNullOrEmpty(contentFolder))
+            return;
+        var root = Path.GetFullPath(Path.Combine(contentFolder, PatchLayout.Root));
+        Directory.CreateDirectory(root);
+        app.UseStaticFiles(new StaticFileOptions
+        {
+            FileProvider = new PhysicalFileProvider(root, ExclusionFilters.Sensitive),
+            RequestPath = RequestPath.TrimEnd('/'),
+            ServeUnknownFileTypes = true,
+            DefaultContentType = "application/octet-stream",
+            OnPrepareResponse = file => file.Context.Response.Headers.CacheControl = "no-cache",
+        });
+    }
+}

@@ -1,0 +1,164 @@
+using System.Text;
+using Grobits.Server.Launching;
+using Grobits.Server.Net;
+using Grobits.Server.Rules;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Data.Sqlite;
+
+namespace Grobits.Server.Hosting;
+
+/// <summary>
+/// The game server's HTTP face. Every answer is HTTP 200 with the envelope, whatever went wrong: the
+/// client treats any other status as a broken connection and would retry for ten seconds and quit.
+/// </summary>
+public sealed class GameApi
+{
+    /// <summary>The key under which a handled request leaves its result code for the request log.</summary>
+    public const string CodeItem = "grobits.code";
+
+    private readonly GameRules m_rules;
+    private readonly Func<int> m_launchingStatus;
+    private readonly Action<string> m_log;
+
+    public GameApi(GameRules rules, Func<int> launchingStatus, Action<string> log)
+    {
+        m_rules = rules;
+        m_launchingStatus = launchingStatus;
+        m_log = log;
+    }
+
+    public void Map(WebApplication app)
+    {
+        app.MapPost("/user/grlogin2", Login);
+        foreach (var endpoint in GameEndpoints.All(m_rules))
+            app.MapPost(endpoint.path, context => Handle(context, endpoint));
+    }
+
+    /// <summary>The envelope for a path no endpoint answers (or a game path asked with GET).</summary>
+    public static Task Unknown(HttpContext context) => Write(context, Reply.Of(ResultCode.BadRequest));
+
+    /// <summary>The envelope for a request that broke on our side.</summary>
+    public static Task Failed(HttpContext context) => Write(context, Reply.Of(ResultCode.Unreadable));
+
+    private async Task Login(HttpContext context)
+    {
+        var request = await Read(context, RequestEncoding.Json);
+        if (request == null
+            || !request.TryGetString("userid", out var userid) || !request.TryGetString("pwd", out var password)
+            || !request.TryGetString("deviceid", out var device))
+        {
+            await Write(context, Reply.Of(ResultCode.BadRequest));
+            return;
+        }
+        var force = request.TryGetInt("force", out var f) && f == 1;
+        long account = 0;
+        var hash = "";
+        var found = await Guard(async () =>
+        {
+            using var t = await m_rules.context.store.BeginAsync();
+            return Reply.Of(Sessions.FindAccount(t, userid, out account, out hash));
+        });
+        if (found.code != ResultCode.Ok)
+        {
+            await Write(context, found);
+            return;
+        }
+        // The slow hash runs outside the database's turn, so other players' requests go on meanwhile.
+        if (!PasswordHasher.Verify(password, hash))
+        {
+            await Write(context, Reply.Of(ResultCode.WrongPassword));
+            return;
+        }
+        await Write(context, await Guard(async () =>
+        {
+            using var t = await m_rules.context.store.BeginAsync();
+            var code = m_rules.sessions.OpenSession(t, account, hash, force, device, out var token);
+            if (code != ResultCode.Ok)
+                return Reply.Of(code);
+            if (PlayerRecord.Build(t, account) is not { } record)
+                return Reply.Of(ResultCode.NoAccount);
+            t.Commit();
+            record["token"] = token;
+            return Reply.Ok(record);
+        }));
+    }
+
+    private async Task Handle(HttpContext context, GameEndpoint endpoint)
+    {
+        var request = await Read(context, endpoint.encoding);
+        if (request == null || (endpoint.cheat && !LaunchingStatus.IsReview(m_launchingStatus())))
+        {
+            await Write(context, Reply.Of(ResultCode.BadRequest));
+            return;
+        }
+        if (!request.TryGetString("userid", out var userid) || !request.TryGetString("token", out var token))
+        {
+            await Write(context, Reply.Of(ResultCode.BadRequest));
+            return;
+        }
+        await Write(context, await Guard(async () =>
+        {
+            using var t = await m_rules.context.store.BeginAsync();
+            var code = m_rules.sessions.Check(t, userid, token, out var account);
+            if (code != ResultCode.Ok)
+                return Reply.Of(code);
+            var reply = endpoint.handle(request, t, account);
+            if (reply.code == ResultCode.Ok)
+                t.Commit();
+            return reply;
+        }));
+    }
+
+    /// <summary>
+    /// Runs a rule at the boundary where a failure of the machinery (the database above all) must still
+    /// give the client an envelope: a busy database answers 117, anything else 63.
+    /// </summary>
+    private async Task<Reply> Guard(Func<Task<Reply>> run)
+    {
+        try
+        {
+            return await run();
+        }
+        catch (SqliteException e)
+        {
+            m_log("game database failure: " + e.SqliteErrorCode + " " + e.Message);
+            return Reply.Of(e.SqliteErrorCode is 5 or 6 ? ResultCode.Busy : ResultCode.Unreadable);
+        }
+        catch (Exception e) when (e is InvalidOperationException or IOException or FormatException or OverflowException or InvalidCastException)
+        {
+            m_log("game server failure: " + e.GetType().Name + " " + e.Message);
+            return Reply.Of(ResultCode.Unreadable);
+        }
+    }
+
+    /// <summary>The request's fields, or nothing when the body is not of the path's encoding.</summary>
+    private static async Task<GameRequest?> Read(HttpContext context, RequestEncoding encoding)
+    {
+        try
+        {
+            if (encoding == RequestEncoding.Form)
+            {
+                if (!context.Request.HasFormContentType)
+                    return null;
+                var form = await context.Request.ReadFormAsync(context.RequestAborted);
+                return GameRequest.FromForm(form.Select(f => new KeyValuePair<string, string>(f.Key, f.Value.ToString())));
+            }
+            using var reader = new StreamReader(context.Request.Body, new UTF8Encoding(false, throwOnInvalidBytes: true));
+            var body = await reader.ReadToEndAsync(context.RequestAborted);
+            return GameRequest.FromJson(body, out var request) ? request : null;
+        }
+        catch (Exception e) when (e is InvalidDataException or DecoderFallbackException or IOException or BadHttpRequestException or InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
+    private static Task Write(HttpContext context, Reply reply)
+    {
+        context.Items[CodeItem] = reply.code;
+        context.Response.StatusCode = StatusCodes.Status200OK;
+        context.Response.ContentType = "application/json; charset=utf-8";
+        return context.Response.WriteAsync(reply.ToJson());
+    }
+}

@@ -1,0 +1,147 @@
+using Grobits.Game.Patch;
+using Grobits.Server.Content;
+using Grobits.Server.Launching;
+using Grobits.Server.Pages;
+using Grobits.Server.Rules;
+using Grobits.Server.Storage;
+using Grobits.Server.Tables;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+
+namespace Grobits.Server.Hosting;
+
+/// <summary>
+/// The local backend: game server, account pages, launching service and content server in one
+/// ASP.NET Core host on 127.0.0.1, with its state in a SQLite file of the data folder.
+/// </summary>
+public sealed class LocalBackend
+{
+    public const int Ok = 0;
+    public const int BadOptions = 1;
+    public const int StoreFailed = 2;
+    public const int BindFailed = 3;
+
+    private readonly WebApplication m_app;
+    private bool m_stopped;
+
+    private LocalBackend(WebApplication app, GameRules rules, string baseAddress)
+    {
+        m_app = app;
+        this.rules = rules;
+        this.baseAddress = baseAddress;
+    }
+
+    /// <summary>"http://127.0.0.1:port", no trailing slash: the game server, pages and content all live under it.</summary>
+    public string baseAddress { get; }
+
+    public int port => new Uri(baseAddress).Port;
+
+    internal GameRules rules { get; }
+
+    /// <summary>Starts the backend and returns once it listens; a non-zero result comes with the reason.</summary>
+    public static int Start(LocalBackendOptions options, out LocalBackend? backend, out string error)
+    {
+        backend = null;
+        error = "";
+        var log = options.log ?? Console.WriteLine;
+        if (string.IsNullOrWhiteSpace(options.dataFolder) || options.port is < 0 or > 65535)
+        {
+            error = "the local backend needs a data folder and a port from 0 to 65535";
+            return BadOptions;
+        }
+        if (GameStore.Open(options.dataFolder, out var store, out error) != GameStore.Ok || store == null)
+            return StoreFailed;
+
+        var tables = options.tables;
+        if (tables == null)
+        {
+            if (options.contentFolder == null)
+            {
+                tables = ServerTables.Empty;
+                log("no content folder: the server runs without tables");
+            }
+            else
+            {
+                tables = TableLoader.Load(options.contentFolder, PatchLayout.ServiceFolder(options.launchingStatus), out var missing);
+                if (missing.Count > 0)
+                    log("tables missing from the content: " + string.Join(", ", missing));
+            }
+        }
+        var context = new ServerContext(store, tables, options.settings, new GameClock(options.clock), new ServerRandom(options.randomSeed));
+        var rules = new GameRules(context);
+
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
+        builder.Logging.ClearProviders();
+        builder.WebHost.UseUrls($"http://127.0.0.1:{options.port}");
+        builder.Services.AddRouting();
+        var app = builder.Build();
+
+        string bound = "";
+        var requestLog = new RequestLog(log);
+        app.Use(requestLog.Run);
+        app.Use(async (context, next) =>
+        {
+            // The last line of defence: whatever broke, the caller gets an answer of its kind, never a trace.
+            try
+            {
+                await next();
+            }
+            catch (Exception e) when (!context.RequestAborted.IsCancellationRequested)
+            {
+                log("request failed: " + e.GetType().Name + ": " + e.Message);
+                if (context.Response.HasStarted)
+                    return;
+                context.Response.Clear();
+                if (ContentFiles.IsContentPath(context.Request.Path) || !HttpMethods.IsPost(context.Request.Method))
+                    context.Response.StatusCode = StatusCodes.Status500InternalServerError;
+                else
+                    await GameApi.Failed(context);
+            }
+        });
+        ContentFiles.Map(app, options.contentFolder);
+        app.UseRouting();
+        new GameApi(rules, () => options.launchingStatus, log).Map(app);
+        new AccountPages(rules.accounts).Map(app);
+        InfoPages.Map(app);
+        new LaunchingService(() => options.launchingStatus, () => options.launchingMessage, () => bound).Map(app);
+        app.MapFallback("{**path}", context =>
+        {
+            // A missing content file must look missing to the bundle downloader; everything else gets the envelope.
+            if (ContentFiles.IsContentPath(context.Request.Path))
+            {
+                context.Response.StatusCode = StatusCodes.Status404NotFound;
+                return Task.CompletedTask;
+            }
+            return GameApi.Unknown(context);
+        });
+
+        try
+        {
+            app.StartAsync().GetAwaiter().GetResult();
+        }
+        catch (IOException e)
+        {
+            store.Close();
+            error = $"the local backend cannot listen on 127.0.0.1:{options.port}: {e.Message}";
+            return BindFailed;
+        }
+        bound = app.Urls.First().TrimEnd('/');
+        log("Grobits local backend listening on " + bound);
+        backend = new LocalBackend(app, rules, bound);
+        return Ok;
+    }
+
+    /// <summary>Stops listening, finishes the requests in flight and closes the database.</summary>
+    public void Stop()
+    {
+        if (m_stopped)
+            return;
+        m_stopped = true;
+        m_app.StopAsync().GetAwaiter().GetResult();
+        m_app.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        rules.context.store.Close();
+    }
+}

@@ -1,0 +1,166 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Grobits.Server.Net;
+using Grobits.Server.Storage;
+
+namespace Grobits.Server.Rules;
+
+/// <summary>
+/// Game accounts: sign-up (with everything a new player starts with), finding one's ID and resetting
+/// a password. IDs are lower-case letters and digits, as the login window accepts them.
+/// </summary>
+public sealed partial class Accounts
+{
+    public const int Ok = 0;
+    public const int BadId = 1;
+    public const int IdTaken = 2;
+    public const int BadPassword = 3;
+    public const int BadNickname = 4;
+    public const int BadEmail = 5;
+    public const int BadBirthdate = 6;
+    public const int NoMatch = 7;
+
+    public const int MinPassword = 6;
+    public const int MaxPassword = 64;
+    public const int MaxNickname = 40;
+    public const int MaxEmail = 100;
+
+    private readonly ServerContext m_context;
+    private readonly PasswordHasher m_hasher;
+    private readonly Inventory m_inventory;
+    private readonly Rewards m_rewards;
+    private readonly Attendance m_attendance;
+    private readonly Pets m_pets;
+    private readonly Tamers m_tamers;
+
+    public Accounts(ServerContext context, Inventory inventory, Rewards rewards, Attendance attendance, Pets pets, Tamers tamers)
+    {
+        m_context = context;
+        m_hasher = new PasswordHasher(context.settings.passwordIterations);
+        m_inventory = inventory;
+        m_rewards = rewards;
+        m_attendance = attendance;
+        m_pets = pets;
+        m_tamers = tamers;
+    }
+
+    [GeneratedRegex("^[a-z0-9]{4,16}$")]
+    private static partial Regex IdPattern();
+
+    public static bool IsValidId(string userid) => IdPattern().IsMatch(userid);
+
+    /// <summary>Creates the account and the new player's state; the account number comes back in <paramref name="account"/>.</summary>
+    public int SignUp(SignUpForm form, out long account)
+    {
+        account = 0;
+        var nickname = form.nickname.Trim();
+        var email = form.email.Trim();
+        if (!IsValidId(form.userid))
+            return BadId;
+        if (!IsValidPassword(form.password))
+            return BadPassword;
+        if (nickname.Length == 0 || nickname.Length > MaxNickname || nickname.Any(char.IsControl))
+            return BadNickname;
+        if (!IsValidEmail(email))
+            return BadEmail;
+        if (!IsValidBirthdate(form.birthdate))
+            return BadBirthdate;
+        var hash = m_hasher.Hash(form.password);
+        using var t = m_context.store.Begin();
+        if (t.QueryLong("SELECT account_id FROM accounts WHERE userid = $u", ("$u", form.userid)) != null)
+            return IdTaken;
+        t.Execute(
+            """
+            INSERT INTO accounts (userid, password_hash, email, nickname, birthdate, regtime, language, country)
+            VALUES ($u, $h, $e, $n, $b, $r, 'en', '')
+            """,
+            ("$u", form.userid), ("$h", hash), ("$e", email), ("$n", nickname), ("$b", form.birthdate),
+            ("$r", m_context.clock.now.UtcDateTime.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture)));
+        account = t.QueryLong("SELECT last_insert_rowid()") ?? 0;
+        CreatePlayer(t, account);
+        t.Commit();
+        return Ok;
+    }
+
+    /// <summary>The IDs registered with that e-mail address and birth date.</summary>
+    public List<string> FindIds(string email, string birthdate)
+    {
+        using var t = m_context.store.Begin();
+        return t.Query("SELECT userid FROM accounts WHERE email = $e AND birthdate = $b ORDER BY userid",
+            r => r.GetString(0), ("$e", email.Trim()), ("$b", birthdate.Trim()));
+    }
+
+    /// <summary>A new password for an account whose e-mail and birth date match; any live session ends with it.</summary>
+    public int ResetPassword(string userid, string email, string birthdate, string password)
+    {
+        if (!IsValidPassword(password))
+            return BadPassword;
+        var hash = m_hasher.Hash(password);
+        using var t = m_context.store.Begin();
+        var account = t.QueryLong("SELECT account_id FROM accounts WHERE userid = $u AND email = $e AND birthdate = $b",
+            ("$u", userid), ("$e", email.Trim()), ("$b", birthdate.Trim()));
+        if (account == null)
+            return NoMatch;
+        t.Execute("UPDATE accounts SET password_hash = $h WHERE account_id = $a", ("$h", hash), ("$a", account));
+        t.Execute("DELETE FROM sessions WHERE account_id = $a", ("$a", account));
+        t.Commit();
+        return Ok;
+    }
+
+    /// <summary>Deletes the account and everything kept for it, when the password is right.</summary>
+    public int Delete(string userid, string password)
+    {
+        long account;
+        string hash;
+        using (var read = m_context.store.Begin())
+        {
+            if (!read.QueryOne("SELECT account_id, password_hash FROM accounts WHERE userid = $u", r => (r.GetInt64(0), r.GetString(1)), out var row, ("$u", userid)))
+                return NoMatch;
+            (account, hash) = row;
+        }
+        if (!PasswordHasher.Verify(password, hash))
+            return NoMatch;
+        using var t = m_context.store.Begin();
+        foreach (var table in PlayerTables)
+            t.Execute("DELETE FROM " + table + " WHERE account_id = $a", ("$a", account));
+        t.Commit();
+        return Ok;
+    }
+
+    // Every table holding a player's rows, the account itself last (the others refer to it).
+    private static readonly string[] PlayerTables =
+    [
+        "sessions", "puzzle", "characters", "stage_grades", "inventory", "attendance", "tamers", "tamer_grobits",
+        "pet_state", "pet_eggs", "pet_grobits", "pet_actions", "accounts",
+    ];
+
+    /// <summary>A new player: before the first stage, some coins and boosters, no character yet, the first level's reward.</summary>
+    private void CreatePlayer(GameTransaction t, long account)
+    {
+        var settings = m_context.settings;
+        t.Execute("INSERT INTO puzzle (account_id, select_character, level, exp, coin, current_stage, character_credits) VALUES ($a, 0, 1, 0, $c, -1, 0)",
+            ("$a", account), ("$c", settings.startCoins));
+        foreach (var booster in GameSettings.BoosterItems)
+            m_inventory.Add(t, account, booster, settings.startBoosters);
+        if (settings.startTickets > 0)
+            m_inventory.Add(t, account, GameSettings.TicketItem, settings.startTickets);
+        m_attendance.CreatePlayer(t, account);
+        m_pets.CreatePlayer(t, account);
+        m_tamers.CreatePlayer(t, account);
+        if (m_context.tables.Experience(1) is { } first)
+            m_rewards.Give(t, account, first.rewardItem, first.rewardValue);
+    }
+
+    private static bool IsValidPassword(string password) => password.Length is >= MinPassword and <= MaxPassword && !password.Any(char.IsControl);
+
+    private static bool IsValidEmail(string email)
+    {
+        var at = email.IndexOf('@');
+        return email.Length <= MaxEmail && at > 0 && at == email.LastIndexOf('@') && at < email.Length - 1
+            && !email.Any(c => char.IsWhiteSpace(c) || char.IsControl(c));
+    }
+
+    private bool IsValidBirthdate(string text) =>
+        DateOnly.TryParseExact(text, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var date)
+        && date.Year >= 1900 && date <= DateOnly.FromDateTime(m_context.clock.now.UtcDateTime);
+}

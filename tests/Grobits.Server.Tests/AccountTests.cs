@@ -1,0 +1,126 @@
+using System.Text.Json.Nodes;
+using Grobits.Server.Tests.Fixture;
+
+namespace Grobits.Server.Tests;
+
+public class AccountTests
+{
+    [Fact]
+    public void SignUpThenLoginDeliversANewPlayersRecord()
+    {
+        using var server = new TestBackend();
+        var page = server.SignUp("mira01", nickname: "Mira");
+        Assert.Contains("is ready", page);
+
+        var reply = server.Login("mira01");
+        Assert.Equal(0, TestBackend.Code(reply));
+        var data = reply["data"]!.AsObject();
+        Assert.Equal(64, data["token"]!.GetValue<string>().Length);
+        Assert.Equal("Mira", data["nickname"]!.GetValue<string>());
+        var game = data["match3Game"]!.AsObject();
+        Assert.Equal(-1, game["currentStage"]!.GetValue<int>());
+        Assert.Equal(0, game["selectCharacter"]!.GetValue<int>());
+        Assert.Empty(game["myCharacterList"]!.AsArray());
+        Assert.Equal(1, game["level"]!.GetValue<int>());
+        // 500 to start with and the first level's reward of 10.
+        Assert.Equal(510, game["coin"]!.GetValue<long>());
+        var boosters = game["inventory"]!.AsArray().Where(e => e!["type"]!.GetValue<string>() == "Booster").ToList();
+        Assert.Equal([20001, 20002, 20003, 20004], boosters.Select(b => b!["index"]!.GetValue<int>()));
+        Assert.All(boosters, b => Assert.Equal(3, b!["stackCount"]!.GetValue<int>()));
+        Assert.Equal(0, data["dailyStamp"]!["dayStreak"]!.GetValue<int>());
+
+        // Four tamer slots with six creature rows each; a filled tamer names a row of the tamer table.
+        var tamers = data["tamerInfo"]!["tamerInfo"]!.AsArray();
+        Assert.Equal(4, tamers.Count);
+        Assert.All(tamers, t => Assert.Equal(6, t!["grobitInfo"]!.AsArray().Count));
+        Assert.Equal(-1, tamers[3]!["id"]!.GetValue<long>());
+        Assert.Contains(tamers[0]!["name"]!.GetValue<string>(), new[] { "Mira", "Tobin", "Sasha" });
+
+        var player = new Player(server, "mira01", data["token"]!.GetValue<string>());
+        var again = player.Form("/user/userData");
+        Assert.Equal(0, TestBackend.Code(again));
+        Assert.Equal(tamers.ToJsonString(), again["data"]!["tamerInfo"]!["tamerInfo"]!.ToJsonString());
+        Assert.Null(again["data"]!["token"]);
+    }
+
+    [Theory]
+    [InlineData("mira01", "wrong-pass", 100)]
+    [InlineData("nobody", TestBackend.Password, 101)]
+    public void LoginWithAWrongPasswordOrUnknownIdIsRefused(string userid, string password, int code)
+    {
+        using var server = new TestBackend();
+        server.SignUp("mira01");
+        Assert.Equal(code, TestBackend.Code(server.Login(userid, password)));
+    }
+
+    [Theory]
+    [InlineData("Mira01", TestBackend.Password, "tamer@example.com", "2000-01-02", "lower-case letters")]
+    [InlineData("mi", TestBackend.Password, "tamer@example.com", "2000-01-02", "lower-case letters")]
+    [InlineData("mira_01", TestBackend.Password, "tamer@example.com", "2000-01-02", "lower-case letters")]
+    [InlineData("mira01", "short", "tamer@example.com", "2000-01-02", "The password must be")]
+    [InlineData("mira01", TestBackend.Password, "no-at-sign", "2000-01-02", "valid e-mail")]
+    [InlineData("mira01", TestBackend.Password, "tamer@example.com", "2000-13-40", "birth date")]
+    [InlineData("mira01", TestBackend.Password, "tamer@example.com", "2999-01-01", "birth date")]
+    public void SignUpRefusesBadEntriesAndCreatesNothing(string userid, string password, string email, string birthdate, string message)
+    {
+        using var server = new TestBackend();
+        var page = server.SignUp(userid, password, email: email, birthdate: birthdate);
+        Assert.Contains(message, page);
+        Assert.Equal(101, TestBackend.Code(server.Login(userid, password)));
+    }
+
+    [Fact]
+    public void ATakenIdAndMismatchedPasswordsAreRefused()
+    {
+        using var server = new TestBackend();
+        server.SignUp("mira01");
+        Assert.Contains("taken already", server.SignUp("mira01", "other-pass"));
+        Assert.Equal(100, TestBackend.Code(server.Login("mira01", "other-pass")));
+        Assert.Contains("not the same", server.SignUp("tobin02", password2: "different"));
+        Assert.Equal(101, TestBackend.Code(server.Login("tobin02")));
+    }
+
+    [Fact]
+    public void FindIdAndResetPasswordNeedTheAccountsEmailAndBirthdate()
+    {
+        using var server = new TestBackend();
+        var player = server.NewPlayer("mira01");
+        server.SignUp("mira02", email: "tamer@example.com");
+
+        Assert.Contains("Your IDs are mira01, mira02.", server.Page("/Sign/FindID.aspx", ("email", "tamer@example.com"), ("birthdate", "2000-01-02")));
+        Assert.Contains("No account has", server.Page("/Sign/FindID.aspx", ("email", "tamer@example.com"), ("birthdate", "2000-01-03")));
+
+        var refused = server.Page("/Sign/ResetPassword.aspx", ("userid", "mira01"), ("email", "other@example.com"), ("birthdate", "2000-01-02"), ("password", "new-pass-1"), ("password2", "new-pass-1"));
+        Assert.Contains("No account matches", refused);
+        Assert.Equal(0, TestBackend.Code(player.Form("/user/userData")));
+
+        var done = server.Page("/Sign/ResetPassword.aspx", ("userid", "mira01"), ("email", "tamer@example.com"), ("birthdate", "2000-01-02"), ("password", "new-pass-1"), ("password2", "new-pass-1"));
+        Assert.Contains("has been changed", done);
+        Assert.Equal(100, TestBackend.Code(server.Login("mira01")));
+        // The reset ends the session that was open with the old password.
+        Assert.Equal(211, TestBackend.Code(player.Form("/user/userData")));
+        Assert.Equal(0, TestBackend.Code(server.Login("mira01", "new-pass-1")));
+    }
+
+    [Fact]
+    public void DeletingAnAccountNeedsItsPasswordAndRemovesIt()
+    {
+        using var server = new TestBackend();
+        server.NewPlayer("mira01");
+        Assert.Contains("do not match", server.Page("/Account/outEmail.aspx", ("userid", "mira01"), ("password", "wrong-pass"), ("confirm", "yes")));
+        Assert.Contains("are gone", server.Page("/Account/outEmail.aspx", ("userid", "mira01"), ("password", TestBackend.Password), ("confirm", "yes")));
+        Assert.Equal(101, TestBackend.Code(server.Login("mira01")));
+        Assert.Contains("is ready", server.SignUp("mira01"));
+    }
+
+    [Fact]
+    public void PagesEncodeWhatThePlayerTyped()
+    {
+        using var server = new TestBackend();
+        var page = server.SignUp("Bad ID", nickname: "<script>alert(1)</script>");
+        Assert.DoesNotContain("<script>", page);
+        Assert.Contains("&lt;script&gt;", page);
+        var get = TestBackend.Text(server.Get("/Sign/signUp.aspx?from=GRM"));
+        Assert.Contains("<form method=\"post\"", get);
+    }
+}
