@@ -16,6 +16,7 @@ public static class GameApp
     public const int ExitNoScene = 4;
     public const int ExitScreenshotFailed = 5;
     public const int ExitNoResources = 6;
+    public const int ExitNoBackend = 7;
 
     /// <summary>Where the app keeps its built content: built-in resources and the patch folders.</summary>
     public const string ContentFolderName = "content";
@@ -55,6 +56,9 @@ public static class GameApp
             fixedDeltaTime = HeadlessStep,
         });
         host.log.Info($"Grobits {host.device.version} starting; data in {host.device.persistentDataPath}");
+        using var localBackend = StartBackend(host, contentFolder, options);
+        if (options.server == null && localBackend == null)
+            return ExitNoBackend;
         if (backend is RaylibBackend)
             host.GetSystem<Engine.UI.Widgets.ClipboardService>().clipboard = new RaylibClipboard();
         if (options.server != null)
@@ -81,6 +85,36 @@ public static class GameApp
             return ExitNoScene;
 
         return Loop(host, options, script);
+    }
+
+    /// <summary>
+    /// Unless a remote game server was named, the game's own backend starts on loopback for this run,
+    /// serving the game server, the account pages, the launching data and the built content; it stops
+    /// when the game does. Its request log goes to "backend.log" in the data folder.
+    /// </summary>
+    private static EmbeddedBackend? StartBackend(GameHost host, string contentFolder, AppOptions options)
+    {
+        if (options.server != null)
+            return null;
+        var dataFolder = Path.Combine(host.device.persistentDataPath, "backend");
+        Directory.CreateDirectory(dataFolder);
+        var log = new StreamWriter(Path.Combine(dataFolder, "backend.log"), append: true) { AutoFlush = true };
+        var sync = new object();
+        var code = Server.Hosting.LocalBackend.Start(new Server.Hosting.LocalBackendOptions
+        {
+            dataFolder = dataFolder,
+            contentFolder = contentFolder,
+            log = line => { lock (sync) log.WriteLine(line); },
+        }, out var backend, out var error);
+        if (code != Server.Hosting.LocalBackend.Ok || backend == null)
+        {
+            log.Dispose();
+            host.log.Error($"the local backend did not start: {error}");
+            return null;
+        }
+        host.log.Info($"local backend at {backend.baseAddress}");
+        Game.Shell.DeploymentConfig.current.contentBaseUrl = backend.baseAddress + "/";
+        return new EmbeddedBackend(backend, log);
     }
 
     /// <summary>Builds what is stale in the content next to the executable, with a progress line; 0 when it is ready.</summary>

@@ -16,6 +16,25 @@ public class HeadlessRunTests
     }
 
     [Fact]
+    public void The_game_brings_its_own_backend_and_stops_it_on_the_way_out()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "grobits-app-tests", Guid.NewGuid().ToString("N"));
+        Assert.Equal(GameApp.ExitOk, GameApp.Run(new AppOptions { headless = true, dataDir = data, exitAfter = 0.2f }));
+        var log = File.ReadAllText(Path.Combine(data, "Logs", "grobits.log"));
+        var address = System.Text.RegularExpressions.Regex.Match(log, @"local backend at (http://127\.0\.0\.1:\d+)").Groups[1].Value;
+        Assert.NotEqual("", address);
+        Assert.True(File.Exists(Path.Combine(data, "backend", "backend.log")));
+        using var client = new HttpClient { Timeout = TimeSpan.FromSeconds(5) };
+        var refused = Assert.ThrowsAny<Exception>(() => client.GetAsync(address + "/launching").GetAwaiter().GetResult());
+        Assert.IsAssignableFrom<HttpRequestException>(refused);
+
+        // A remote server named on the command line means nothing starts here.
+        var remote = Path.Combine(Path.GetTempPath(), "grobits-app-tests", Guid.NewGuid().ToString("N"));
+        Assert.Equal(GameApp.ExitOk, GameApp.Run(new AppOptions { headless = true, dataDir = remote, exitAfter = 0.1f, server = "https://play.grobits.example" }));
+        Assert.DoesNotContain("local backend at", File.ReadAllText(Path.Combine(remote, "Logs", "grobits.log")));
+    }
+
+    [Fact]
     public void An_unknown_first_scene_fails_with_its_own_exit_code()
     {
         var data = Path.Combine(Path.GetTempPath(), "grobits-app-tests", Guid.NewGuid().ToString("N"));
