@@ -45,7 +45,8 @@ public static class PuzzleContent
         yield return new BundlePlan(eGameType.puzzle, "puzzle_prefabs.bundle",
             PuzzlePrefabLayouts.Pieces().Select(p => Prefab(PuzzlePrefabLayouts.PieceFolder, p.name, p.root))
                 .Concat(PuzzlePrefabLayouts.Effects().Select(p => Prefab(PuzzlePrefabLayouts.EffectFolder, p.name, p.root)))
-                .Concat(PuzzlePrefabLayouts.Ui().Select(p => Prefab(PuzzlePrefabLayouts.UiFolder, p.name, p.root))));
+                .Concat(PuzzlePrefabLayouts.Ui().Select(p => Prefab(PuzzlePrefabLayouts.UiFolder, p.name, p.root)))
+                .Concat(PuzzlePrefabLayouts.Popups().Select(p => Prefab(PuzzlePrefabLayouts.PopupFolder, p.name, p.root))));
     }
 
     /// <summary>The campaign's level files and the configuration, as text assets under the puzzle resources.</summary>

@@ -60,6 +60,7 @@ public static class GameSceneLayout
                 .Set("gameSounds", new System.Text.Json.Nodes.JsonArray()));
 
         var scene = new DocumentNode("GameScene").Add(new DocumentComponent("GameScene")
+            .SetNode("canvas", "Canvas")
             .SetNode("gameBoard", "GameBoard")
             .SetNode("ingameBoosterBg", "Canvas/BoosterOverlay")
             .SetNode("boosterDescription", "Canvas/BoosterOverlay/Description")

@@ -144,6 +144,19 @@ public static class PuzzlePrefabLayouts
     }
 
     /// <summary>The floating score number: white for small scores, warmer for big ones (the HUD colours it).</summary>
+    /// <summary>Dialogs of the puzzle screens, opened by path under the puzzle resources.</summary>
+    public const string PopupFolder = PuzzleContent.ResourceFolder + "Popups/";
+
+    public static IEnumerable<(string name, DocumentNode root)> Popups()
+    {
+        var regen = new DocumentNode("RegenLevelPopup") { layer = UiNodes.Layer, rect = DocumentRect.At(new System.Numerics.Vector2(0.5f, 0.5f), new System.Numerics.Vector2(0, 120), new System.Numerics.Vector2(860, 300)) }
+            .Add(new DocumentComponent("Image").SetAsset("sprite", PuzzleContent.GameSceneAtlas + "#panel_popup").Set("type", Grobits.Engine.UI.ImageType.Sliced))
+            .Add(new DocumentComponent("RegenLevelPopup").SetNode("text", "RegenLevelPopup/Text"));
+        regen.AddChild(new DocumentNode("Text") { layer = UiNodes.Layer, rect = new DocumentRect(System.Numerics.Vector2.Zero, System.Numerics.Vector2.One, new System.Numerics.Vector2(0.5f, 0.5f), System.Numerics.Vector2.Zero, new System.Numerics.Vector2(-80, -60)) }
+            .Add(new DocumentComponent("Label").Set("text", "").Set("fontSize", 52f).Set("color", Color.FromBytes(74, 46, 120)).Set("alignment", Grobits.Engine.UI.TextAnchor.MiddleCenter)));
+        yield return ("RegenLevelPopup", regen);
+    }
+
     public static IEnumerable<(string name, DocumentNode root)> Ui()
     {
         yield return ("ScoreTxt", new DocumentNode("ScoreTxt") { active = false }

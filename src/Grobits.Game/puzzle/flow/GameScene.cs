@@ -6,7 +6,7 @@ using Grobits.Game.Shell;
 namespace Vantile.Game.Common;
 
 /// <summary>The puzzle scene: it builds the board of the selected level when it opens and decides when the level ends.</summary>
-public sealed class GameScene : Behaviour
+public sealed class GameScene : BaseScene
 {
     public GameBoard? gameBoard;
     /// <summary>The dimming layer over the HUD while a booster is being aimed; it swallows touches meant for the buttons.</summary>
@@ -145,29 +145,10 @@ public sealed class GameScene : Behaviour
         SoundManager.Instance?.PlaySound("ComplimentText");
     }
 
-    /// <summary>Text-table entry telling the player the board is being shuffled.</summary>
-    public const int RegenText = 1122;
-    public const float RegenDotSeconds = 0.4f;
-    public const float RegenShownSeconds = 3f;
+    public const string RegenPopup = "Popups/RegenLevelPopup";
 
-    /// <summary>Tells the player the board has no moves left while it is shuffled: the text with one, two, three dots in turn.</summary>
-    public void OpenRegenPopup()
-    {
-        var text = Grobits.Game.Data.Tables.TableManager.Instance?.GetString(RegenText);
-        var banner = ShowBanner(string.IsNullOrEmpty(text) ? "Shuffling" : text, 0.9f, RegenShownSeconds);
-        if (banner?.GetComponent<TextRenderer>() is { } label)
-            StartRoutine(CycleDots(banner, label, label.text));
-    }
-
-    private System.Collections.IEnumerator CycleDots(GameObject banner, TextRenderer label, string text)
-    {
-        for (var t = 0f; t < RegenShownSeconds && banner.activeSelf; t += RegenDotSeconds)
-        {
-            label.text = text + new string('.', 3 - (int)(t / RegenDotSeconds) % 3);
-            yield return new Grobits.Engine.Routines.WaitForSeconds(RegenDotSeconds);
-        }
-        banner.SetActive(false);
-    }
+    /// <summary>Tells the player the board has no moves left while it is shuffled.</summary>
+    public void OpenRegenPopup() => OpenPopup<RegenLevelPopup>(RegenPopup, null, false, true);
 
     public const float ComboShownSeconds = 1.5f;
 

@@ -98,7 +98,15 @@ public class SettleTests
         var before = Colours();
         board.RegeneratingLevel();
         Assert.True(board.isTime);
-        b.host.RunFor(1.9f);
+        b.host.Step(Dt);
+        var canvas = board.gameScene!.canvas!.transform;
+        var popup = canvas.Find("RegenLevelPopup(Clone)")?.GetComponent<RegenLevelPopup>();
+        Assert.NotNull(popup);
+        Assert.EndsWith("...", popup!.text!.text);
+        b.host.RunFor(0.45f);
+        Assert.EndsWith("..", popup.text.text);
+        Assert.False(popup.text.text.EndsWith("...", StringComparison.Ordinal));
+        b.host.RunFor(1.4f);
         Assert.Equal(before, Colours());
         b.host.RunFor(0.2f);
         Assert.False(board.isTime);
@@ -107,6 +115,9 @@ public class SettleTests
         Assert.Equal(8, board.tiles.Count(GameBoard.IsNormalCandy));
         for (var i = 0; i < board.tiles.Count; i++)
             Assert.Equal((i % 3, i / 3), (board.tiles[i]!.x, board.tiles[i]!.y));
+        // The notice closes itself after three seconds.
+        b.host.RunFor(1.2f);
+        Assert.Null(canvas.Find("RegenLevelPopup(Clone)"));
     }
 
     [Theory]

@@ -1,0 +1,48 @@
+using System.Collections;
+using Grobits.Engine.Core;
+using Grobits.Game.Patch;
+
+namespace Vantile.Game.Common;
+
+/// <summary>A puzzle screen that opens its dialogs by path from the puzzle content, on its own canvas.</summary>
+public class BaseScene : Behaviour
+{
+    /// <summary>Where every popup of the scene is placed.</summary>
+    public GameObject? canvas;
+
+    /// <summary>
+    /// Opens the popup stored under the puzzle resources at <paramref name="popupName"/> (e.g. "Popups/RegenLevelPopup"),
+    /// unless the same popup is already open. <paramref name="onOpened"/> runs at once, before the popup's own start.
+    /// </summary>
+    public void OpenPopup<T>(string popupName, Action<T>? onOpened, bool darkenBackground, bool isPush) where T : Popup =>
+        StartRoutine(OpenPopupAsync(popupName, onOpened));
+
+    private IEnumerator OpenPopupAsync<T>(string popupName, Action<T>? onOpened) where T : Popup
+    {
+        var path = FileUtils.ResourceFolder + popupName;
+        GameObject? template;
+        // The template may arrive with content still loading: wait for it rather than fail.
+        while ((template = PluginManager.Instance?.patch?.GetGroup(path)?.Load<GameObject>(path)) == null)
+            yield return null;
+        if (canvas == null)
+            yield break;
+        var cloneName = popupName[(popupName.LastIndexOf('/') + 1)..] + "(Clone)";
+        for (var i = 0; i < canvas.transform.childCount; i++)
+            if (canvas.transform.GetChild(i).gameObject.name == cloneName)
+                yield break;
+        var made = Instantiate(template, canvas.transform);
+        made.name = template.name + "(Clone)";
+        var popup = made.GetComponent<T>();
+        if (popup == null)
+            yield break;
+        popup.parentScene = this;
+        onOpened?.Invoke(popup);
+    }
+
+    /// <summary>Closes the given popup at once.</summary>
+    public void CloseCurrentPopup(Popup popup)
+    {
+        if (popup != null && !popup.isDestroyed)
+            Destroy(popup.gameObject);
+    }
+}
