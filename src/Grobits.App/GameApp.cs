@@ -62,7 +62,10 @@ public static class GameApp
         if (backend is RaylibBackend)
             host.GetSystem<Engine.UI.Widgets.ClipboardService>().clipboard = new RaylibClipboard();
         if (options.server != null)
+        {
             host.log.Info($"game server: {options.server}");
+            Game.Shell.DeploymentConfig.current.gameServerUrl = options.server;
+        }
 
         var first = options.scene ?? host.scenes.buildList.FirstOrDefault();
         if (first == null)
@@ -114,6 +117,7 @@ public static class GameApp
         }
         host.log.Info($"local backend at {backend.baseAddress}");
         Game.Shell.DeploymentConfig.current.contentBaseUrl = backend.baseAddress + "/";
+        Game.Shell.DeploymentConfig.current.gameServerUrl = backend.baseAddress;
         return new EmbeddedBackend(backend, log);
     }
 

@@ -43,6 +43,9 @@ public sealed class DeploymentConfig : IFrameSystem
     /// <summary>The service code of the launching data; -1 until the game services answer.</summary>
     public int seviceCode { get; set; } = -1;
 
+    /// <summary>Where the game server answers (no trailing slash); empty until one is known.</summary>
+    public string gameServerUrl { get; set; } = "";
+
     public void Tick(GameHost host)
     {
     }

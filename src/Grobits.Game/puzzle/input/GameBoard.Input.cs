@@ -192,6 +192,7 @@ public sealed partial class GameBoard
             BoosterType.ColorBomb => new ColorBombBooster(),
             _ => new LollipopBooster(),
         };
+        Grobits.Game.Net.ItemUseReport.current.Send(button.itemIndex, 1);
         booster.Resolve(this, piece);
         ConsumeBooster(button);
         ApplyGravity();
@@ -226,6 +227,7 @@ public sealed partial class GameBoard
             return;
 
         var selected = selectedTile;
+        Grobits.Game.Net.ItemUseReport.current.Send(button.itemIndex, 1);
         ExchangePieces(selected, other, recordColours: true, () =>
         {
             gameScene?.DisableBoosterMode();

@@ -1,0 +1,55 @@
+using Grobits.Engine.Documents;
+using Grobits.Engine.Hosting;
+using Grobits.Game.Net;
+using Grobits.Game.Shell;
+using Grobits.Server.Tests.Fixture;
+
+namespace Grobits.Server.Tests;
+
+/// <summary>The game's own report of a used booster, sent to the real backend over loopback.</summary>
+public class ClientReportTests
+{
+    private static GameHost ClientHost()
+    {
+        ComponentRegistry.RegisterAssembly(Game.GameAssembly.assembly);
+        var host = new GameHost(new HeadlessBackend(), new HostOptions
+        {
+            dataFolder = Path.Combine(Path.GetTempPath(), "grobits-server-tests", Guid.NewGuid().ToString("N")),
+            logToConsole = false,
+        });
+        host.MakeCurrent();
+        host.resources.AddFile("Singleton/DBManager.json", DocumentWriter.Write([new DocumentNode("DBManager").Add(new DocumentComponent("DBManager"))]));
+        return host;
+    }
+
+    [Fact]
+    public void A_used_booster_is_reported_and_the_server_spends_it()
+    {
+        using var server = new TestBackend();
+        var player = server.NewPlayer("mira07");
+        using var host = ClientHost();
+        var db = DBManager.Instance!;
+        var reports = ItemUseReport.current;
+
+        Assert.Equal(ItemUseReport.NoServer, reports.Send(20001, 1));
+        DeploymentConfig.current.gameServerUrl = server.backend.baseAddress;
+        Assert.Equal(ItemUseReport.NoSession, reports.Send(20001, 1));
+
+        db.localGameData.id = player.userid;
+        Assert.Equal(DBManager.Ok, db.SetMyDB(player.Record().ToJsonString()));
+        Assert.Equal(DBManager.Ok, db.SetToken($$"""{ "token": "{{player.token}}" }"""));
+        var before = player.Stack(20001);
+        Assert.True(before > 0);
+
+        Assert.Equal(ItemUseReport.Sent, reports.Send(20001, 1));
+        // The exchange runs in real time while the frame loop polls it.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (reports.pendingCount > 0 && clock.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            host.Step(1f / 60f);
+            Thread.Sleep(5);
+        }
+        Assert.Equal(0, reports.pendingCount);
+        Assert.Equal(before - 1, player.Stack(20001));
+    }
+}
