@@ -15,6 +15,22 @@ public static class AtlasPacker
     public sealed record Picture(string name, SKBitmap bitmap, System.Numerics.Vector2 pivot, float pixelsPerUnit, System.Numerics.Vector4 border);
 
     /// <summary>Returns 0 with the atlas PNG and the cut of each picture, or 1 when they do not fit.</summary>
+    /// <summary>Packs the pictures into one atlas for a bundle and frees their bitmaps; a picture that cannot fit stops the build.</summary>
+    public static BundleItemData PackForBundle(string path, List<Picture> pictures)
+    {
+        try
+        {
+            if (Pack(pictures, out var png, out var cuts, out var error) != 0)
+                throw new InvalidOperationException($"{path}: {error}");
+            return new BundleItemData(png, cuts);
+        }
+        finally
+        {
+            foreach (var p in pictures)
+                p.bitmap.Dispose();
+        }
+    }
+
     public static int Pack(IReadOnlyList<Picture> pictures, out byte[] png, out List<BundleSpriteInfo> sprites, out string error)
     {
         png = Array.Empty<byte>();

@@ -53,16 +53,6 @@ public static class HubArtContent
             var bitmaps = new SkiaSharp.SKBitmap[sprites.Count];
             Parallel.For(0, sprites.Count, i => bitmaps[i] = sprites[i].PaintBitmap());
             var pictures = sprites.Select((s, i) => new AtlasPacker.Picture(s.name, bitmaps[i], new Vector2(0.5f, 0.5f), 100f, Vector4.Zero)).ToList();
-            try
-            {
-                if (AtlasPacker.Pack(pictures, out var png, out var cuts, out var error) != 0)
-                    throw new InvalidOperationException($"{path}: {error}");
-                return new BundleItemData(png, cuts);
-            }
-            finally
-            {
-                foreach (var p in pictures)
-                    p.bitmap.Dispose();
-            }
+            return AtlasPacker.PackForBundle(path, pictures);
         });
 }

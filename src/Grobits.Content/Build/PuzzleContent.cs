@@ -101,16 +101,6 @@ public static class PuzzleContent
         new(path, BundleAssetType.Atlas, ".png", BuildKeys.Of([BuildKeys.code, .. sprites.Select(s => s.path)]), () =>
         {
             var pictures = sprites.Select(s => new AtlasPacker.Picture(SpriteName(s), s.PaintBitmap(), s.pivot, s.pixelsPerUnit, s.border)).ToList();
-            try
-            {
-                if (AtlasPacker.Pack(pictures, out var png, out var cuts, out var error) != 0)
-                    throw new InvalidOperationException($"{path}: {error}");
-                return new BundleItemData(png, cuts);
-            }
-            finally
-            {
-                foreach (var p in pictures)
-                    p.bitmap.Dispose();
-            }
+            return AtlasPacker.PackForBundle(path, pictures);
         });
 }

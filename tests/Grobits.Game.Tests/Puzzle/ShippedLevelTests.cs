@@ -28,7 +28,7 @@ public class ShippedLevelTests
     }
 
     /// <summary>Loads every published puzzle bundle of the live service into the patcher, as a finished download would.</summary>
-    public static void LoadPuzzleBundles(Grobits.Game.Patch.Patch patch)
+    internal static void LoadPuzzleBundles(Grobits.Game.Patch.Patch patch)
     {
         var code = PatchFolderLoader.Load(patch, s_built.Value, "live", eGameType.puzzle, new ContentSettings().manifestKey, out var error);
         Assert.True(code == PatchFolderLoader.Ok, error);

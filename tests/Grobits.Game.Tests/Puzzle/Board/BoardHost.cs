@@ -51,6 +51,32 @@ internal sealed class BoardHost : IDisposable
         return new BoardHost(host, board, source);
     }
 
+    /// <summary>Presses on one cell, moves onto another (through their midpoint unless <paramref name="jump"/>) and lets go, a frame each.</summary>
+    public void Drag((int x, int y) from, (int x, int y) to, bool jump = false)
+    {
+        var start = ScreenPoint(from);
+        var end = ScreenPoint(to);
+        var path = jump ? new[] { (start, true), (end, true), (end, false) } : [(start, true), ((start + end) / 2, true), (end, true), (end, false)];
+        foreach (var (point, down) in path)
+        {
+            m_host.input.ReportPointer(point, down);
+            m_host.Step(1f / 60f);
+        }
+    }
+
+    /// <summary>A press and release on one cell.</summary>
+    public void Tap(int x, int y)
+    {
+        var at = ScreenPoint((x, y));
+        m_host.input.ReportPointer(at, true);
+        m_host.Step(1f / 60f);
+        m_host.input.ReportPointer(at, false);
+        m_host.Step(1f / 60f);
+    }
+
+    private System.Numerics.Vector2 ScreenPoint((int x, int y) cell) =>
+        Grobits.Engine.Rendering.Camera.main!.WorldToScreenPoint(board.tilePositions[cell.x + cell.y * board.level!.width]);
+
     /// <summary>The shipped level the next layout reads.</summary>
     public static void Select(int level) => PuzzleMatchManager.Instance!.lastSelectedLevel = level;
 

@@ -10,8 +10,6 @@ namespace Grobits.Game.Tests.Puzzle.Input;
 /// <summary>Boosters pressed on the real bar and aimed with the pointer, as the development player (3, 2, 1, 2 in stock).</summary>
 public class BoosterTests
 {
-    private const float Dt = 1f / 60f;
-
     private static string PlayerFile()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
@@ -33,26 +31,6 @@ public class BoosterTests
 
     private static BuyBoosterButton Button(BoardHost b, BoosterType type) => b.board.boosterBar!.buttons.Single(x => x.boosterType == type);
 
-    private static void Tap(BoardHost b, int x, int y)
-    {
-        var at = Camera.main!.WorldToScreenPoint(b.board.tilePositions[x + y * b.board.level!.width]);
-        b.host.input.ReportPointer(at, true);
-        b.host.Step(Dt);
-        b.host.input.ReportPointer(at, false);
-        b.host.Step(Dt);
-    }
-
-    private static void Drag(BoardHost b, (int x, int y) from, (int x, int y) to)
-    {
-        var w = b.board.level!.width;
-        var start = Camera.main!.WorldToScreenPoint(b.board.tilePositions[from.x + from.y * w]);
-        var end = Camera.main.WorldToScreenPoint(b.board.tilePositions[to.x + to.y * w]);
-        foreach (var (p, down) in new[] { (start, true), (end, true), (end, false) })
-        {
-            b.host.input.ReportPointer(p, down);
-            b.host.Step(Dt);
-        }
-    }
 
     private static string Amount(BuyBoosterButton button) => button.amountText!.text;
 
@@ -65,12 +43,12 @@ public class BoosterTests
         lollipop.OnButtonPressed();
         Assert.True(b.board.gameScene!.boosterMode);
 
-        Tap(b, 0, 0);
-        Tap(b, 1, 0);
+        b.Tap(0, 0);
+        b.Tap(1, 0);
         Assert.True(b.board.gameScene.boosterMode, "still aiming after a block and a fruit");
         Assert.Equal("3", Amount(lollipop));
 
-        Tap(b, 1, 1);
+        b.Tap(1, 1);
         Assert.False(b.board.gameScene.boosterMode);
         Assert.Equal(1, b.board.gameState.collectedSpecialBlocks[SpecialBlockType.Chocolate]);
         Assert.Equal(("2", 2), (Amount(lollipop), DBManager.Instance!.GetBooster((int)BoosterType.Lollipop).stackCount));
@@ -82,7 +60,7 @@ public class BoosterTests
     {
         using var b = Playing("RBGY", "GYRB", "BRYG", "RRBR");
         Button(b, BoosterType.Bomb).OnButtonPressed();
-        Tap(b, 1, 1);
+        b.Tap(1, 1);
         Assert.Equal(9, b.board.gameState.collectedCandies.Values.Sum());
         Assert.Equal("1", Amount(Button(b, BoosterType.Bomb)));
     }
@@ -93,9 +71,9 @@ public class BoosterTests
         using var b = Playing("BhGY", "GYRB", "*RYG");
         var booster = Button(b, BoosterType.ColorBomb);
         booster.OnButtonPressed();
-        Tap(b, 0, 2);
+        b.Tap(0, 2);
         Assert.True(b.board.gameScene!.boosterMode, "a colour bomb cannot become one");
-        Tap(b, 1, 0);
+        b.Tap(1, 0);
         Assert.IsType<ColorBomb>(b.board.GetTile(1, 0));
         Assert.Equal(4, b.board.gameState.collectedCandies.Values.Sum()); // the striped candy took its whole row
         Assert.Equal("1", Amount(booster));
@@ -110,7 +88,7 @@ public class BoosterTests
         var block = board.GetTile(1, 0)!;
         var switcher = Button(b, BoosterType.Switch);
         switcher.OnButtonPressed();
-        Drag(b, (0, 0), (1, 0));
+        b.Drag((0, 0), (1, 0));
         b.host.RunFor(0.3f);
         Assert.Same(block, board.GetTile(0, 0));
         Assert.Same(iced, board.GetTile(1, 0));

@@ -7,8 +7,6 @@ namespace Grobits.Game.Tests.Puzzle.Input;
 /// <summary>Drags played through the real input path: pointer down on one cell, moved onto another, released.</summary>
 public class SwapInputTests
 {
-    private const float Dt = 1f / 60f;
-
     private static BoardHost Playing(string[] rows, string limitType = "Moves")
     {
         var cells = rows.SelectMany(r => r.Select(c => c switch { '*' => "30", 'h' => "4", '#' => "#", _ => c.ToString() })).ToList();
@@ -19,31 +17,11 @@ public class SwapInputTests
         return b;
     }
 
-    /// <summary>A drag that passes its midpoint on the way, unless <paramref name="jump"/> (the pointer lands straight on the target).</summary>
-    private static void Drag(BoardHost b, (int x, int y) from, (int x, int y) to, bool jump = false)
-    {
-        var board = b.board;
-        var camera = Camera.main!;
-        var start = camera.WorldToScreenPoint(board.tilePositions[from.x + from.y * board.level!.width]);
-        var end = camera.WorldToScreenPoint(board.tilePositions[to.x + to.y * board.level.width]);
-        b.host.input.ReportPointer(start, true);
-        b.host.Step(Dt);
-        if (!jump)
-        {
-            b.host.input.ReportPointer((start + end) / 2, true);
-            b.host.Step(Dt);
-        }
-        b.host.input.ReportPointer(end, true);
-        b.host.Step(Dt);
-        b.host.input.ReportPointer(end, false);
-        b.host.Step(Dt);
-    }
-
     [Fact]
     public void A_swap_that_makes_a_line_resolves_and_costs_a_move()
     {
         using var b = Playing(["RRBR", "GYGY"]);
-        Drag(b, (2, 0), (3, 0));
+        b.Drag((2, 0), (3, 0));
         b.host.RunFor(0.3f);
         Assert.Equal(3, b.board.gameState.collectedCandies[CandyColor.Red]);
         Assert.Equal(19, b.board.currentLimit);
@@ -54,7 +32,7 @@ public class SwapInputTests
     {
         using var b = Playing(["RGBR", "GYGY"]);
         var before = b.board.tiles.ToList();
-        Drag(b, (0, 0), (1, 0));
+        b.Drag((0, 0), (1, 0));
         Assert.True(b.board.currentlySwapping);
         b.host.RunFor(0.6f);
         Assert.False(b.board.currentlySwapping);
@@ -71,7 +49,7 @@ public class SwapInputTests
     {
         using var b = Playing(["RRBR", "GYGY"]);
         var before = b.board.tiles.ToList();
-        Drag(b, (ax, ay), (bx, by), jump: true);
+        b.Drag((ax, ay), (bx, by), jump: true);
         Assert.False(b.board.currentlySwapping);
         Assert.Equal(before, b.board.tiles);
     }
@@ -80,7 +58,7 @@ public class SwapInputTests
     public void A_colour_bomb_dragged_onto_a_candy_combines_and_costs_a_move_without_a_line()
     {
         using var b = Playing(["*RGB", "GYBY"]);
-        Drag(b, (0, 0), (1, 0));
+        b.Drag((0, 0), (1, 0));
         b.host.RunFor(0.3f);
         Assert.Equal(1, b.board.gameState.collectedCandies[CandyColor.Red]);
         Assert.Equal(19, b.board.currentLimit);
@@ -92,10 +70,10 @@ public class SwapInputTests
         using var b = Playing(["RRBR", "GYGY"], "Time");
         var limit = b.board.currentLimit;
         b.board.inputLocked = true;
-        Drag(b, (2, 0), (3, 0));
+        b.Drag((2, 0), (3, 0));
         Assert.Equal(0, b.board.gameState.collectedCandies[CandyColor.Red]);
         b.board.inputLocked = false;
-        Drag(b, (2, 0), (3, 0));
+        b.Drag((2, 0), (3, 0));
         b.host.RunFor(0.3f);
         Assert.Equal(3, b.board.gameState.collectedCandies[CandyColor.Red]);
         Assert.True(b.board.currentLimit >= limit - 2, "only the clock lowers a time level's limit");
