@@ -53,8 +53,10 @@ public static class PuzzlePrefabLayouts
         yield return ("Chocolate", Piece("Chocolate", "puzzle/block/chocolate", new DocumentComponent("Chocolate").Set("type", "Chocolate")));
         yield return ("Unbreakable", Piece("Unbreakable", "puzzle/block/unbreakable",
             new DocumentComponent("Unbreakable").Set("type", "Unbreakable").Set("destructable", false)));
-        yield return ("Cherry", Piece("Cherry", "puzzle/collectable/cherry", new DocumentComponent("Collectable").Set("type", "Cherry")));
-        yield return ("Watermelon", Piece("Watermelon", "puzzle/collectable/watermelon", new DocumentComponent("Collectable").Set("type", "Watermelon")));
+        // Fruit rides out every blast: it only ever leaves the board at the bottom, so a goal for it can always be met.
+        yield return ("Cherry", Piece("Cherry", "puzzle/collectable/cherry", new DocumentComponent("Collectable").Set("type", "Cherry").Set("destructable", false)));
+        yield return ("Watermelon", Piece("Watermelon", "puzzle/collectable/watermelon",
+            new DocumentComponent("Collectable").Set("type", "Watermelon").Set("destructable", false)));
 
         yield return ("Honey", Flat("Honey", "puzzle/overlay/honey", -1));
         yield return ("Ice", Flat("Ice", "puzzle/overlay/ice", 1));

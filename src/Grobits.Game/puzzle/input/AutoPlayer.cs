@@ -149,6 +149,10 @@ public sealed class AutoPlayer
                     // Clearing under a fruit brings it down towards the bottom row.
                     value += 3f;
                     break;
+                case CollectCollectableGoal f when !f.IsComplete(state) && BlockHoldsUpFruit(cell, f.collectableType):
+                    // A block under a fruit keeps it from falling: breaking it opens the way.
+                    value += 4f;
+                    break;
             }
         }
         return value;
@@ -158,6 +162,14 @@ public sealed class AutoPlayer
     {
         for (var y = cell.y - 1; y >= 0; y--)
             if (m_board.GetTile(cell.x, y) is Collectable fruit && fruit.type == type)
+                return true;
+        return false;
+    }
+
+    private bool BlockHoldsUpFruit((int x, int y) cell, CollectableType type)
+    {
+        foreach (var (nx, ny) in new[] { (cell.x - 1, cell.y), (cell.x + 1, cell.y), (cell.x, cell.y - 1), (cell.x, cell.y + 1) })
+            if (m_board.GetTile(nx, ny) is SpecialBlock { destructable: true } && FruitAbove((nx, ny), type))
                 return true;
         return false;
     }

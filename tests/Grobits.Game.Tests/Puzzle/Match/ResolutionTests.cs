@@ -86,6 +86,18 @@ public class ResolutionTests
     }
 
     [Fact]
+    public void Fruit_rides_out_a_stripe_and_leaves_only_at_the_bottom()
+    {
+        using var b = Board("#####", "BchBG", "RGYRY");
+        var board = b.board;
+        var cherry = board.GetTile(1, 1);
+        board.enabled = false; // hold the board still: no falling after the blast
+        board.ExplodeTile(board.GetTile(2, 1), true);
+        Assert.Same(cherry, board.GetTile(1, 1));
+        Assert.Equal(4, board.gameState.collectedCandies.Values.Sum()); // the row's four candies, stripe included
+    }
+
+    [Fact]
     public void A_stripe_through_a_colour_bomb_leaves_the_bomb()
     {
         using var b = Board("######", "BB*hBB", "RRRGYG");
