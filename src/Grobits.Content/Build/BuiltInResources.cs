@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Grobits.Content.Art;
+using Grobits.Content.Art.Ui;
 using Grobits.Content.Layouts;
 using Grobits.Content.Sound;
 using Grobits.Engine.Documents;
@@ -18,7 +19,7 @@ public static class BuiltInResources
     public const string MusicFolder = "Music";
 
     /// <summary>The scenes of the build, in build-index order.</summary>
-    public static readonly string[] Scenes = [StartSceneLayout.Name, ModelViewerSampleLayout.Name, WidgetSampleLayout.Name, GameSceneLayout.Name];
+    public static readonly string[] Scenes = [StartSceneLayout.Name, ModelViewerSampleLayout.Name, WidgetSampleLayout.Name, GameSceneLayout.Name, WindowSampleLayout.Name];
 
     public static IEnumerable<BuildOutput> Outputs(ContentSettings settings)
     {
@@ -37,6 +38,12 @@ public static class BuiltInResources
             () => System.Text.Encoding.UTF8.GetBytes(DocumentWriter.Write(WidgetSampleLayout.Build())));
         yield return Output("Scenes/" + GameSceneLayout.Name + ".json",
             () => System.Text.Encoding.UTF8.GetBytes(DocumentWriter.Write(GameSceneLayout.Build())));
+        // The windows the loading scene shows before any bundle is there: the message box and its art.
+        yield return Output(WindowLayouts.MsgBoxPath + ".json", () => System.Text.Encoding.UTF8.GetBytes(DocumentWriter.Write([WindowLayouts.MsgBox()])));
+        foreach (var (path, width, height, paint) in WindowArt.Pictures())
+            yield return Output(path + ".png", () => WindowArt.Paint(width, height, paint));
+        yield return Output("Scenes/" + WindowSampleLayout.Name + ".json",
+            () => System.Text.Encoding.UTF8.GetBytes(DocumentWriter.Write(WindowSampleLayout.Build())));
         // The sound and music managers are built-in templates, so their clips ship with the executable.
         foreach (var name in SoundLibrary.names)
             yield return Output($"{SoundFolder}/{name}.wav", () => SoundLibrary.Wav(name)!);

@@ -39,6 +39,9 @@ public static class SingletonLayouts
 
         yield return ("PuzzleMatchManager", new DocumentNode("PuzzleMatchManager").Add(new DocumentComponent("PuzzleMatchManager")));
 
+        yield return ("UIManager", WindowLayouts.UIManager());
+        yield return ("GlobalCanvas", WindowLayouts.GlobalCanvas());
+
         yield return ("PluginManager", new DocumentNode("PluginManager")
             .Add(new DocumentComponent("Patch"))
             .Add(new DocumentComponent("PluginManager")));
