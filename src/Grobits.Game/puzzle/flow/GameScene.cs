@@ -61,6 +61,9 @@ public sealed class GameScene : BaseScene
     {
         if (!gameStarted || gameFinished || gameBoard == null || gameBoard.isTime)
             return;
+        // An open dialog holds the board, except the guided first move, which plays under its own.
+        if (!isMovingTuto && openPopups is { } stack && stack.Any(p => p != null && !p.isDestroyed && p.activeInHierarchy))
+            return;
         if (boosterMode && currentBoosterButton != null)
         {
             if (currentBoosterButton.boosterType == BoosterType.Switch)

@@ -15,9 +15,12 @@ public class BaseScene : Behaviour
     /// unless the same popup is already open. <paramref name="onOpened"/> runs at once, before the popup's own start.
     /// </summary>
     public void OpenPopup<T>(string popupName, Action<T>? onOpened, bool darkenBackground, bool isPush) where T : Popup =>
-        StartRoutine(OpenPopupAsync(popupName, onOpened));
+        StartRoutine(OpenPopupAsync(popupName, onOpened, isPush));
 
-    private IEnumerator OpenPopupAsync<T>(string popupName, Action<T>? onOpened) where T : Popup
+    /// <summary>Popups pushed on the top canvas take the back key and hold the board still while they are open.</summary>
+    public static Stack<GameObject>? openPopups => Grobits.Game.Shell.GlobalCanvas.Instance?.gameOut?.currentPopups;
+
+    private IEnumerator OpenPopupAsync<T>(string popupName, Action<T>? onOpened, bool isPush) where T : Popup
     {
         var path = FileUtils.ResourceFolder + popupName;
         GameObject? template;
@@ -37,11 +40,21 @@ public class BaseScene : Behaviour
             yield break;
         popup.parentScene = this;
         onOpened?.Invoke(popup);
+        if (isPush)
+            Grobits.Game.Shell.GlobalCanvas.Instance?.gameOut?.AddPopup(made);
     }
 
-    /// <summary>Closes the given popup at once.</summary>
+    /// <summary>Closes the popup on top of the top canvas's stack with its animation, or, with none pushed, the given one at once.</summary>
     public void CloseCurrentPopup(Popup popup)
     {
+        var stack = openPopups;
+        if (stack is { Count: > 0 })
+        {
+            var top = stack.Peek();
+            if (top != null && !top.isDestroyed && top.GetComponent<Popup>() is { } open)
+                open.Close();
+            return;
+        }
         if (popup != null && !popup.isDestroyed)
             Destroy(popup.gameObject);
     }

@@ -7,7 +7,7 @@ using Grobits.Engine.UI;
 namespace Vantile.Game.Common;
 
 /// <summary>A dialog of the puzzle screens: opened by its scene, announced when it starts, closed with its animation.</summary>
-public class Popup : Behaviour
+public class Popup : Behaviour, Grobits.Game.Shell.IClosablePopup
 {
     /// <summary>Seconds the closing animation plays before the popup goes.</summary>
     public const float CloseSeconds = 0.5f;
