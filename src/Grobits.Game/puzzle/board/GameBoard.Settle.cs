@@ -157,10 +157,8 @@ public sealed partial class GameBoard
     /// <summary>Starts the idle hint (or the shuffle when there is no move).</summary>
     public void StartHint() => suggestedMatchRoutine = StartRoutine(HighlightRandomMatchAsync());
 
-    /// <summary>Stops the idle hint (a booster is being aimed, a move started).</summary>
-    public void StopHintRoutine() => StopHint();
-
-    private void StopHint()
+    /// <summary>Stops the idle hint (a booster is being aimed, a move or a cascade started).</summary>
+    public void StopHint()
     {
         if (suggestedMatchRoutine == null)
             return;

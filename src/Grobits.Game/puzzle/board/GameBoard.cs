@@ -266,8 +266,8 @@ public sealed partial class GameBoard : Behaviour
     public static string FormatTime(TimeSpan span) =>
         string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", span.Minutes, span.Seconds);
 
-    /// <summary>Without a HUD the board still learns its egg goals and how many of each are due.</summary>
-    private void SetGoalCounts(List<Goal> goals)
+    /// <summary>The level's egg goals and how many of each are still to deliver; the HUD calls this when it sets up its goals.</summary>
+    public void SetGoalCounts(List<Goal> goals)
     {
         dicGoalCount.Clear();
         lisGoalTypes.Clear();

@@ -62,7 +62,8 @@ public sealed class GameScene : BaseScene
         if (!gameStarted || gameFinished || gameBoard == null || gameBoard.isTime)
             return;
         // An open dialog holds the board, except the guided first move, which plays under its own.
-        if (!isMovingTuto && openPopups is { } stack && stack.Any(p => p != null && !p.isDestroyed && p.activeInHierarchy))
+        // (The top canvas drops closed popups from its stack by itself.)
+        if (!isMovingTuto && openPopups is { Count: > 0 })
             return;
         if (boosterMode && currentBoosterButton != null)
         {
@@ -85,7 +86,7 @@ public sealed class GameScene : BaseScene
         boosterMode = true;
         currentBoosterButton = button;
         gameBoard?.ClearSuggestedMatch();
-        gameBoard?.StopHintRoutine();
+        gameBoard?.StopHint();
         if (boosterDescription != null)
             boosterDescription.text = Grobits.Game.Data.Tables.TableManager.Instance?.GetString(BoosterDescriptions[(int)button.boosterType]) ?? "";
         if (ingameBoosterBg == null)

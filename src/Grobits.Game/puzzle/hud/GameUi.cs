@@ -123,18 +123,9 @@ public sealed class GameUi : Behaviour
     /// <summary>Hands the board its egg goals with the count due for each kind, and lists the goals.</summary>
     public void SetGoals(GameBoard board, List<Goal> goals, bool scaleImages)
     {
-        board.dicGoalCount.Clear();
-        board.lisGoalTypes.Clear();
+        board.SetGoalCounts(goals);
         dicGoalGroups.Clear();
         isClear = false;
-        foreach (var goal in goals)
-        {
-            goal.Init();
-            if (!goal.isEgg)
-                continue;
-            board.lisGoalTypes.Add(goal);
-            board.dicGoalCount.TryAdd(goal.sTypeName, goal.Count());
-        }
         nReachScore = goals.OfType<ReachScoreGoal>().FirstOrDefault()?.score ?? 0;
         m_goals = goals;
         UpdateGoals(board.gameState);

@@ -78,4 +78,21 @@ public class SwapInputTests
         Assert.Equal(3, b.board.gameState.collectedCandies[CandyColor.Red]);
         Assert.True(b.board.currentLimit >= limit - 2, "only the clock lowers a time level's limit");
     }
+
+    [Fact]
+    public void An_open_dialog_on_the_top_canvas_holds_the_board_until_it_closes()
+    {
+        using var b = Playing(["RRBR", "GYGY"]);
+        var dialog = new Grobits.Engine.Core.GameObject("Dialog");
+        Grobits.Game.Shell.GlobalCanvas.Instance!.gameOut!.AddPopup(dialog);
+        b.Drag((2, 0), (3, 0));
+        Assert.False(b.board.currentlySwapping);
+        Assert.Equal(20, b.board.currentLimit);
+
+        dialog.SetActive(false);
+        b.host.Step(1f / 60f); // the top canvas lets go of a closed dialog
+        b.Drag((2, 0), (3, 0));
+        b.host.RunFor(0.3f);
+        Assert.Equal(19, b.board.currentLimit);
+    }
 }
