@@ -9,6 +9,7 @@ public sealed class AppOptions
         usage: Grobits [options]
                Grobits simulate [--levels A-B] [--games N] [--seed S]   (play levels automatically and report)
           --server URL                  use the game server at URL instead of starting the local one
+          --launch-status N             the launching status the local backend reports (200 live, 201-204 review, others closed)
           --data-dir DIR                keep settings, downloads and logs in DIR
           --scene NAME                  open this scene first instead of the first of the build
           --level N                     the puzzle level to open (with --scene GameScene), from 1
@@ -21,6 +22,7 @@ public sealed class AppOptions
         """;
 
     public string? server;
+    public int? launchStatus;
     public string? dataDir;
     public string? scene;
     public int? level;
@@ -47,6 +49,12 @@ public sealed class AppOptions
                     if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
                         return Fail(out error, $"--server needs an http or https address, got \"{url}\"");
                     options.server = uri.AbsoluteUri.TrimEnd('/');
+                    break;
+                case "--launch-status":
+                    if (!TakeValue(args, ref i, arg, out var statusText, out error)) return 2;
+                    if (!int.TryParse(statusText, NumberStyles.None, CultureInfo.InvariantCulture, out var status) || status > 999)
+                        return Fail(out error, $"--launch-status needs a status code such as 200 or 203, got \"{statusText}\"");
+                    options.launchStatus = status;
                     break;
                 case "--data-dir":
                     if (!TakeValue(args, ref i, arg, out options.dataDir, out error)) return 2;

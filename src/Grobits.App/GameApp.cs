@@ -66,6 +66,8 @@ public static class GameApp
             host.log.Info($"game server: {options.server}");
             Game.Shell.DeploymentConfig.current.gameServerUrl = options.server;
         }
+        // Our game services answer where the game server does.
+        Game.Net.GameServices.current.address = options.server ?? localBackend!.baseAddress;
 
         var first = options.scene ?? host.scenes.buildList.FirstOrDefault();
         if (first == null)
@@ -86,6 +88,7 @@ public static class GameApp
         host.LoadSceneNow(first);
         if (host.scenes.activeScene.name != first)
             return ExitNoScene;
+        StartGameServices();
 
         return Loop(host, options, script);
     }
@@ -107,6 +110,7 @@ public static class GameApp
         {
             dataFolder = dataFolder,
             contentFolder = contentFolder,
+            launchingStatus = options.launchStatus ?? Server.Launching.LaunchingStatus.Live,
             log = line => { lock (sync) log.WriteLine(line); },
         }, out var backend, out var error);
         if (code != Server.Hosting.LocalBackend.Ok || backend == null)
@@ -183,6 +187,20 @@ public static class GameApp
         return 0;
     }
 
+    /// <summary>
+    /// Until the loading scene does it, the game-services session starts with the first scene: the launching
+    /// check (server address and service code), then the identity login.
+    /// </summary>
+    private static void StartGameServices()
+    {
+        var sdk = Game.Net.ServiceSdkManager.Instance;
+        sdk?.Init(result =>
+        {
+            if (result == Game.Shell.eRESULT.succ)
+                sdk.LoginForLastLoggedInProvider(null);
+        });
+    }
+
     private static int Loop(GameHost host, AppOptions options, InputScript? script)
     {
         var screenshotResult = -1;
@@ -224,6 +242,13 @@ public static class GameApp
             }
         }
 
+        // The quit-time logout gets a moment to reach the server after the last frame; no frame waits for it.
+        using (var logout = Game.Net.ServerManager.HasInstance ? Game.Net.ServerManager.Instance?.SendLogoutOnQuit() : null)
+        {
+            var waited = Stopwatch.StartNew();
+            while (logout != null && !logout.Poll() && waited.Elapsed < TimeSpan.FromSeconds(2))
+                Thread.Sleep(10);
+        }
         host.log.Info("Grobits stopped");
         return screenshotResult > 0 ? ExitScreenshotFailed : ExitOk;
     }

@@ -26,12 +26,12 @@ public static class Program
                     options.contentFolder = Path.GetFullPath(value);
                     i++;
                     break;
-                case "--status" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var status):
+                case "--status" or "--launch-status" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var status):
                     options.launchingStatus = status;
                     i++;
                     break;
                 default:
-                    Console.Error.WriteLine("usage: Grobits.Server [--port N] [--data DIR] [--content DIR] [--status N]");
+                    Console.Error.WriteLine("usage: Grobits.Server [--port N] [--data DIR] [--content DIR] [--launch-status N]");
                     return 2;
             }
         }

@@ -18,7 +18,8 @@ public class ClientReportTests
             logToConsole = false,
         });
         host.MakeCurrent();
-        host.resources.AddFile("Singleton/DBManager.json", DocumentWriter.Write([new DocumentNode("DBManager").Add(new DocumentComponent("DBManager"))]));
+        foreach (var manager in new[] { "DBManager", "ServerManager" })
+            host.resources.AddFile($"Singleton/{manager}.json", DocumentWriter.Write([new DocumentNode(manager).Add(new DocumentComponent(manager))]));
         return host;
     }
 
@@ -29,11 +30,12 @@ public class ClientReportTests
         var player = server.NewPlayer("mira07");
         using var host = ClientHost();
         var db = DBManager.Instance!;
-        var reports = ItemUseReport.current;
+        var channel = ServerManager.Instance!;
+        var told = 0;
 
-        Assert.Equal(ItemUseReport.NoServer, reports.Send(20001, 1));
-        DeploymentConfig.current.gameServerUrl = server.backend.baseAddress;
-        Assert.Equal(ItemUseReport.NoSession, reports.Send(20001, 1));
+        Assert.Equal(ServerManager.NoServer, channel.UseItem(20001, 1, () => told++));
+        channel.dbIP = server.backend.baseAddress;
+        Assert.Equal(ServerManager.NoSession, channel.UseItem(20001, 1, () => told++));
 
         db.localGameData.id = player.userid;
         Assert.Equal(DBManager.Ok, db.SetMyDB(player.Record().ToJsonString()));
@@ -41,15 +43,16 @@ public class ClientReportTests
         var before = player.Stack(20001);
         Assert.True(before > 0);
 
-        Assert.Equal(ItemUseReport.Sent, reports.Send(20001, 1));
+        Assert.Equal(ServerManager.Sent, channel.UseItem(20001, 1, () => told++));
         // The exchange runs in real time while the frame loop polls it.
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (reports.pendingCount > 0 && clock.Elapsed < TimeSpan.FromSeconds(10))
+        while (told == 0 && clock.Elapsed < TimeSpan.FromSeconds(10))
         {
             host.Step(1f / 60f);
             Thread.Sleep(5);
         }
-        Assert.Equal(0, reports.pendingCount);
+        Assert.Equal(1, told);
+        Assert.True(channel.isSand);
         Assert.Equal(before - 1, player.Stack(20001));
     }
 }

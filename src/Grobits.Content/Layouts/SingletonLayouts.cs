@@ -42,6 +42,9 @@ public static class SingletonLayouts
         yield return ("UIManager", WindowLayouts.UIManager());
         yield return ("GlobalCanvas", WindowLayouts.GlobalCanvas());
 
+        yield return ("ServerManager", new DocumentNode("ServerManager").Add(new DocumentComponent("ServerManager")));
+        yield return ("ServiceSdkManager", new DocumentNode("ServiceSdkManager").Add(new DocumentComponent("ServiceSdkManager")));
+
         yield return ("PluginManager", new DocumentNode("PluginManager")
             .Add(new DocumentComponent("Patch"))
             .Add(new DocumentComponent("PluginManager")));

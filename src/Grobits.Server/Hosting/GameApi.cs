@@ -20,12 +20,15 @@ public sealed class GameApi
     private readonly GameRules m_rules;
     private readonly Func<int> m_launchingStatus;
     private readonly Action<string> m_log;
+    private readonly Func<string, Task> m_takenOver;
 
-    public GameApi(GameRules rules, Func<int> launchingStatus, Action<string> log)
+    /// <param name="takenOver">told the device whose session a forced login just took over</param>
+    public GameApi(GameRules rules, Func<int> launchingStatus, Action<string> log, Func<string, Task>? takenOver = null)
     {
         m_rules = rules;
         m_launchingStatus = launchingStatus;
         m_log = log;
+        m_takenOver = takenOver ?? (_ => Task.CompletedTask);
     }
 
     public void Map(WebApplication app)
@@ -70,18 +73,25 @@ public sealed class GameApi
             await Write(context, Reply.Of(ResultCode.WrongPassword));
             return;
         }
+        string? displaced = null;
         await Write(context, await Guard(async () =>
         {
             using var t = await m_rules.context.store.BeginAsync();
+            t.QueryOne("SELECT device_id FROM sessions WHERE account_id = $a", r => r.GetString(0), out var previous, ("$a", account));
             var code = m_rules.sessions.OpenSession(t, account, hash, force, device, out var token);
             if (code != ResultCode.Ok)
                 return Reply.Of(code);
             if (PlayerRecord.Build(t, account) is not { } record)
                 return Reply.Of(ResultCode.NoAccount);
             t.Commit();
+            if (force && previous != null && previous != device)
+                displaced = previous;
             record["token"] = token;
             return Reply.Ok(record);
         }));
+        // The other device learns at once that its session is gone, and quits.
+        if (displaced != null)
+            await m_takenOver(displaced);
     }
 
     private async Task Handle(HttpContext context, GameEndpoint endpoint)

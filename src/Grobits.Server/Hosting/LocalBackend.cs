@@ -2,6 +2,7 @@ using Grobits.Game.Patch;
 using Grobits.Server.Content;
 using Grobits.Server.Launching;
 using Grobits.Server.Pages;
+using Grobits.Server.Push;
 using Grobits.Server.Rules;
 using Grobits.Server.Storage;
 using Grobits.Server.Tables;
@@ -40,6 +41,9 @@ public sealed class LocalBackend
     public int port => new Uri(baseAddress).Port;
 
     internal GameRules rules { get; }
+
+    /// <summary>The open push sockets of the devices signed in to the game services.</summary>
+    public PushHub pushHub { get; private init; } = new();
 
     /// <summary>Starts the backend and returns once it listens; a non-zero result comes with the reason.</summary>
     public static int Start(LocalBackendOptions options, out LocalBackend? backend, out string error)
@@ -102,11 +106,16 @@ public sealed class LocalBackend
             }
         });
         ContentFiles.Map(app, options.contentFolder);
+        var identities = new IdentityService();
+        var push = new PushHub();
+        new PushEndpoint(push, identities).Map(app);
         app.UseRouting();
-        new GameApi(rules, () => options.launchingStatus, log).Map(app);
+        new GameApi(rules, () => options.launchingStatus, log, device => push.Send(device, PushHub.Kickout)).Map(app);
+        identities.Map(app);
+        new LogService(options.dataFolder).Map(app);
         new AccountPages(rules.accounts).Map(app);
         InfoPages.Map(app);
-        new LaunchingService(() => options.launchingStatus, () => options.launchingMessage, () => bound).Map(app);
+        new LaunchingService(() => options.launchingStatus, () => options.launchingMessage, () => bound, () => options.launchingServerAddress).Map(app);
         app.MapFallback("{**path}", context =>
         {
             // A missing content file must look missing to the bundle downloader; everything else gets the envelope.
@@ -130,7 +139,7 @@ public sealed class LocalBackend
         }
         bound = app.Urls.First().TrimEnd('/');
         log("Grobits local backend listening on " + bound);
-        backend = new LocalBackend(app, rules, bound);
+        backend = new LocalBackend(app, rules, bound) { pushHub = push };
         return Ok;
     }
 

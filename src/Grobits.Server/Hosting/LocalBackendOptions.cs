@@ -19,6 +19,9 @@ public sealed class LocalBackendOptions
     /// <summary>Launching status: 200 live; 201, 203 or 204 review (cheats answer); others closed.</summary>
     public int launchingStatus = LaunchingStatus.Live;
 
+    /// <summary>Game-server address the launching data reports instead of this server's own (null: its own).</summary>
+    public string? launchingServerAddress;
+
     /// <summary>Message the launching data carries (shown by the client when the status is not open).</summary>
     public string launchingMessage = "";
 

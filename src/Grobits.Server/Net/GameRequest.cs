@@ -79,6 +79,16 @@ public sealed class GameRequest
             && int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
     }
 
+    /// <summary>A JSON true or false.</summary>
+    public bool TryGetBool(string name, out bool value)
+    {
+        value = false;
+        if (!m_json.TryGetValue(name, out var element) || element.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
+            return false;
+        value = element.GetBoolean();
+        return true;
+    }
+
     /// <summary>A finite decimal number (the fishing catch is sent as the float's decimal text).</summary>
     public bool TryGetFloat(string name, out float value)
     {

@@ -192,7 +192,7 @@ public sealed partial class GameBoard
             BoosterType.ColorBomb => new ColorBombBooster(),
             _ => new LollipopBooster(),
         };
-        Grobits.Game.Net.ItemUseReport.current.Send(button.itemIndex, 1);
+        Grobits.Game.Net.ServerManager.Instance?.UseItem(button.itemIndex, 1, null);
         booster.Resolve(this, piece);
         ConsumeBooster(button);
         ApplyGravity();
@@ -227,7 +227,7 @@ public sealed partial class GameBoard
             return;
 
         var selected = selectedTile;
-        Grobits.Game.Net.ItemUseReport.current.Send(button.itemIndex, 1);
+        Grobits.Game.Net.ServerManager.Instance?.UseItem(button.itemIndex, 1, null);
         ExchangePieces(selected, other, recordColours: true, () =>
         {
             gameScene?.DisableBoosterMode();
