@@ -130,6 +130,7 @@ public sealed class GameServices : IFrameSystem
         var provider = GameServicesCall.Text(data, "provider") ?? Guest;
         try
         {
+            Directory.CreateDirectory(Application.persistentDataPath);
             File.WriteAllText(Path.Combine(Application.persistentDataPath, LastProviderFile), provider);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Grobits.Engine.Hosting;
+using Grobits.Engine.Platform;
 using Grobits.Game.Data.Tables;
 using Grobits.Game.Net;
 using Grobits.Game.Shell;
@@ -16,9 +17,16 @@ internal static class NetFixture
         (211, "Your session has ended."), (212, "Network error. Try again?"), (213, "The game cannot start."), (64, "Please update."),
     ];
 
-    public static GameHost Host(string? dataFolder = null)
+    public static GameHost Host(string? dataFolder = null, RecordingUrlOpener? browser = null)
     {
-        var host = GameTestHost.Create(dataFolder);
+        var host = new GameHost(new HeadlessBackend(), new HostOptions
+        {
+            dataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "grobits-game-tests", Guid.NewGuid().ToString("N")),
+            resourceFolder = GameTestHost.resources,
+            logToConsole = false,
+            randomSeed = 3,
+            urlOpener = browser ?? new RecordingUrlOpener(),
+        });
         host.resources.AddFile("table/Common_String.bytes", TableFixture.File(
             Texts.Select(t => new StringRecord { index = t.index, sString_En = t.text, sString_Kr = "" }).ToArray()));
         host.resources.AddFile("Scenes/LoadingScene.json", """{ "roots": [ { "name": "Loading" } ] }""");
@@ -53,6 +61,9 @@ internal static class NetFixture
         }
         return true;
     }
+
+    /// <summary>Lets answers in flight arrive and be handled: frames for a moment of real time.</summary>
+    public static void Settle(GameHost host, double realSeconds = 0.3) => Pump(host, () => false, realSeconds, sleepMs: 5);
 
     public static bool ErrorPopupOpen => GlobalCanvas.Instance!.loadEndPopup!.gameObject.activeSelf;
 
