@@ -249,6 +249,7 @@ public static class GameApp
             while (logout != null && !logout.Poll() && waited.Elapsed < TimeSpan.FromSeconds(2))
                 Thread.Sleep(10);
         }
+        Game.Net.GameServices.current.Close();
         host.log.Info("Grobits stopped");
         return screenshotResult > 0 ? ExitScreenshotFailed : ExitOk;
     }

@@ -5,6 +5,8 @@ using Grobits.Game.Net;
 using Grobits.Server.Launching;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
 
 namespace Grobits.Server.Push;
 
@@ -41,8 +43,11 @@ public sealed class PushEndpoint
             context.Response.StatusCode = StatusCodes.Status400BadRequest;
             return;
         }
+        // A stopping server ends its sockets at once instead of waiting out its shutdown time for them.
+        var stopping = context.RequestServices.GetRequiredService<IHostApplicationLifetime>().ApplicationStopping;
+        using var ends = CancellationTokenSource.CreateLinkedTokenSource(context.RequestAborted, stopping);
         using var socket = await context.WebSockets.AcceptWebSocketAsync();
-        var identity = await Hello(socket, context.RequestAborted);
+        var identity = await Hello(socket, ends.Token);
         if (identity == null)
         {
             await Close(socket, WebSocketCloseStatus.PolicyViolation, "not signed in");
@@ -56,7 +61,7 @@ public sealed class PushEndpoint
             var buffer = new byte[256];
             while (socket.State == WebSocketState.Open)
             {
-                var got = await socket.ReceiveAsync(buffer, context.RequestAborted);
+                var got = await socket.ReceiveAsync(buffer, ends.Token);
                 if (got.MessageType == WebSocketMessageType.Close)
                     break;
             }
