@@ -9,6 +9,9 @@ public static class Program
         // "load" runs the backend load test, a crowd of clients that BenchmarkDotNet cannot model.
         if (args.Length > 0 && args[0] == "load")
             return BackendLoadBenchmarks.Run(args[1..]);
+        // "channel" measures frame times while requests are in flight against a slow server.
+        if (args.Length > 0 && args[0] == "channel")
+            return ChannelFrameBench.Run(args[1..]);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

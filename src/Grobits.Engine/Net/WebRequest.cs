@@ -25,7 +25,8 @@ public sealed class WebRequest : IDisposable
     {
         this.url = url;
         m_cancel.CancelAfter(timeout);
-        m_task = Run(build);
+        // Even the start of the exchange (connection set-up, first use of the HTTP stack) stays off the frame loop.
+        m_task = Task.Run(() => Run(build));
     }
 
     public string url { get; }
