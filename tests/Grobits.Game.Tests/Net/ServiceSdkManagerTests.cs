@@ -252,9 +252,7 @@ public class ServiceSdkManagerTests
         Assert.Contains(Application.deviceUniqueIdentifier, line);
 
         // Without the log-service key nothing is kept.
-        var refused = backend.http.PostAsync(CrashReporter.ServicePath,
-            new StringContent("""{"text":"forged"}""", System.Text.Encoding.UTF8, "application/json")).GetAwaiter().GetResult();
-        Assert.Contains("\"code\":401", refused.Content.ReadAsStringAsync().GetAwaiter().GetResult());
+        Assert.Contains("\"code\":401", backend.PostJson(CrashReporter.ServicePath, """{"text":"forged"}"""));
         Assert.Single(File.ReadAllLines(Assert.Single(kept)));
     }
 }

@@ -51,7 +51,13 @@ internal sealed class ServicesBackend : IDisposable
     public string Login(string userid, string device, int force)
     {
         var body = $$"""{"userid":"{{userid}}","pwd":"{{Password}}","force":{{force}},"deviceid":"{{device}}"}""";
-        var response = http.PostAsync("/user/grlogin2", new StringContent(body, System.Text.Encoding.UTF8, "application/json")).GetAwaiter().GetResult();
+        return PostJson("/user/grlogin2", body);
+    }
+
+    /// <summary>A JSON post as any caller could send it; the answer's body.</summary>
+    public string PostJson(string path, string body)
+    {
+        var response = http.PostAsync(path, new StringContent(body, System.Text.Encoding.UTF8, "application/json")).GetAwaiter().GetResult();
         return response.Content.ReadAsStringAsync().GetAwaiter().GetResult();
     }
 
