@@ -226,7 +226,16 @@ public class ServiceSdkManagerTests
         NetFixture.Pump(host, () => host.quitRequested, realSeconds: 0.5);
         Assert.False(host.quitRequested);
 
-        Assert.Contains("\"code\":0", backend.Login("mira07", "device-b", 1));
+        // A second game on another device confirms the forced login.
+        using (var other = NetFixture.Host())
+        {
+            var otherCode = -1;
+            DBManager.Instance!.localGameData.id = "mira07";
+            NetFixture.Channel(backend.address).GameLogin("mira07", ServicesBackend.Password, false, 1, c => otherCode = c);
+            Assert.True(NetFixture.Pump(other, () => otherCode >= 0));
+            Assert.Equal(0, otherCode);
+            Assert.NotEqual(Application.deviceUniqueIdentifier, host.device.deviceUniqueIdentifier);
+        }
         var clock = Stopwatch.StartNew();
         Assert.True(NetFixture.Pump(host, () => host.quitRequested, realSeconds: 10));
         Assert.True(host.log.Contains("Call KickOut"));
