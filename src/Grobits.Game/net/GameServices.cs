@@ -24,6 +24,10 @@ public sealed class GameServices : IFrameSystem
     private Action<string>? m_pushHandler;
     private CrashReporter? m_crash;
 
+    // An unhandled exception ends the process: it goes to the report of the game running last.
+    private static CrashReporter? s_lastReporter;
+    private static bool s_exceptionsWatched;
+
     public static GameServices current => GameHost.Current.GetSystem<GameServices>();
 
     /// <summary>Where the services answer (scheme, host and port, no trailing slash).</summary>
@@ -173,8 +177,12 @@ public sealed class GameServices : IFrameSystem
             return m_crash;
         m_crash = new CrashReporter(Application.persistentDataPath, Application.deviceUniqueIdentifier, Application.version);
         log.lineWritten += m_crash.OnLogLine;
-        var crash = m_crash;
-        AppDomain.CurrentDomain.UnhandledException += (_, e) => crash.Report("exception", e.ExceptionObject?.ToString() ?? "unknown");
+        s_lastReporter = m_crash;
+        if (!s_exceptionsWatched)
+        {
+            s_exceptionsWatched = true;
+            AppDomain.CurrentDomain.UnhandledException += (_, e) => s_lastReporter?.Report("exception", e.ExceptionObject?.ToString() ?? "unknown");
+        }
         return m_crash;
     }
 

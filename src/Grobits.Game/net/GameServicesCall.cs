@@ -16,7 +16,7 @@ public sealed class GameServicesCall
 {
     public const float RetrySeconds = 10f;
 
-    private readonly Func<WebRequest> m_start;
+    private readonly Func<WebRequest>? m_start;
     private readonly bool m_ownPopups;
     private WebRequest? m_request;
     private float m_failingFor = -1f;
@@ -31,7 +31,6 @@ public sealed class GameServicesCall
     /// <summary>A call that failed before anything was sent.</summary>
     public GameServicesCall(GameServicesError error)
     {
-        m_start = () => throw new InvalidOperationException("a failed call is not sent");
         this.error = error;
         isDone = true;
     }
@@ -62,7 +61,7 @@ public sealed class GameServicesCall
                 if (m_failingFor < RetrySeconds)
                 {
                     GlobalCanvas.Instance?.CallLoading(true);
-                    m_request = m_start();
+                    m_request = m_start!();
                     return false;
                 }
                 HideLoading();

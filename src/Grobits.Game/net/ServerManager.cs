@@ -62,9 +62,6 @@ public sealed class ServerManager : Singleton<ServerManager>
     [NonSerialized] public long resetTime;
     [NonSerialized] public bool isReset;
 
-    /// <summary>Exchanges on the wire right now (queued, retried and quit-time requests alike).</summary>
-    [NonSerialized] public int inFlight;
-
     protected override void OnCreated()
     {
         if (LivedbIP.Length == 0)
@@ -115,9 +112,8 @@ public sealed class ServerManager : Singleton<ServerManager>
 
     public IEnumerator PostForm(string url, List<KeyValuePair<string, string>> form, Action<string> handler)
     {
-        using var request = Begin(WebRequest.PostForm(url, form, RequestTimeout));
+        using var request = WebRequest.PostForm(url, form, RequestTimeout);
         yield return new WaitUntil(request.Poll);
-        inFlight--;
         if (request.error != WebError.None)
         {
             StartErrorTime(request.errorText);
@@ -143,9 +139,8 @@ public sealed class ServerManager : Singleton<ServerManager>
 
     public IEnumerator PostJson(string url, string json, Action<string>? handler)
     {
-        using var request = Begin(WebRequest.PostRaw(url, json, "application/json", null, RequestTimeout));
+        using var request = WebRequest.PostRaw(url, json, "application/json", null, RequestTimeout);
         yield return new WaitUntil(request.Poll);
-        inFlight--;
         if (request.error != WebError.None)
         {
             StartErrorTime(request.errorText);
@@ -158,12 +153,6 @@ public sealed class ServerManager : Singleton<ServerManager>
         HideLoading();
         handler?.Invoke(request.text);
         StopErrorTime();
-    }
-
-    private WebRequest Begin(WebRequest request)
-    {
-        inFlight++;
-        return request;
     }
 
     /// <summary>The common end of a reply handler: frees the channel, then the error path or the continuation.</summary>
