@@ -76,6 +76,8 @@ public sealed class LocalBackend
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
         builder.Logging.ClearProviders();
         builder.WebHost.UseUrls($"http://127.0.0.1:{options.port}");
+        // The ceiling for every request; each path then takes its own, smaller limit.
+        builder.WebHost.ConfigureKestrel(kestrel => kestrel.Limits.MaxRequestBodySize = RequestLimits.PageBody);
         builder.Services.AddRouting();
         var app = builder.Build();
 
@@ -101,10 +103,11 @@ public sealed class LocalBackend
                     await GameApi.Failed(context);
             }
         });
+        app.Use(RequestLimits.Run);
         ContentFiles.Map(app, options.contentFolder);
         app.UseRouting();
         new GameApi(rules, () => options.launchingStatus, log).Map(app);
-        new AccountPages(rules.accounts).Map(app);
+        new AccountPages(rules.accounts, rules.throttle).Map(app);
         InfoPages.Map(app);
         new LaunchingService(() => options.launchingStatus, () => options.launchingMessage, () => bound).Map(app);
         app.MapFallback("{**path}", context =>
