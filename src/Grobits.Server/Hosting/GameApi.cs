@@ -80,10 +80,11 @@ public sealed class GameApi
         var right = found.code == ResultCode.Ok ? PasswordHasher.Verify(password, hash) : m_rules.passwords.VerifyDecoy(password);
         if (!right)
         {
+            m_rules.throttle.Failed(address);
             await Write(context, Reply.Of(ResultCode.WrongPassword));
             return;
         }
-        m_rules.throttle.Succeeded(userid, address);
+        m_rules.throttle.Succeeded(userid);
         var stronger = m_rules.passwords.IsWeak(hash) ? m_rules.passwords.Hash(password) : null;
         var token = "";
         var opened = await Guard(async () =>

@@ -175,10 +175,11 @@ public sealed class AccountPages
         }
         if (m_accounts.Delete(userid, form["password"].ToString()) != Accounts.Ok)
         {
+            m_throttle.Failed(address);
             await Delete(context, HtmlPage.Message("error", "That ID and password do not match."));
             return;
         }
-        m_throttle.Succeeded(userid, address);
+        m_throttle.Succeeded(userid);
         await HtmlPage.Write(context, "Account deleted", HtmlPage.Message("done", "Your account and everything kept with it are gone. Goodbye, tamer!"));
     }
 

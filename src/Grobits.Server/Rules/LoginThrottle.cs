@@ -2,11 +2,12 @@ namespace Grobits.Server.Rules;
 
 /// <summary>
 /// Slows down password guessing. Every sign-in attempt counts against its ID (whether or not the ID
-/// exists, so the throttle says nothing about which IDs are real) and against the caller's address,
-/// before the password is checked, so attempts sent side by side are counted too. A few attempts are
-/// free; after them each one must wait twice as long as the one before, and at the lock count the ID
-/// or the address is shut for a while. A right password clears its ID's count and takes its own attempt
-/// back from the address's count. Counts are forgotten after a quiet spell. Time comes from the server's clock.
+/// exists, so the throttle says nothing about which IDs are real) before the password is checked, so
+/// guesses sent side by side are counted too; a wrong password also counts against the caller's
+/// address, over every ID it tries. Many players may share an address, so only failures count there.
+/// A few attempts are free; after them each must wait twice as long as the one before, and at the lock
+/// count the ID or the address is shut for a while. A right password clears its ID's count. Counts are
+/// forgotten after a quiet spell. Time comes from the server's clock.
 /// </summary>
 public sealed class LoginThrottle
 {
@@ -28,6 +29,7 @@ public sealed class LoginThrottle
     /// <summary>
     /// Takes one attempt for the ID from the address: true when it may go on to the password check, false
     /// when either must still wait (the attempt is then not counted); <paramref name="waitMs"/> says how long.
+    /// Its outcome is reported with <see cref="Failed"/> or <see cref="Succeeded"/>.
     /// </summary>
     public bool TryBegin(string userid, string address, out long waitMs)
     {
@@ -41,21 +43,26 @@ public sealed class LoginThrottle
                 return false;
             waitMs = 0;
             id.Add(now, Wait(id.attempts + 1, m_settings.loginFreeAttempts, m_settings.loginLockAttempts));
-            from.Add(now, Wait(from.attempts + 1, m_settings.addressFreeAttempts, m_settings.addressLockAttempts));
             return true;
         }
     }
 
-    /// <summary>The attempt begun by <see cref="TryBegin"/> had the right password.</summary>
-    public void Succeeded(string userid, string address)
+    /// <summary>The attempt begun by <see cref="TryBegin"/> had a wrong password or an unknown ID.</summary>
+    public void Failed(string address)
     {
+        var now = m_clock.unixMs;
         lock (m_lock)
         {
-            m_ids.Remove(userid);
-            // The address keeps its wait: one good account of one's own must not reopen the door to guessing others.
-            if (m_addresses.TryGetValue(address, out var from))
-                from.attempts = Math.Max(0, from.attempts - 1);
+            var from = Fresh(m_addresses, address, now);
+            from.Add(now, Wait(from.attempts + 1, m_settings.addressFreeAttempts, m_settings.addressLockAttempts));
         }
+    }
+
+    /// <summary>The attempt begun by <see cref="TryBegin"/> had the right password.</summary>
+    public void Succeeded(string userid)
+    {
+        lock (m_lock)
+            m_ids.Remove(userid);
     }
 
     /// <summary>The wait after the n-th attempt in a row: none while free, then 1 s doubling, then the lock.</summary>
