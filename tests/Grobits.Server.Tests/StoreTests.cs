@@ -76,6 +76,37 @@ public sealed class StoreTests : IDisposable
     }
 
     [Fact]
+    public void QueuedWritesAreKeptOrDroppedEachOnItsOwn()
+    {
+        Assert.Equal(GameStore.Ok, GameStore.Open(m_folder, out var store, out _));
+        const string Insert = "INSERT INTO accounts (userid, password_hash, email, nickname, birthdate, regtime, language, country) VALUES ($u, 'h', 'e', 'n', 'b', 'r', 'en', '')";
+        // Units queued together: kept ones, one that does not commit, one that breaks a rule of the schema.
+        var units = Enumerable.Range(0, 40).Select(i => store!.WriteAsync(t =>
+        {
+            t.Execute(Insert, ("$u", i % 4 == 2 ? "u0" : "u" + i));
+            if (i % 4 == 1)
+                return 1;
+            t.Commit();
+            return 0;
+        })).ToList();
+        for (int i = 0; i < units.Count; i++)
+        {
+            if (i % 4 == 2)
+                Assert.IsType<SqliteException>(Assert.Throws<AggregateException>(() => units[i].Wait()).InnerException);
+            else
+                Assert.Equal(i % 4 == 1 ? 1 : 0, units[i].Result);
+        }
+        using (var read = store!.BeginRead())
+        {
+            var kept = Enumerable.Range(0, 40).Where(i => i % 4 is 0 or 3).Select(i => "u" + i).Order(StringComparer.Ordinal);
+            Assert.Equal(kept, read.Query("SELECT userid FROM accounts ORDER BY userid", r => r.GetString(0)));
+        }
+        store.Close();
+        // A closed store refuses new work instead of leaving it waiting.
+        Assert.IsType<InvalidOperationException>(Assert.Throws<AggregateException>(() => store.WriteAsync(t => 0).Wait()).InnerException);
+    }
+
+    [Fact]
     public void TheDatabaseAndItsFolderAreTheOwnersAlone()
     {
         if (OperatingSystem.IsWindows())

@@ -87,9 +87,8 @@ public sealed class GameApi
         m_rules.throttle.Succeeded(userid);
         var stronger = m_rules.passwords.IsWeak(hash) ? m_rules.passwords.Hash(password) : null;
         var token = "";
-        var opened = await Guard(async () =>
+        var opened = await Guard(() => m_rules.context.store.WriteAsync(t =>
         {
-            using var t = await m_rules.context.store.BeginAsync();
             var code = m_rules.sessions.OpenSession(t, account, hash, force, device, out token);
             if (code != ResultCode.Ok)
                 return Reply.Of(code);
@@ -97,7 +96,7 @@ public sealed class GameApi
                 t.Execute("UPDATE accounts SET password_hash = $n WHERE account_id = $a AND password_hash = $o", ("$n", stronger), ("$a", account), ("$o", hash));
             t.Commit();
             return Reply.Ok();
-        });
+        }));
         if (opened.code != ResultCode.Ok)
         {
             await Write(context, opened);
@@ -126,9 +125,8 @@ public sealed class GameApi
             await Write(context, Reply.Of(ResultCode.BadRequest));
             return;
         }
-        await Write(context, await Guard(endpoint.readOnly ? () => Look(endpoint, request, userid, token) : async () =>
+        await Write(context, await Guard(endpoint.readOnly ? () => Look(endpoint, request, userid, token) : () => m_rules.context.store.WriteAsync(t =>
         {
-            using var t = await m_rules.context.store.BeginAsync();
             var code = m_rules.sessions.Check(t, userid, token, out var account);
             if (code != ResultCode.Ok)
                 return Reply.Of(code);
@@ -136,7 +134,7 @@ public sealed class GameApi
             if (reply.code == ResultCode.Ok)
                 t.Commit();
             return reply;
-        }));
+        })));
     }
 
     /// <summary>
@@ -154,9 +152,12 @@ public sealed class GameApi
         }
         if (write)
         {
-            using var t = await m_rules.context.store.BeginAsync();
-            if (m_rules.sessions.Check(t, userid, token, out _) == ResultCode.Ok)
-                t.Commit();
+            await m_rules.context.store.WriteAsync(t =>
+            {
+                if (m_rules.sessions.Check(t, userid, token, out _) == ResultCode.Ok)
+                    t.Commit();
+                return 0;
+            });
         }
         return reply;
     }

@@ -54,6 +54,8 @@ public sealed class LocalBackend
         }
         if (GameStore.Open(options.dataFolder, out var store, out error) != GameStore.Ok || store == null)
             return StoreFailed;
+        if (store.notice.Length > 0)
+            log(store.notice);
 
         var tables = options.tables;
         if (tables == null)

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Threading.Channels;
 using Microsoft.Data.Sqlite;
 
 namespace Grobits.Server.Storage;
@@ -8,8 +9,11 @@ namespace Grobits.Server.Storage;
 /// starts. It runs in WAL mode: one writer connection, taken in turns through <see cref="Begin"/>, for
 /// every rule that may change something, and a pool of read-only connections, through
 /// <see cref="BeginRead"/>, for requests that only look, which run side by side with each other and with
-/// the writer. Each connection prepares its statements once and keeps them, since the same few
-/// statements run for every request.
+/// the writer. Requests queue their writing units with <see cref="WriteAsync"/>: the writer's own thread
+/// runs the queued units one after another inside one transaction, each in a savepoint of its own (kept
+/// or dropped alone), and commits them together before any of them answers, so a crowd of players
+/// pays for one commit per batch instead of one each. Each connection prepares its statements once
+/// and keeps them, since the same few statements run for every request.
 /// </summary>
 public sealed class GameStore
 {
@@ -26,7 +30,12 @@ public sealed class GameStore
     private readonly string m_readerString;
     private readonly ConcurrentBag<StoreConnection> m_idleReaders = new();
     private readonly List<StoreConnection> m_readers = new();
+    private readonly Channel<WriteWork> m_queue = Channel.CreateUnbounded<WriteWork>(new UnboundedChannelOptions { SingleReader = true });
     private StoreConnection? m_writer;
+    private Thread? m_writerThread;
+
+    /// <summary>The most units one commit keeps, so the first of a long queue does not wait for ever.</summary>
+    private const int BatchLimit = 64;
 
     private GameStore(string file)
     {
@@ -59,6 +68,9 @@ public sealed class GameStore
 
     public string path { get; }
 
+    /// <summary>What the server should log about the database once it opened (empty when nothing).</summary>
+    public string notice { get; private init; } = "";
+
     /// <summary>Opens (creating when needed) the database in the folder and migrates it to the current schema.</summary>
     public static int Open(string folder, out GameStore? store, out string error)
     {
@@ -67,14 +79,16 @@ public sealed class GameStore
         var file = Path.Combine(folder, FileName);
         try
         {
-            OwnerOnly.KeepFolder(folder);
-            OwnerOnly.KeepFile(file);
+            var kept = OwnerOnly.KeepFolder(folder) & OwnerOnly.KeepFile(file);
             foreach (var companion in new[] { file + "-wal", file + "-shm" })
             {
                 if (File.Exists(companion))
-                    OwnerOnly.KeepFile(companion);
+                    kept &= OwnerOnly.KeepFile(companion);
             }
-            var opened = new GameStore(file);
+            var opened = new GameStore(file)
+            {
+                notice = kept ? "" : $"the game database in {folder} could not be made readable by its owner only",
+            };
             var connection = opened.writer.connection;
             Pragma(connection, "PRAGMA journal_mode = WAL");
             var code = Migrate(connection, out error);
@@ -83,6 +97,7 @@ public sealed class GameStore
                 opened.Close();
                 return code;
             }
+            opened.StartWriter();
             store = opened;
             return Ok;
         }
@@ -105,6 +120,66 @@ public sealed class GameStore
     {
         await gate.WaitAsync().ConfigureAwait(false);
         return GameTransaction.Write(this);
+    }
+
+    /// <summary>
+    /// Runs a writing unit on the writer's thread, in its turn: the unit keeps its work by calling
+    /// <see cref="GameTransaction.Commit"/>, and its answer comes once the batch holding it is committed
+    /// (a failure of the unit or of the batch comes back as the exception).
+    /// </summary>
+    public Task<T> WriteAsync<T>(Func<GameTransaction, T> work)
+    {
+        var item = new WriteWork<T>(work);
+        if (!m_queue.Writer.TryWrite(item))
+            return Task.FromException<T>(new InvalidOperationException("the game database is closed"));
+        return item.done.Task;
+    }
+
+    private void StartWriter()
+    {
+        m_writerThread = new Thread(WriteLoop) { IsBackground = true, Name = "Game database writer" };
+        m_writerThread.Start();
+    }
+
+    private void WriteLoop()
+    {
+        var batch = new List<WriteWork>(BatchLimit);
+        while (m_queue.Reader.WaitToReadAsync().AsTask().GetAwaiter().GetResult())
+        {
+            gate.Wait();
+            batch.Clear();
+            try
+            {
+                var connection = writer;
+                using var outer = connection.connection.BeginTransaction(deferred: false);
+                while (batch.Count < BatchLimit && m_queue.Reader.TryRead(out var work))
+                {
+                    batch.Add(work);
+                    try
+                    {
+                        using var unit = GameTransaction.Nested(connection, outer);
+                        work.Run(unit);
+                    }
+                    catch (Exception e)
+                    {
+                        work.Fail(e);
+                    }
+                }
+                outer.Commit();
+                foreach (var work in batch)
+                    work.Complete();
+            }
+            catch (Exception e)
+            {
+                // Nothing of the batch was kept: every unit in it hears of the failure.
+                foreach (var work in batch)
+                    work.Fail(e);
+            }
+            finally
+            {
+                gate.Release();
+            }
+        }
     }
 
     /// <summary>
@@ -144,6 +219,8 @@ public sealed class GameStore
     /// <summary>Closes the database, so the file can be moved or deleted.</summary>
     public void Close()
     {
+        m_queue.Writer.TryComplete();
+        m_writerThread?.Join();
         gate.Wait();
         for (int i = 0; i < readerCount; i++)
             readGate.Wait();

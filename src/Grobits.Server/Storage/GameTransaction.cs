@@ -15,6 +15,7 @@ public sealed class GameTransaction : IDisposable
     private readonly StoreConnection m_connection;
     private readonly SqliteTransaction m_transaction;
     private readonly Action m_release;
+    private readonly string? m_savepoint;
     private bool m_done;
     private bool m_disposed;
 
@@ -33,6 +34,19 @@ public sealed class GameTransaction : IDisposable
             throw;
         }
     }
+
+    /// <summary>A unit inside the writer's open transaction, kept or dropped on its own (a savepoint).</summary>
+    private GameTransaction(StoreConnection connection, SqliteTransaction outer, string savepoint)
+    {
+        m_connection = connection;
+        m_transaction = outer;
+        m_savepoint = savepoint;
+        m_release = () => { };
+        outer.Save(savepoint);
+    }
+
+    /// <summary>One request's unit in a batch the writer commits together.</summary>
+    internal static GameTransaction Nested(StoreConnection writer, SqliteTransaction outer) => new(writer, outer, "unit");
 
     /// <summary>A writing unit on the writer; the caller has taken the store's gate.</summary>
     internal static GameTransaction Write(GameStore store)
@@ -104,7 +118,10 @@ public sealed class GameTransaction : IDisposable
     {
         if (m_done)
             return;
-        m_transaction.Commit();
+        if (m_savepoint != null)
+            m_transaction.Release(m_savepoint);
+        else
+            m_transaction.Commit();
         m_done = true;
     }
 
@@ -118,9 +135,16 @@ public sealed class GameTransaction : IDisposable
             if (!m_done)
             {
                 m_done = true;
-                m_transaction.Rollback();
+                if (m_savepoint != null)
+                {
+                    m_transaction.Rollback(m_savepoint);
+                    m_transaction.Release(m_savepoint);
+                }
+                else
+                    m_transaction.Rollback();
             }
-            m_transaction.Dispose();
+            if (m_savepoint == null)
+                m_transaction.Dispose();
         }
         finally
         {

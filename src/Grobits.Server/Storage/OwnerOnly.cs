@@ -9,23 +9,26 @@ public static class OwnerOnly
     public const UnixFileMode FolderBits = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
     public const UnixFileMode FileBits = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 
-    /// <summary>Makes the folder when missing and keeps it to its owner.</summary>
-    public static void KeepFolder(string path)
+    /// <summary>
+    /// Makes the folder when missing and keeps it to its owner. False when its mode could not be set (a
+    /// file system without Unix modes, a folder of another user): the folder is used as it is.
+    /// </summary>
+    public static bool KeepFolder(string path)
     {
         if (OperatingSystem.IsWindows())
         {
             Directory.CreateDirectory(path);
-            return;
+            return true;
         }
         Directory.CreateDirectory(path, FolderBits);
-        System.IO.File.SetUnixFileMode(path, FolderBits);
+        return SetMode(path, FolderBits);
     }
 
-    /// <summary>Makes the file when missing (empty, so that no other mode ever shows) and keeps it to its owner.</summary>
-    public static void KeepFile(string path)
+    /// <summary>Makes the file when missing (empty, so that no other mode ever shows) and keeps it to its owner; false as for a folder.</summary>
+    public static bool KeepFile(string path)
     {
         if (OperatingSystem.IsWindows())
-            return;
+            return true;
         if (!System.IO.File.Exists(path))
         {
             using var created = new FileStream(path, new FileStreamOptions
@@ -35,6 +38,21 @@ public static class OwnerOnly
                 UnixCreateMode = FileBits,
             });
         }
-        System.IO.File.SetUnixFileMode(path, FileBits);
+        return SetMode(path, FileBits);
+    }
+
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    private static bool SetMode(string path, UnixFileMode mode)
+    {
+        try
+        {
+            if (System.IO.File.GetUnixFileMode(path) != mode)
+                System.IO.File.SetUnixFileMode(path, mode);
+            return true;
+        }
+        catch (Exception e) when (e is UnauthorizedAccessException or IOException)
+        {
+            return false;
+        }
     }
 }
