@@ -12,26 +12,41 @@ namespace Grobits.Bench;
 
 /// <summary>
 /// Load on the local backend over loopback: many simulated players at once, each playing as the
-/// client does (one request at a time): log in, take the stamp, clear stages, refresh the record and
-/// care for a pet, over and over for a bounded time. BenchmarkDotNet measures single operations, not a
+/// client does (one request at a time), in two timed phases: first signing in over and over (the
+/// password hash is slow on purpose, so it is measured on its own), then, signed in, taking the
+/// stamp, clearing stages, refreshing the record and caring for a pet, over and over. BenchmarkDotNet measures single operations, not a
 /// crowd, so this is its own mode of the bench: <c>dotnet run -c Release --project bench/Grobits.Bench -- load
-/// [--clients 200] [--seconds 20]</c>. It reports throughput and latency percentiles and fails on any
-/// reply that a real client would show as an error.
+/// [--clients 200 | --clients 20,200,400] [--seconds 20] [--login-seconds 10]</c>, one run per client
+/// count. It reports throughput and latency percentiles of each phase and fails on any reply that a
+/// real client would show as an error.
 /// </summary>
 public static class BackendLoadBenchmarks
 {
     private const string Password = "bench-pass";
 
+    private const string LoginPath = "/user/grlogin2";
+
     public static int Run(string[] args)
     {
-        int clients = 200, seconds = 20;
+        int[] counts = [200];
+        int seconds = 20, loginSeconds = 10;
         for (int i = 0; i + 1 < args.Length; i += 2)
         {
             if (args[i] == "--clients")
-                clients = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
+                counts = args[i + 1].Split(',').Select(c => int.Parse(c, CultureInfo.InvariantCulture)).ToArray();
             else if (args[i] == "--seconds")
                 seconds = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
+            else if (args[i] == "--login-seconds")
+                loginSeconds = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
         }
+        var result = 0;
+        foreach (var clients in counts)
+            result |= RunOnce(clients, seconds, loginSeconds);
+        return result;
+    }
+
+    private static int RunOnce(int clients, int seconds, int loginSeconds)
+    {
         var folder = Path.Combine(Path.GetTempPath(), "grobits-load-" + Guid.NewGuid().ToString("N"));
         var options = new LocalBackendOptions
         {
@@ -51,16 +66,23 @@ public static class BackendLoadBenchmarks
             var players = Enumerable.Range(0, clients).Select(i => new LoadPlayer(http, "load" + i.ToString("D4", CultureInfo.InvariantCulture))).ToList();
             Parallel.ForEach(players, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, p => p.SignUp().GetAwaiter().GetResult());
 
-            var until = Stopwatch.GetTimestamp() + (long)(seconds * (double)Stopwatch.Frequency);
-            var clock = Stopwatch.StartNew();
-            Task.WaitAll(players.Select(p => Task.Run(() => p.Play(until))).ToArray());
-            clock.Stop();
+            // Each phase ends when its time is up and the requests in flight have been answered.
+            var loginClock = Stopwatch.StartNew();
+            var loginUntil = Stopwatch.GetTimestamp() + (long)(loginSeconds * (double)Stopwatch.Frequency);
+            Task.WaitAll(players.Select(p => Task.Run(() => p.SignIn(loginUntil))).ToArray());
+            var loginElapsed = loginClock.Elapsed.TotalSeconds;
 
-            var latencies = players.SelectMany(p => p.latencies).OrderBy(x => x).ToArray();
+            var clock = Stopwatch.StartNew();
+            var until = Stopwatch.GetTimestamp() + (long)(seconds * (double)Stopwatch.Frequency);
+            Task.WaitAll(players.Select(p => Task.Run(() => p.Play(until))).ToArray());
+            var elapsed = clock.Elapsed.TotalSeconds;
+
             var failures = players.SelectMany(p => p.failures).ToList();
-            Console.WriteLine($"Local backend load: {clients} clients for {clock.Elapsed.TotalSeconds:F1} s on loopback ({Environment.ProcessorCount} cores)");
-            Console.WriteLine($"  requests   {latencies.Length:N0} ({latencies.Length / clock.Elapsed.TotalSeconds:N0} per second), logins {players.Sum(p => p.logins):N0}");
-            Console.WriteLine($"  latency ms p50 {Percentile(latencies, 0.50):F2}  p90 {Percentile(latencies, 0.90):F2}  p99 {Percentile(latencies, 0.99):F2}  max {latencies.LastOrDefault():F2}");
+            var logins = players.SelectMany(p => p.byPath.GetValueOrDefault(LoginPath) ?? new List<double>()).OrderBy(x => x).ToArray();
+            var game = players.SelectMany(p => p.byPath.Where(e => e.Key != LoginPath).SelectMany(e => e.Value)).OrderBy(x => x).ToArray();
+            Console.WriteLine($"Local backend load: {clients} clients on loopback ({Environment.ProcessorCount} cores, password hash of {options.settings.passwordIterations:N0} rounds)");
+            Console.WriteLine($"  sign-in    {logins.Length,8:N0} in {loginElapsed,5:F1} s ({logins.Length / loginElapsed,7:N0} per second)  p50 {Percentile(logins, 0.50),7:F2}  p90 {Percentile(logins, 0.90),7:F2}  p99 {Percentile(logins, 0.99),7:F2} ms");
+            Console.WriteLine($"  game paths {game.Length,8:N0} in {elapsed,5:F1} s ({game.Length / elapsed,7:N0} per second)  p50 {Percentile(game, 0.50),7:F2}  p90 {Percentile(game, 0.90),7:F2}  p99 {Percentile(game, 0.99),7:F2} ms");
             foreach (var path in players.SelectMany(p => p.byPath.Keys).Distinct().Order(StringComparer.Ordinal))
             {
                 var times = players.SelectMany(p => p.byPath.GetValueOrDefault(path) ?? new List<double>()).OrderBy(x => x).ToArray();
@@ -140,10 +162,8 @@ public static class BackendLoadBenchmarks
             m_userid = userid;
         }
 
-        public List<double> latencies { get; } = new();
         public Dictionary<string, List<double>> byPath { get; } = new();
         public List<string> failures { get; } = new();
-        public int logins { get; private set; }
 
         public async Task SignUp()
         {
@@ -156,39 +176,42 @@ public static class BackendLoadBenchmarks
                 failures.Add(m_userid + ": sign-up failed");
         }
 
-        public async Task Play(long until)
+        /// <summary>Signs in over and over from the same device (so no login is refused), keeping the last token.</summary>
+        public async Task SignIn(long until)
         {
-            var first = true;
-            while (Stopwatch.GetTimestamp() < until && failures.Count == 0)
+            do
             {
-                var login = await Json("/user/grlogin2", new JsonObject { ["userid"] = m_userid, ["pwd"] = Password, ["force"] = 0, ["deviceid"] = "bench-" + m_userid }, 0);
+                var login = await Json(LoginPath, new JsonObject { ["userid"] = m_userid, ["pwd"] = Password, ["force"] = 0, ["deviceid"] = "bench-" + m_userid }, 0);
                 if (login == null)
                     return;
                 m_token = login["data"]!["token"]!.GetValue<string>();
-                logins++;
-                await Form("/game/putStamp", [], first ? 0 : 103);
-                if (first)
-                {
-                    await Form("/shop/buyEgg", [], 0);
-                    await Form("/game/care", [], 0);
-                    await Form("/game/hatch", [], 0);
-                    first = false;
-                }
-                for (int round = 0; round < 5 && Stopwatch.GetTimestamp() < until; round++)
-                {
-                    await Json("/game/exitStage", Session(new JsonObject { ["clearStageIndex"] = m_stage, ["star"] = 1 + round % 3 }), 0);
-                    m_stage = Math.Min(m_stage + 1, 59);
-                    await Json("/game/useItem", Session(new JsonObject { ["itemIndex"] = 20001, ["count"] = 1 }), 0);
-                    await Form("/user/userData", [], 0);
-                    await Form("/game/getLobbyData", [], 0);
-                    await Form("/game/feed", [], 0);
-                    await Form("/game/gym", [("gymIndex", round % 2 == 0 ? "3001" : "3002")], 0);
-                    await Form("/game/isFishing", [], 0);
-                    await Form("/game/fishing", [("exp", "30")], 0);
-                    await Form("/game/clean", [], 0);
-                }
-                await Json("/user/logout", Session(new JsonObject()), 0);
             }
+            while (Stopwatch.GetTimestamp() < until && failures.Count == 0);
+        }
+
+        public async Task Play(long until)
+        {
+            if (failures.Count > 0)
+                return;
+            await Form("/game/putStamp", [], 0);
+            await Form("/shop/buyEgg", [], 0);
+            await Form("/game/care", [], 0);
+            await Form("/game/hatch", [], 0);
+            for (int round = 0; Stopwatch.GetTimestamp() < until && failures.Count == 0; round++)
+            {
+                await Json("/game/exitStage", Session(new JsonObject { ["clearStageIndex"] = m_stage, ["star"] = 1 + round % 3 }), 0);
+                m_stage = Math.Min(m_stage + 1, 59);
+                await Json("/game/useItem", Session(new JsonObject { ["itemIndex"] = 20001, ["count"] = 1 }), 0);
+                await Form("/user/userData", [], 0);
+                await Form("/game/getLobbyData", [], 0);
+                await Form("/game/feed", [], 0);
+                await Form("/game/gym", [("gymIndex", round % 2 == 0 ? "3001" : "3002")], 0);
+                await Form("/game/isFishing", [], 0);
+                await Form("/game/fishing", [("exp", "30")], 0);
+                await Form("/game/clean", [], 0);
+                await Form("/game/putStamp", [], 103);
+            }
+            await Json("/user/logout", Session(new JsonObject()), 0);
         }
 
         private JsonObject Session(JsonObject fields)
@@ -226,7 +249,6 @@ public static class BackendLoadBenchmarks
                 return null;
             }
             var ms = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-            latencies.Add(ms);
             if (!byPath.TryGetValue(path, out var list))
                 byPath[path] = list = new List<double>();
             list.Add(ms);

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Grobits.Server.Rules;
 using Grobits.Server.Tests.Fixture;
 
 namespace Grobits.Server.Tests;
@@ -43,9 +44,41 @@ public class AccountTests
         Assert.Null(again["data"]!["token"]);
     }
 
+    [Fact]
+    public void AWeakerOldHashIsRedoneAtTheNextRightLogin()
+    {
+        using var server = new TestBackend();
+        server.SignUp("mira01");
+        var store = server.backend.rules.context.store;
+        string Stored()
+        {
+            using var t = store.BeginRead();
+            return t.Query("SELECT password_hash FROM accounts WHERE userid = 'mira01'", r => r.GetString(0))[0];
+        }
+        using (var t = store.Begin())
+        {
+            t.Execute("UPDATE accounts SET password_hash = $h", ("$h", new PasswordHasher(10).Hash(TestBackend.Password)));
+            t.Commit();
+        }
+        var old = Stored();
+
+        Assert.Equal(100, TestBackend.Code(server.Login("mira01", "wrong-pass")));
+        Assert.Equal(old, Stored());
+        Assert.Equal(0, TestBackend.Code(server.Login("mira01")));
+        var redone = Stored();
+        Assert.NotEqual(old, redone);
+        Assert.Equal(server.options.settings.passwordIterations, PasswordHasher.IterationsOf(redone));
+
+        // The new hash still tells the right password from a wrong one, and stays as it is.
+        Assert.Equal(100, TestBackend.Code(server.Login("mira01", "wrong-pass")));
+        Assert.Equal(0, TestBackend.Code(server.Login("mira01")));
+        Assert.Equal(redone, Stored());
+    }
+
     [Theory]
     [InlineData("mira01", "wrong-pass", 100)]
-    [InlineData("nobody", TestBackend.Password, 101)]
+    // An unknown ID gets the wrong password's answer, so IDs cannot be probed.
+    [InlineData("nobody", TestBackend.Password, 100)]
     public void LoginWithAWrongPasswordOrUnknownIdIsRefused(string userid, string password, int code)
     {
         using var server = new TestBackend();
@@ -66,7 +99,7 @@ public class AccountTests
         using var server = new TestBackend();
         var page = server.SignUp(userid, password, email: email, birthdate: birthdate);
         Assert.Contains(message, page);
-        Assert.Equal(101, TestBackend.Code(server.Login(userid, password)));
+        Assert.Equal(100, TestBackend.Code(server.Login(userid, password)));
     }
 
     [Fact]
@@ -77,7 +110,7 @@ public class AccountTests
         Assert.Contains("taken already", server.SignUp("mira01", "other-pass"));
         Assert.Equal(100, TestBackend.Code(server.Login("mira01", "other-pass")));
         Assert.Contains("not the same", server.SignUp("tobin02", password2: "different"));
-        Assert.Equal(101, TestBackend.Code(server.Login("tobin02")));
+        Assert.Equal(100, TestBackend.Code(server.Login("tobin02")));
     }
 
     [Fact]
@@ -109,7 +142,7 @@ public class AccountTests
         server.NewPlayer("mira01");
         Assert.Contains("do not match", server.Page("/Account/outEmail.aspx", ("userid", "mira01"), ("password", "wrong-pass"), ("confirm", "yes")));
         Assert.Contains("are gone", server.Page("/Account/outEmail.aspx", ("userid", "mira01"), ("password", TestBackend.Password), ("confirm", "yes")));
-        Assert.Equal(101, TestBackend.Code(server.Login("mira01")));
+        Assert.Equal(100, TestBackend.Code(server.Login("mira01")));
         Assert.Contains("is ready", server.SignUp("mira01"));
     }
 

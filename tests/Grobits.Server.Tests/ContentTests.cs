@@ -28,6 +28,10 @@ public sealed class ContentTests : IDisposable
         File.WriteAllText(Path.Combine(folder, "version.bytes"), "not a bundle");
         File.WriteAllText(Path.Combine(folder, ".hidden"), "keep out");
         File.WriteAllText(Path.Combine(m_content, "secret.txt"), "keep out");
+        // Links out of the tree, to a file and to a folder, and one that stays inside it.
+        File.CreateSymbolicLink(Path.Combine(folder, "linked.bytes"), Path.Combine(m_content, "secret.txt"));
+        Directory.CreateSymbolicLink(Path.Combine(folder, "outside"), m_content);
+        File.CreateSymbolicLink(Path.Combine(folder, "inside.bundle"), Path.Combine(folder, "app_common.bundle"));
     }
 
     [Fact]
@@ -55,6 +59,7 @@ public sealed class ContentTests : IDisposable
         Assert.Equal(m_bundle.Length, response.Content.Headers.ContentLength);
         Assert.Equal(m_bundle, TestBackend.Bytes(response));
         Assert.Equal("not a bundle", TestBackend.Text(server.Get("/" + AppFolder + "version.bytes")));
+        Assert.Equal(m_bundle, TestBackend.Bytes(server.Get("/" + AppFolder + "inside.bundle")));
     }
 
     [Theory]
@@ -62,6 +67,8 @@ public sealed class ContentTests : IDisposable
     [InlineData("Velmora/730438/GRM/")]
     [InlineData(AppFolder + "missing.bundle")]
     [InlineData(AppFolder + ".hidden")]
+    [InlineData(AppFolder + "linked.bytes")]
+    [InlineData(AppFolder + "outside/secret.txt")]
     [InlineData("Velmora/730438/GRM/..%2F..%2F..%2Fsecret.txt")]
     [InlineData("Velmora/730438/GRM/%2e%2e/%2e%2e/%2e%2e/secret.txt")]
     [InlineData("Velmora/730438/GRM/live/..%5C..%5C..%5C..%5Csecret.txt")]

@@ -30,6 +30,21 @@ public class ItemTests
     }
 
     [Fact]
+    public void RequestsSentSideBySideNeitherDuplicateNorLoseAnItem()
+    {
+        using var server = new TestBackend();
+        var player = server.NewPlayer("mira01");
+        // Three boosters each; many spends and record reads at once, as a client with two windows might send.
+        var codes = Enumerable.Range(0, 24).AsParallel().WithDegreeOfParallelism(12).Select(i => i % 3 == 2
+            ? TestBackend.Code(player.Form("/user/userData"))
+            : Use(player, 20001 + i % 2, 1)).ToList();
+        Assert.Equal(10, codes.Count(c => c == 104));
+        Assert.Equal(14, codes.Count(c => c == 0));
+        Assert.Equal(0, player.Stack(20001));
+        Assert.Equal(0, player.Stack(20002));
+    }
+
+    [Fact]
     public void TheFirstCharacterIsFreeAndEachOtherTakesATicket()
     {
         using var harness = new RulesHarness(settings: s => s.startTickets = 1);

@@ -26,19 +26,29 @@ public class StageTests
         Assert.Equal(200, game["exp"]!.GetValue<long>());
         Assert.Equal(coins + 20, game["coin"]!.GetValue<long>());
 
-        // A replay with fewer stars keeps the three but still gives its experience: 300 completes level 2.
-        Assert.Equal(1, Clear(player, 0, 1)["data"]!["levelup"]!.GetValue<int>());
+        // Replays with no better stars keep the three and give no experience, however often they come.
+        foreach (var star in new[] { 3, 1, 2, 0, 3 })
+            Assert.Equal(0, Clear(player, 0, star)["data"]!["levelup"]!.GetValue<int>());
         game = player.Game();
         Assert.Equal("[{\"index\":0,\"star\":3}]", game["stageClearGrades"]!.ToJsonString());
+        Assert.Equal(200, game["exp"]!.GetValue<long>());
+        Assert.Equal(2, game["level"]!.GetValue<int>());
+
+        // The next stage's base 100 completes level 2, whose reward is the ticket.
+        Assert.Equal(1, Clear(player, 1, 0)["data"]!["levelup"]!.GetValue<int>());
+        game = player.Game();
+        Assert.Equal(2, game["currentStage"]!.GetValue<int>());
+        Assert.Equal("[{\"index\":0,\"star\":3},{\"index\":1,\"star\":0}]", game["stageClearGrades"]!.ToJsonString());
         Assert.Equal(3, game["level"]!.GetValue<int>());
         Assert.Equal(1, player.Stack(GameSettings.TicketItem));
         Assert.Equal(1, game["ticket"]!.GetValue<int>());
 
-        Assert.Equal(0, Clear(player, 1, 0)["data"]!["levelup"]!.GetValue<int>());
+        // Better stars pay only what they add over the best clear: three stars after none add 100, once.
+        Clear(player, 1, 3);
+        Clear(player, 1, 3);
         game = player.Game();
-        Assert.Equal(2, game["currentStage"]!.GetValue<int>());
-        Assert.Equal("[{\"index\":0,\"star\":3},{\"index\":1,\"star\":0}]", game["stageClearGrades"]!.ToJsonString());
         Assert.Equal(400, game["exp"]!.GetValue<long>());
+        Assert.Equal("[{\"index\":0,\"star\":3},{\"index\":1,\"star\":3}]", game["stageClearGrades"]!.ToJsonString());
     }
 
     [Theory]

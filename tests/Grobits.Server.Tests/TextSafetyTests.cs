@@ -32,7 +32,7 @@ public class TextSafetyTests
         Assert.Equal(210, TestBackend.Code(server.Login("mira01", password, device: text + "2")));
 
         Assert.Contains("Your ID is mira01.", server.Page("/Sign/FindID.aspx", ("email", email), ("birthdate", "2000-01-02")));
-        Assert.Equal(101, TestBackend.Code(server.Login(text, password)));
+        Assert.Equal(100, TestBackend.Code(server.Login(text, password)));
         Assert.Equal(211, TestBackend.Code(new Player(server, text, text).Form("/user/userData")));
         // Nothing else was touched: the other account still logs in.
         Assert.Equal(0, TestBackend.Code(server.Login("tobin02")));

@@ -1,15 +1,13 @@
 using Grobits.Game.Patch;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
-using Microsoft.Extensions.FileProviders;
-using Microsoft.Extensions.FileProviders.Physical;
 
 namespace Grobits.Server.Content;
 
 /// <summary>
 /// The content server: the patch folders the content builder wrote, served as plain files under
 /// "/Velmora/730438/GRM/". Only files below that folder are reachable (no "..", no hidden files, no
-/// listing); bundles and manifests go out as bytes with their exact length.
+/// listing, no link leading out of it); bundles and manifests go out as bytes with their exact length.
 /// </summary>
 public static class ContentFiles
 {
@@ -26,7 +24,7 @@ public static class ContentFiles
         Directory.CreateDirectory(root);
         app.UseStaticFiles(new StaticFileOptions
         {
-            FileProvider = new PhysicalFileProvider(root, ExclusionFilters.Sensitive),
+            FileProvider = new ContainedFileProvider(root),
             RequestPath = RequestPath.TrimEnd('/'),
             ServeUnknownFileTypes = true,
             DefaultContentType = "application/octet-stream",

@@ -44,6 +44,12 @@ public sealed class GameApi
     /// <summary>The envelope for a request that broke on our side.</summary>
     public static Task Failed(HttpContext context) => Write(context, Reply.Of(ResultCode.Unreadable));
 
+    /// <summary>
+    /// "/user/grlogin2". An unknown ID answers exactly as a wrong password does (100, after as long a
+    /// check), and both are throttled per ID and per address; a caller that must wait is told the server
+    /// is busy (117) without its password being looked at. A right password whose hash is of fewer
+    /// rounds than today's is hashed again and kept with the session.
+    /// </summary>
     private async Task Login(HttpContext context)
     {
         var request = await Read(context, RequestEncoding.Json);
@@ -55,37 +61,59 @@ public sealed class GameApi
             return;
         }
         var force = request.TryGetInt("force", out var f) && f == 1;
+        var address = context.Connection.RemoteIpAddress?.ToString() ?? "";
+        if (!m_rules.throttle.TryBegin(userid, address, out _))
+        {
+            await Write(context, Reply.Of(ResultCode.Busy));
+            return;
+        }
         long account = 0;
         var hash = "";
         var found = await Guard(async () =>
         {
-            using var t = await m_rules.context.store.BeginAsync();
+            using var t = await m_rules.context.store.BeginReadAsync();
             return Reply.Of(Sessions.FindAccount(t, userid, out account, out hash));
         });
-        if (found.code != ResultCode.Ok)
+        if (found.code is not (ResultCode.Ok or ResultCode.NoAccount))
         {
             await Write(context, found);
             return;
         }
         // The slow hash runs outside the database's turn, so other players' requests go on meanwhile.
-        if (!PasswordHasher.Verify(password, hash))
+        var right = found.code == ResultCode.Ok ? PasswordHasher.Verify(password, hash) : m_rules.passwords.VerifyDecoy(password);
+        if (!right)
         {
+            m_rules.throttle.Failed(address);
             await Write(context, Reply.Of(ResultCode.WrongPassword));
             return;
         }
+        m_rules.throttle.Succeeded(userid);
+        var stronger = m_rules.passwords.IsWeak(hash) ? m_rules.passwords.Hash(password) : null;
+        var token = "";
         string? displaced = null;
-        await Write(context, await Guard(async () =>
+        var opened = await Guard(() => m_rules.context.store.WriteAsync(t =>
         {
-            using var t = await m_rules.context.store.BeginAsync();
             t.QueryOne("SELECT device_id FROM sessions WHERE account_id = $a", r => r.GetString(0), out var previous, ("$a", account));
-            var code = m_rules.sessions.OpenSession(t, account, hash, force, device, out var token);
+            var code = m_rules.sessions.OpenSession(t, account, hash, force, device, out token);
             if (code != ResultCode.Ok)
                 return Reply.Of(code);
-            if (PlayerRecord.Build(t, account) is not { } record)
-                return Reply.Of(ResultCode.NoAccount);
+            if (stronger != null)
+                t.Execute("UPDATE accounts SET password_hash = $n WHERE account_id = $a AND password_hash = $o", ("$n", stronger), ("$a", account), ("$o", hash));
             t.Commit();
             if (force && previous != null && previous != device)
                 displaced = previous;
+            return Reply.Ok();
+        }));
+        if (opened.code != ResultCode.Ok)
+        {
+            await Write(context, opened);
+            return;
+        }
+        await Write(context, await Guard(async () =>
+        {
+            using var t = await m_rules.context.store.BeginReadAsync();
+            if (PlayerRecord.Build(t, account) is not { } record)
+                return Reply.Of(ResultCode.NoAccount);
             record["token"] = token;
             return Reply.Ok(record);
         }));
@@ -107,9 +135,8 @@ public sealed class GameApi
             await Write(context, Reply.Of(ResultCode.BadRequest));
             return;
         }
-        await Write(context, await Guard(async () =>
+        await Write(context, await Guard(endpoint.readOnly ? () => Look(endpoint, request, userid, token) : () => m_rules.context.store.WriteAsync(t =>
         {
-            using var t = await m_rules.context.store.BeginAsync();
             var code = m_rules.sessions.Check(t, userid, token, out var account);
             if (code != ResultCode.Ok)
                 return Reply.Of(code);
@@ -117,7 +144,32 @@ public sealed class GameApi
             if (reply.code == ResultCode.Ok)
                 t.Commit();
             return reply;
-        }));
+        })));
+    }
+
+    /// <summary>
+    /// A path that only reads runs beside the others on a read connection. The session's row, when it is
+    /// due a change, is written afterwards in a short turn of its own.
+    /// </summary>
+    private async Task<Reply> Look(GameEndpoint endpoint, GameRequest request, string userid, string token)
+    {
+        Reply reply;
+        bool write;
+        using (var t = await m_rules.context.store.BeginReadAsync())
+        {
+            var code = m_rules.sessions.Peek(t, userid, token, out var account, out write);
+            reply = code == ResultCode.Ok ? endpoint.handle(request, t, account) : Reply.Of(code);
+        }
+        if (write)
+        {
+            await m_rules.context.store.WriteAsync(t =>
+            {
+                if (m_rules.sessions.Check(t, userid, token, out _) == ResultCode.Ok)
+                    t.Commit();
+                return 0;
+            });
+        }
+        return reply;
     }
 
     /// <summary>

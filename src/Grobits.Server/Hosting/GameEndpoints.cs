@@ -9,7 +9,7 @@ public static class GameEndpoints
 {
     public static List<GameEndpoint> All(GameRules rules) =>
     [
-        new("/user/userData", Form, false, (q, t, a) => PlayerRecord.Build(t, a) is { } record ? Reply.Ok(record) : Reply.Of(ResultCode.NoAccount)),
+        new("/user/userData", Form, false, (q, t, a) => PlayerRecord.Build(t, a) is { } record ? Reply.Ok(record) : Reply.Of(ResultCode.NoAccount), readOnly: true),
         new("/user/logout", Json, false, (q, t, a) =>
         {
             Sessions.Logout(t, a);
@@ -48,7 +48,7 @@ public static class GameEndpoints
         new("/game/isFishing", Form, false, (q, t, a) => rules.pets.IsFishing(t, a)),
         new("/game/hatch", Form, false, (q, t, a) => rules.pets.Hatch(t, a)),
         new("/game/getGrobitData", Form, false, (q, t, a) =>
-            q.TryGetInt("selectPet", out var serial) ? rules.pets.CreatureData(t, a, serial) : Bad),
+            q.TryGetInt("selectPet", out var serial) ? rules.pets.CreatureData(t, a, serial) : Bad, readOnly: true),
         new("/game/goToGrobitWorld", Form, false, (q, t, a) => rules.pets.GoToGrobitWorld(t, a)),
     ];
 

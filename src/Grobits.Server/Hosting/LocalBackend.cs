@@ -58,6 +58,8 @@ public sealed class LocalBackend
         }
         if (GameStore.Open(options.dataFolder, out var store, out error) != GameStore.Ok || store == null)
             return StoreFailed;
+        if (store.notice.Length > 0)
+            log(store.notice);
 
         var tables = options.tables;
         if (tables == null)
@@ -80,6 +82,8 @@ public sealed class LocalBackend
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
         builder.Logging.ClearProviders();
         builder.WebHost.UseUrls($"http://127.0.0.1:{options.port}");
+        // The ceiling for every request; each path then takes its own, smaller limit.
+        builder.WebHost.ConfigureKestrel(kestrel => kestrel.Limits.MaxRequestBodySize = RequestLimits.PageBody);
         builder.Services.AddRouting();
         var app = builder.Build();
 
@@ -105,6 +109,7 @@ public sealed class LocalBackend
                     await GameApi.Failed(context);
             }
         });
+        app.Use(RequestLimits.Run);
         ContentFiles.Map(app, options.contentFolder);
         var identities = new IdentityService();
         var push = new PushHub();
@@ -113,7 +118,7 @@ public sealed class LocalBackend
         new GameApi(rules, () => options.launchingStatus, log, device => push.Send(device, PushHub.Kickout)).Map(app);
         identities.Map(app);
         new LogService(options.dataFolder).Map(app);
-        new AccountPages(rules.accounts).Map(app);
+        new AccountPages(rules.accounts, rules.throttle).Map(app);
         InfoPages.Map(app);
         new LaunchingService(() => options.launchingStatus, () => options.launchingMessage, () => bound, () => options.launchingServerAddress).Map(app);
         app.MapFallback("{**path}", context =>

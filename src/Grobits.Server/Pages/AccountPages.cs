@@ -14,10 +14,12 @@ public sealed class AccountPages
     public const string DeletePath = "/Account/outEmail.aspx";
 
     private readonly Accounts m_accounts;
+    private readonly LoginThrottle m_throttle;
 
-    public AccountPages(Accounts accounts)
+    public AccountPages(Accounts accounts, LoginThrottle throttle)
     {
         m_accounts = accounts;
+        m_throttle = throttle;
     }
 
     public void Map(WebApplication app)
@@ -164,11 +166,20 @@ public sealed class AccountPages
             await Delete(context, HtmlPage.Message("error", "Please tick the box to confirm."));
             return;
         }
+        // The page checks a password as the login does, so it takes its turn in the same throttle.
+        var address = context.Connection.RemoteIpAddress?.ToString() ?? "";
+        if (!m_throttle.TryBegin(userid, address, out _))
+        {
+            await Delete(context, HtmlPage.Message("error", "Too many tries. Please wait a few minutes and try again."));
+            return;
+        }
         if (m_accounts.Delete(userid, form["password"].ToString()) != Accounts.Ok)
         {
+            m_throttle.Failed(address);
             await Delete(context, HtmlPage.Message("error", "That ID and password do not match."));
             return;
         }
+        m_throttle.Succeeded(userid);
         await HtmlPage.Write(context, "Account deleted", HtmlPage.Message("done", "Your account and everything kept with it are gone. Goodbye, tamer!"));
     }
 

@@ -85,7 +85,7 @@ public sealed partial class Accounts
     /// <summary>The IDs registered with that e-mail address and birth date.</summary>
     public List<string> FindIds(string email, string birthdate)
     {
-        using var t = m_context.store.Begin();
+        using var t = m_context.store.BeginRead();
         return t.Query("SELECT userid FROM accounts WHERE email = $e AND birthdate = $b ORDER BY userid",
             r => r.GetString(0), ("$e", email.Trim()), ("$b", birthdate.Trim()));
     }
@@ -112,10 +112,14 @@ public sealed partial class Accounts
     {
         long account;
         string hash;
-        using (var read = m_context.store.Begin())
+        using (var read = m_context.store.BeginRead())
         {
             if (!read.QueryOne("SELECT account_id, password_hash FROM accounts WHERE userid = $u", r => (r.GetInt64(0), r.GetString(1)), out var row, ("$u", userid)))
+            {
+                // As slow as a wrong password, so the page cannot tell which IDs exist.
+                m_hasher.VerifyDecoy(password);
                 return NoMatch;
+            }
             (account, hash) = row;
         }
         if (!PasswordHasher.Verify(password, hash))

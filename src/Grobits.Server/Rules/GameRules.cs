@@ -13,6 +13,8 @@ public sealed class GameRules
         tamers = new Tamers(context);
         accounts = new Accounts(context, inventory, rewards, attendance, pets, tamers);
         sessions = new Sessions(context);
+        passwords = new PasswordHasher(context.settings.passwordIterations);
+        throttle = new LoginThrottle(context.settings, context.clock);
         stages = new Stages(context, rewards);
         items = new Items(inventory);
         shop = new Shop(context, inventory);
@@ -27,6 +29,8 @@ public sealed class GameRules
     public Tamers tamers { get; }
     public Accounts accounts { get; }
     public Sessions sessions { get; }
+    public PasswordHasher passwords { get; }
+    public LoginThrottle throttle { get; }
     public Stages stages { get; }
     public Items items { get; }
     public Shop shop { get; }

@@ -21,8 +21,26 @@ public sealed class GameSettings
     public const int GymRunning = 3001;
     public const int GymTraining = 3002;
 
-    /// <summary>PBKDF2 rounds for new password hashes (stored with each hash, so raising it keeps old ones valid).</summary>
-    public int passwordIterations = 100_000;
+    /// <summary>
+    /// PBKDF2-SHA256 rounds for new password hashes (stored with each hash, so raising it keeps old ones
+    /// valid; a hash of fewer rounds is redone at its next successful login).
+    /// </summary>
+    public int passwordIterations = 600_000;
+
+    /// <summary>Sign-in attempts in a row an ID may make before each must wait (1 s, doubling).</summary>
+    public int loginFreeAttempts = 3;
+
+    /// <summary>Attempts in a row after which the ID is shut for <see cref="loginLockSeconds"/>.</summary>
+    public int loginLockAttempts = 10;
+
+    /// <summary>The same for one address, over every ID it tries.</summary>
+    public int addressFreeAttempts = 10;
+    public int addressLockAttempts = 30;
+
+    public int loginLockSeconds = 300;
+
+    /// <summary>Quiet seconds after which an ID's or address's attempts are forgotten.</summary>
+    public int loginForgetSeconds = 900;
 
     public int startCoins = 500;
     public int startBoosters = 3;

@@ -15,10 +15,36 @@ public sealed class PasswordHasher
     private const int HashBytes = 32;
 
     private readonly int m_iterations;
+    private readonly Lazy<string> m_decoy;
 
     public PasswordHasher(int iterations)
     {
         m_iterations = Math.Max(1, iterations);
+        m_decoy = new Lazy<string>(() => Hash(Convert.ToBase64String(RandomNumberGenerator.GetBytes(SaltBytes))));
+    }
+
+    /// <summary>The rounds new hashes get.</summary>
+    public int iterations => m_iterations;
+
+    /// <summary>The rounds of a stored hash, 0 when it is not of our shape.</summary>
+    public static int IterationsOf(string stored)
+    {
+        var parts = stored.Split('$');
+        return parts.Length == 4 && parts[0] == Scheme
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var rounds) ? rounds : 0;
+    }
+
+    /// <summary>True when a stored hash has fewer rounds than new ones get, so it is redone once its password is known.</summary>
+    public bool IsWeak(string stored) => IterationsOf(stored) < m_iterations;
+
+    /// <summary>
+    /// The work of a check against an account that does not exist: as slow as a real one and always
+    /// false, so an unknown ID cannot be told from a wrong password by its answer or its time.
+    /// </summary>
+    public bool VerifyDecoy(string password)
+    {
+        Verify(password, m_decoy.Value);
+        return false;
     }
 
     public string Hash(string password)

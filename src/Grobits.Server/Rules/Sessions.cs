@@ -19,26 +19,6 @@ public sealed class Sessions
         m_context = context;
     }
 
-    /// <summary>"/user/grlogin2" in one go: on success the new session's token and the account number.</summary>
-    public int Login(string userid, string password, bool force, string deviceId, out string token, out long account)
-    {
-        token = "";
-        string hash;
-        using (var read = m_context.store.Begin())
-        {
-            if (FindAccount(read, userid, out account, out hash) != ResultCode.Ok)
-                return ResultCode.NoAccount;
-        }
-        // The hash is checked outside the database's turn: it is slow on purpose.
-        if (!PasswordHasher.Verify(password, hash))
-            return ResultCode.WrongPassword;
-        using var t = m_context.store.Begin();
-        var code = OpenSession(t, account, hash, force, deviceId, out token);
-        if (code == ResultCode.Ok)
-            t.Commit();
-        return code;
-    }
-
     /// <summary>The first step of a login: the account of the ID and its password hash (101 when there is none).</summary>
     public static int FindAccount(GameTransaction t, string userid, out long account, out string hash)
     {
@@ -70,10 +50,39 @@ public sealed class Sessions
         return ResultCode.Ok;
     }
 
-    /// <summary>Checks "userid" and "token" of a request inside its unit of work: 0 with the account, or 211.</summary>
+    /// <summary>
+    /// Checks "userid" and "token" of a request inside its writing unit of work: 0 with the account, or 211.
+    /// The session's last use is written only when it has moved on by a noticeable step, so most requests
+    /// leave the session row alone.
+    /// </summary>
     public int Check(GameTransaction t, string userid, string token, out long account)
     {
+        var code = Peek(t, userid, token, out account, out var touch);
+        if (code == ResultCode.Ok)
+        {
+            if (touch)
+                t.Execute("UPDATE sessions SET seen_ms = $n WHERE account_id = $a", ("$n", m_context.clock.unixMs), ("$a", account));
+            return code;
+        }
+        if (account != 0)
+        {
+            // The idle session ends for good, though the request itself is refused.
+            t.Execute("DELETE FROM sessions WHERE account_id = $a", ("$a", account));
+            t.Commit();
+            account = 0;
+        }
+        return code;
+    }
+
+    /// <summary>
+    /// The session check of a request that only reads: 0 with the account, or 211. When
+    /// <paramref name="write"/> comes back true the session's row is due a change (its last use moved on,
+    /// or it ended idle with <paramref name="account"/> set), which <see cref="Check"/> makes in a writing unit.
+    /// </summary>
+    public int Peek(GameTransaction t, string userid, string token, out long account, out bool write)
+    {
         account = 0;
+        write = false;
         var now = m_context.clock.unixMs;
         if (!t.QueryOne("SELECT a.account_id, s.token_hash, s.seen_ms FROM accounts a JOIN sessions s ON s.account_id = a.account_id WHERE a.userid = $u",
                 r => (r.GetInt64(0), r.GetString(1), r.GetInt64(2)), out var row, ("$u", userid)))
@@ -81,17 +90,18 @@ public sealed class Sessions
         var (id, stored, seen) = row;
         if (!CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(HashToken(token)), Encoding.ASCII.GetBytes(stored)))
             return ResultCode.SessionEnded;
+        account = id;
         if (!IsLive(seen, now))
         {
-            // The idle session ends for good, though the request itself is refused.
-            t.Execute("DELETE FROM sessions WHERE account_id = $a", ("$a", id));
-            t.Commit();
+            write = true;
             return ResultCode.SessionEnded;
         }
-        t.Execute("UPDATE sessions SET seen_ms = $n WHERE account_id = $a", ("$n", now), ("$a", id));
-        account = id;
+        write = now - seen >= TouchStepMs;
         return ResultCode.Ok;
     }
+
+    /// <summary>How far a session's last use may lag behind: a tenth of the idle time, at most a minute.</summary>
+    private long TouchStepMs => Math.Min(60_000L, m_context.settings.sessionIdleSeconds * 100L);
 
     /// <summary>"/user/logout": the session ends (only the caller's own, checked beforehand).</summary>
     public static void Logout(GameTransaction t, long account) => t.Execute("DELETE FROM sessions WHERE account_id = $a", ("$a", account));

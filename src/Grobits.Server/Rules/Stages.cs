@@ -8,6 +8,8 @@ namespace Grobits.Server.Rules;
 /// Puzzle progress. A clear of an open stage keeps the best stars of that stage, moves the last
 /// cleared level (`currentStage`, −1 before the first clear) on, and gives the stage table's
 /// experience for the stars won; the experience table then decides the level-ups and their rewards.
+/// A stage pays its experience once: a replay gives only what its better stars add over the best
+/// clear so far, so sending the same clear again earns nothing.
 /// Stages are 0-based here, as the client sends them (level number − 1).
 /// </summary>
 public sealed class Stages
@@ -34,6 +36,8 @@ public sealed class Stages
         var nextLevel = current < 1 ? 1 : current + 1;
         if (stage + 1 > nextLevel)
             return Reply.Of(ResultCode.StageLocked);
+        var best = t.QueryLong("SELECT star FROM stage_grades WHERE account_id = $a AND stage = $s", ("$a", account), ("$s", stage));
+        var earned = best is { } before ? Math.Max(0, StageExp(record, star) - StageExp(record, (int)before)) : StageExp(record, star);
         t.Execute(
             """
             INSERT INTO stage_grades (account_id, stage, star) VALUES ($a, $s, $n)
@@ -41,7 +45,7 @@ public sealed class Stages
             """,
             ("$a", account), ("$s", stage), ("$n", star));
         current = Math.Max(current, stage + 1);
-        exp = Math.Min(exp + StageExp(record, star), int.MaxValue);
+        exp = Math.Min(exp + earned, int.MaxValue);
         var levelups = 0;
         while (m_context.tables.Experience(level) is { } row && exp >= row.exp && m_context.tables.Experience(level + 1) is { } next)
         {

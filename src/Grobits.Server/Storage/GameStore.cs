@@ -1,11 +1,19 @@
+using System.Collections.Concurrent;
+using System.Threading.Channels;
 using Microsoft.Data.Sqlite;
 
 namespace Grobits.Server.Storage;
 
 /// <summary>
 /// The game database: one SQLite file in the data folder, brought to the current schema when the server
-/// starts. Requests take turns on one connection through <see cref="Begin"/>; each statement is
-/// prepared once and kept, since the same few statements run for every request.
+/// starts. It runs in WAL mode: one writer connection, taken in turns through <see cref="Begin"/>, for
+/// every rule that may change something, and a pool of read-only connections, through
+/// <see cref="BeginRead"/>, for requests that only look, which run side by side with each other and with
+/// the writer. Requests queue their writing units with <see cref="WriteAsync"/>: the writer's own thread
+/// runs the queued units one after another inside one transaction, each in a savepoint of its own (kept
+/// or dropped alone), and commits them together before any of them answers, so a crowd of players
+/// pays for one commit per batch instead of one each. Each connection prepares its statements once
+/// and keeps them, since the same few statements run for every request.
 /// </summary>
 public sealed class GameStore
 {
@@ -15,21 +23,53 @@ public sealed class GameStore
     public const int CannotOpen = 1;
     public const int TooNew = 2;
 
-    private readonly string m_connectionString;
-    private readonly Dictionary<string, SqliteCommand> m_prepared = new(StringComparer.Ordinal);
-    private SqliteConnection? m_connection;
+    private const string WriterSetup = "PRAGMA foreign_keys = ON; PRAGMA synchronous = NORMAL";
+    private const string ReaderSetup = "PRAGMA query_only = ON";
 
-    private GameStore(string connectionString)
+    private readonly string m_writerString;
+    private readonly string m_readerString;
+    private readonly ConcurrentBag<StoreConnection> m_idleReaders = new();
+    private readonly List<StoreConnection> m_readers = new();
+    private readonly Channel<WriteWork> m_queue = Channel.CreateUnbounded<WriteWork>(new UnboundedChannelOptions { SingleReader = true });
+    private StoreConnection? m_writer;
+    private Thread? m_writerThread;
+
+    /// <summary>The most units one commit keeps, so the first of a long queue does not wait for ever.</summary>
+    private const int BatchLimit = 64;
+
+    private GameStore(string file)
     {
-        m_connectionString = connectionString;
+        var common = new SqliteConnectionStringBuilder
+        {
+            DataSource = file,
+            Cache = SqliteCacheMode.Private,
+            Pooling = true,
+            DefaultTimeout = 30,
+        };
+        common.Mode = SqliteOpenMode.ReadWriteCreate;
+        m_writerString = common.ToString();
+        common.Mode = SqliteOpenMode.ReadOnly;
+        m_readerString = common.ToString();
+        path = file;
+        readerCount = Math.Clamp(Environment.ProcessorCount, 2, 16);
+        readGate = new SemaphoreSlim(readerCount, readerCount);
     }
 
-    /// <summary>Held by the unit of work that runs; every other waits for it (a waiting request holds no thread).</summary>
+    /// <summary>Held by the writing unit of work that runs; every other waits for it (a waiting request holds no thread).</summary>
     internal SemaphoreSlim gate { get; } = new(1, 1);
 
-    internal SqliteConnection connection => m_connection ??= OpenConnection();
+    /// <summary>One slot per read connection; a reading unit holds one while it runs.</summary>
+    internal SemaphoreSlim readGate { get; }
 
-    public string path { get; private init; } = "";
+    /// <summary>How many read connections may be open at once.</summary>
+    public int readerCount { get; }
+
+    internal StoreConnection writer => m_writer ??= new StoreConnection(m_writerString, WriterSetup);
+
+    public string path { get; }
+
+    /// <summary>What the server should log about the database once it opened (empty when nothing).</summary>
+    public string notice { get; private init; } = "";
 
     /// <summary>Opens (creating when needed) the database in the folder and migrates it to the current schema.</summary>
     public static int Open(string folder, out GameStore? store, out string error)
@@ -37,19 +77,19 @@ public sealed class GameStore
         store = null;
         error = "";
         var file = Path.Combine(folder, FileName);
-        var connectionString = new SqliteConnectionStringBuilder
-        {
-            DataSource = file,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            Cache = SqliteCacheMode.Private,
-            Pooling = true,
-            DefaultTimeout = 30,
-        }.ToString();
         try
         {
-            Directory.CreateDirectory(folder);
-            var opened = new GameStore(connectionString) { path = file };
-            var connection = opened.connection;
+            var kept = OwnerOnly.KeepFolder(folder) & OwnerOnly.KeepFile(file);
+            foreach (var companion in new[] { file + "-wal", file + "-shm" })
+            {
+                if (File.Exists(companion))
+                    kept &= OwnerOnly.KeepFile(companion);
+            }
+            var opened = new GameStore(file)
+            {
+                notice = kept ? "" : $"the game database in {folder} could not be made readable by its owner only",
+            };
+            var connection = opened.writer.connection;
             Pragma(connection, "PRAGMA journal_mode = WAL");
             var code = Migrate(connection, out error);
             if (code != Ok)
@@ -57,6 +97,7 @@ public sealed class GameStore
                 opened.Close();
                 return code;
             }
+            opened.StartWriter();
             store = opened;
             return Ok;
         }
@@ -71,53 +112,137 @@ public sealed class GameStore
     public GameTransaction Begin()
     {
         gate.Wait();
-        return new GameTransaction(this);
+        return GameTransaction.Write(this);
     }
 
     /// <summary>As <see cref="Begin"/>, waiting for the gate without holding a thread.</summary>
     public async Task<GameTransaction> BeginAsync()
     {
         await gate.WaitAsync().ConfigureAwait(false);
-        return new GameTransaction(this);
+        return GameTransaction.Write(this);
     }
 
-    /// <summary>The kept command of a statement (only ever used by the unit of work holding the gate).</summary>
-    internal SqliteCommand Prepared(string sql)
+    /// <summary>
+    /// Runs a writing unit on the writer's thread, in its turn: the unit keeps its work by calling
+    /// <see cref="GameTransaction.Commit"/>, and its answer comes once the batch holding it is committed
+    /// (a failure of the unit or of the batch comes back as the exception).
+    /// </summary>
+    public Task<T> WriteAsync<T>(Func<GameTransaction, T> work)
     {
-        if (!m_prepared.TryGetValue(sql, out var command))
+        var item = new WriteWork<T>(work);
+        if (!m_queue.Writer.TryWrite(item))
+            return Task.FromException<T>(new InvalidOperationException("the game database is closed"));
+        return item.done.Task;
+    }
+
+    private void StartWriter()
+    {
+        m_writerThread = new Thread(WriteLoop) { IsBackground = true, Name = "Game database writer" };
+        m_writerThread.Start();
+    }
+
+    private void WriteLoop()
+    {
+        var batch = new List<WriteWork>(BatchLimit);
+        while (m_queue.Reader.WaitToReadAsync().AsTask().GetAwaiter().GetResult())
         {
-            command = connection.CreateCommand();
-            command.CommandText = sql;
-            m_prepared[sql] = command;
+            gate.Wait();
+            batch.Clear();
+            try
+            {
+                var connection = writer;
+                using var outer = connection.connection.BeginTransaction(deferred: false);
+                while (batch.Count < BatchLimit && m_queue.Reader.TryRead(out var work))
+                {
+                    batch.Add(work);
+                    try
+                    {
+                        using var unit = GameTransaction.Nested(connection, outer);
+                        work.Run(unit);
+                    }
+                    catch (Exception e)
+                    {
+                        work.Fail(e);
+                    }
+                }
+                outer.Commit();
+                foreach (var work in batch)
+                    work.Complete();
+            }
+            catch (Exception e)
+            {
+                // Nothing of the batch was kept: every unit in it hears of the failure.
+                foreach (var work in batch)
+                    work.Fail(e);
+            }
+            finally
+            {
+                gate.Release();
+            }
         }
-        return command;
     }
 
-    private SqliteConnection OpenConnection()
+    /// <summary>
+    /// A unit of work that only reads, on a connection of the pool: it sees the database as the last
+    /// commit before its first read left it, and any write in it fails.
+    /// </summary>
+    public GameTransaction BeginRead()
     {
-        var connection = new SqliteConnection(m_connectionString);
-        connection.Open();
-        Pragma(connection, "PRAGMA foreign_keys = ON; PRAGMA synchronous = NORMAL");
-        return connection;
+        readGate.Wait();
+        return GameTransaction.Read(this);
+    }
+
+    /// <summary>As <see cref="BeginRead"/>, waiting for a free connection without holding a thread.</summary>
+    public async Task<GameTransaction> BeginReadAsync()
+    {
+        await readGate.WaitAsync().ConfigureAwait(false);
+        return GameTransaction.Read(this);
+    }
+
+    /// <summary>An idle read connection, opened when none is (the caller holds a slot of the read gate).</summary>
+    internal StoreConnection TakeReader()
+    {
+        if (m_idleReaders.TryTake(out var reader))
+            return reader;
+        reader = new StoreConnection(m_readerString, ReaderSetup);
+        lock (m_readers)
+            m_readers.Add(reader);
+        return reader;
+    }
+
+    internal void ReturnReader(StoreConnection reader)
+    {
+        m_idleReaders.Add(reader);
+        readGate.Release();
     }
 
     /// <summary>Closes the database, so the file can be moved or deleted.</summary>
     public void Close()
     {
+        m_queue.Writer.TryComplete();
+        m_writerThread?.Join();
         gate.Wait();
+        for (int i = 0; i < readerCount; i++)
+            readGate.Wait();
         try
         {
-            foreach (var command in m_prepared.Values)
-                command.Dispose();
-            m_prepared.Clear();
-            m_connection?.Dispose();
-            m_connection = null;
+            lock (m_readers)
+            {
+                foreach (var reader in m_readers)
+                    reader.Dispose();
+                m_readers.Clear();
+            }
+            m_idleReaders.Clear();
+            m_writer?.Dispose();
+            m_writer = null;
         }
         finally
         {
+            readGate.Release(readerCount);
             gate.Release();
         }
-        SqliteConnection.ClearPool(new SqliteConnection(m_connectionString));
+        SqliteConnection.ClearPool(new SqliteConnection(m_writerString));
+        SqliteConnection.ClearPool(new SqliteConnection(m_readerString));
     }
 
     private static int Migrate(SqliteConnection connection, out string error)

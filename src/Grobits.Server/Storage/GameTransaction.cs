@@ -3,32 +3,81 @@ using Microsoft.Data.Sqlite;
 namespace Grobits.Server.Storage;
 
 /// <summary>
-/// One unit of work on the game database. Units run one at a time, like the game's own frame loop:
-/// the store's gate lets one in, and its connection holds the database's write lock from the first
-/// statement (BEGIN IMMEDIATE), so two requests never interleave their reads and writes. Nothing is
-/// kept unless <see cref="Commit"/> is called; every value goes in as a parameter. A unit runs straight
-/// through, with no waiting inside.
+/// One unit of work on the game database. Writing units run one at a time, like the game's own frame
+/// loop: the store's gate lets one in, and the writer connection holds the database's write lock from
+/// the first statement (BEGIN IMMEDIATE), so two requests never interleave their reads and writes and
+/// every rule that reads and then writes sees its own reads hold. Reading units run side by side on
+/// the pool's read-only connections, each on one snapshot. Nothing is kept unless <see cref="Commit"/>
+/// is called; every value goes in as a parameter. A unit runs straight through, with no waiting inside.
 /// </summary>
 public sealed class GameTransaction : IDisposable
 {
-    private readonly GameStore m_store;
+    private readonly StoreConnection m_connection;
     private readonly SqliteTransaction m_transaction;
+    private readonly Action m_release;
+    private readonly string? m_savepoint;
     private bool m_done;
     private bool m_disposed;
 
-    /// <summary>Starts the unit; the caller has taken the store's gate, and the unit gives it back when disposed.</summary>
-    internal GameTransaction(GameStore store)
+    /// <summary>Starts the unit on a connection the caller holds; <paramref name="release"/> gives it back when the unit ends.</summary>
+    private GameTransaction(StoreConnection connection, bool write, Action release)
     {
-        m_store = store;
+        m_connection = connection;
+        m_release = release;
         try
         {
-            m_transaction = store.connection.BeginTransaction(deferred: false);
+            m_transaction = connection.connection.BeginTransaction(deferred: !write);
+        }
+        catch
+        {
+            release();
+            throw;
+        }
+    }
+
+    /// <summary>A unit inside the writer's open transaction, kept or dropped on its own (a savepoint).</summary>
+    private GameTransaction(StoreConnection connection, SqliteTransaction outer, string savepoint)
+    {
+        m_connection = connection;
+        m_transaction = outer;
+        m_savepoint = savepoint;
+        m_release = () => { };
+        outer.Save(savepoint);
+    }
+
+    /// <summary>One request's unit in a batch the writer commits together.</summary>
+    internal static GameTransaction Nested(StoreConnection writer, SqliteTransaction outer) => new(writer, outer, "unit");
+
+    /// <summary>A writing unit on the writer; the caller has taken the store's gate.</summary>
+    internal static GameTransaction Write(GameStore store)
+    {
+        StoreConnection writer;
+        try
+        {
+            writer = store.writer;
         }
         catch
         {
             store.gate.Release();
             throw;
         }
+        return new GameTransaction(writer, true, () => store.gate.Release());
+    }
+
+    /// <summary>A reading unit on a pooled connection; the caller has taken a slot of the read gate.</summary>
+    internal static GameTransaction Read(GameStore store)
+    {
+        StoreConnection reader;
+        try
+        {
+            reader = store.TakeReader();
+        }
+        catch
+        {
+            store.readGate.Release();
+            throw;
+        }
+        return new GameTransaction(reader, false, () => store.ReturnReader(reader));
     }
 
     public int Execute(string sql, params (string name, object? value)[] args)
@@ -69,7 +118,10 @@ public sealed class GameTransaction : IDisposable
     {
         if (m_done)
             return;
-        m_transaction.Commit();
+        if (m_savepoint != null)
+            m_transaction.Release(m_savepoint);
+        else
+            m_transaction.Commit();
         m_done = true;
     }
 
@@ -83,19 +135,26 @@ public sealed class GameTransaction : IDisposable
             if (!m_done)
             {
                 m_done = true;
-                m_transaction.Rollback();
+                if (m_savepoint != null)
+                {
+                    m_transaction.Rollback(m_savepoint);
+                    m_transaction.Release(m_savepoint);
+                }
+                else
+                    m_transaction.Rollback();
             }
-            m_transaction.Dispose();
+            if (m_savepoint == null)
+                m_transaction.Dispose();
         }
         finally
         {
-            m_store.gate.Release();
+            m_release();
         }
     }
 
     private SqliteCommand Command(string sql, (string name, object? value)[] args)
     {
-        var command = m_store.Prepared(sql);
+        var command = m_connection.Prepared(sql);
         command.Transaction = m_transaction;
         command.Parameters.Clear();
         foreach (var (name, value) in args)
