@@ -12,7 +12,7 @@ namespace Grobits.Engine.Audio;
 /// of destroyed clips are freed.
 /// Game code uses <see cref="AudioSource"/>, <see cref="MusicPlayer"/> and <see cref="AudioSettings"/>.
 /// </summary>
-public sealed class AudioSystem : IPreUpdateSystem
+public sealed class AudioSystem : IFrameSystem
 {
     private readonly Dictionary<(AudioClip clip, bool stream), int> m_sounds = new();
     private readonly Dictionary<(AudioClip clip, bool stream), int> m_failed = new();
@@ -70,13 +70,25 @@ public sealed class AudioSystem : IPreUpdateSystem
         m_sources.Add(source);
     }
 
-    public void PreUpdate(GameHost host)
+    private static readonly FrameStage[] s_stages = [FrameStage.AudioClock, FrameStage.AudioVoices];
+
+    public IReadOnlyList<FrameStage> stages => s_stages;
+
+    public void Run(FrameStage stage, GameHost host)
+    {
+        if (stage == FrameStage.AudioClock)
+            AdvanceClock(host);
+        else
+            SyncVoices();
+    }
+
+    private void AdvanceClock(GameHost host)
     {
         // The speakers keep real pace whatever Time.timeScale says, so voices follow unscaled time.
         m_device?.Update(host.time.unscaledDeltaTime);
     }
 
-    public void Tick(GameHost host)
+    private void SyncVoices()
     {
         if (m_device == null)
             return;

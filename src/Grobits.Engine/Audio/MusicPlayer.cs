@@ -94,7 +94,11 @@ public sealed class MusicPlayer : IFrameSystem
             Audio().device.Resume(m_voice);
     }
 
-    public void Tick(GameHost host)
+    private static readonly FrameStage[] s_stages = [FrameStage.Music];
+
+    public IReadOnlyList<FrameStage> stages => s_stages;
+
+    public void Run(FrameStage stage, GameHost host)
     {
         if (m_audio == null)
             return;

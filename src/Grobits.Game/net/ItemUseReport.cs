@@ -44,7 +44,11 @@ public sealed class ItemUseReport : IFrameSystem
         return Sent;
     }
 
-    public void Tick(GameHost host)
+    private static readonly FrameStage[] s_stages = [FrameStage.Requests];
+
+    public IReadOnlyList<FrameStage> stages => s_stages;
+
+    public void Run(FrameStage stage, GameHost host)
     {
         for (var i = m_pending.Count - 1; i >= 0; i--)
         {
