@@ -56,34 +56,23 @@ public static class Simulator
         Volatile.Write(ref stop, true);
         foreach (var worker in workers)
             worker.Join();
+        RemoveDataFolders();
         return code;
     }
 
-    /// <summary>One level's game on whichever worker took it, and what it came to.</summary>
-    private sealed class LevelRun(int level)
-    {
-        public readonly int level = level;
-        public readonly ManualResetEventSlim done = new();
-        public LevelResult result = new() { level = level };
-        public int code;
-        public string error = "";
-        public System.Runtime.ExceptionServices.ExceptionDispatchInfo? failure;
+    /// <summary>The data folders of this run's games: settings they save, nothing worth keeping.</summary>
+    private static string RunFolder => Path.Combine(Path.GetTempPath(), "grobits-simulate", Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
-        public void Play(string contentFolder, SimulationOptions options)
+    private static void RemoveDataFolders()
+    {
+        try
         {
-            try
-            {
-                code = PlayLevel(contentFolder, level, options, out result, out error);
-            }
-            catch (Exception e)
-            {
-                // A fault in the game is the main thread's to raise, as if the level had been played there.
-                failure = System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e);
-            }
-            finally
-            {
-                done.Set();
-            }
+            if (Directory.Exists(RunFolder))
+                Directory.Delete(RunFolder, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"the games' data folder {RunFolder} could not be removed: {e.Message}");
         }
     }
 
@@ -93,7 +82,7 @@ public static class Simulator
         using var host = new GameHost(new HeadlessBackend { recordFrames = false }, new HostOptions
         {
             // A folder per level: games running side by side must not write each other's settings.
-            dataFolder = Path.Combine(Path.GetTempPath(), "grobits-simulate", Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture), level.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+            dataFolder = Path.Combine(RunFolder, level.ToString(System.Globalization.CultureInfo.InvariantCulture)),
             resourceFolder = Path.Combine(contentFolder, Content.Build.BuiltInResources.Folder),
             logToConsole = false,
             randomSeed = options.seed,

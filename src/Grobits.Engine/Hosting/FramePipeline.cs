@@ -7,13 +7,13 @@ namespace Grobits.Engine.Hosting;
 public sealed class FramePipeline
 {
     /// <summary>Run right after input, before Start and Update.</summary>
-    public static readonly IReadOnlyList<FrameStage> afterInput = [FrameStage.AudioClock, FrameStage.Touches];
+    public static readonly IReadOnlyList<FrameStage> afterInput = [FrameStage.Touches, FrameStage.AudioClock];
 
     /// <summary>Run after Update and the routines, before LateUpdate.</summary>
     public static readonly IReadOnlyList<FrameStage> afterRoutines =
     [
-        FrameStage.Tweens, FrameStage.Animators, FrameStage.Particles, FrameStage.AudioVoices,
-        FrameStage.Music, FrameStage.Colliders, FrameStage.Requests,
+        FrameStage.Colliders, FrameStage.Animators, FrameStage.Particles, FrameStage.Music,
+        FrameStage.AudioVoices, FrameStage.Tweens, FrameStage.Requests,
     ];
 
     private readonly IFrameSystem?[] m_byStage = new IFrameSystem?[Enum.GetValues<FrameStage>().Length];

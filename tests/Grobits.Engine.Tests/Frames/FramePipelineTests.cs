@@ -44,8 +44,8 @@ public class FramePipelineTests
 
         string[] expected =
         [
-            "AudioClock", "Touches", "Update",
-            "Tweens", "Animators", "Particles", "AudioVoices", "Music", "Colliders", "Requests",
+            "Touches", "AudioClock", "Update",
+            "Colliders", "Animators", "Particles", "Music", "AudioVoices", "Tweens", "Requests",
             "LateUpdate",
         ];
         Assert.Equal(expected, journal);
@@ -56,29 +56,29 @@ public class FramePipelineTests
     public void The_engine_systems_take_their_own_stages_when_first_used_in_any_order()
     {
         using var host = TestHost.Create();
+        _ = Tweening.runner;
+        _ = AudioSystem.current;
         _ = MusicPlayer.current;
-        _ = ColliderRegistry.current;
         _ = host.GetSystem<ParticleFrameSystem>();
         _ = host.GetSystem<AnimatorFrameSystem>();
-        _ = Tweening.runner;
+        _ = ColliderRegistry.current;
         _ = EventSystem.current;
-        _ = AudioSystem.current;
 
         var expected = new (FrameStage stage, Type type)[]
         {
-            (FrameStage.AudioClock, typeof(AudioSystem)),
             (FrameStage.Touches, typeof(EventSystem)),
-            (FrameStage.Tweens, typeof(TweenRunner)),
+            (FrameStage.AudioClock, typeof(AudioSystem)),
+            (FrameStage.Colliders, typeof(ColliderRegistry)),
             (FrameStage.Animators, typeof(AnimatorFrameSystem)),
             (FrameStage.Particles, typeof(ParticleFrameSystem)),
-            (FrameStage.AudioVoices, typeof(AudioSystem)),
             (FrameStage.Music, typeof(MusicPlayer)),
-            (FrameStage.Colliders, typeof(ColliderRegistry)),
+            (FrameStage.AudioVoices, typeof(AudioSystem)),
+            (FrameStage.Tweens, typeof(TweenRunner)),
         };
         foreach (var (stage, type) in expected)
             Assert.IsType(type, host.pipeline.At(stage));
         Assert.Equal(
-            [typeof(AudioSystem), typeof(EventSystem), typeof(TweenRunner), typeof(AnimatorFrameSystem), typeof(ParticleFrameSystem), typeof(MusicPlayer), typeof(ColliderRegistry)],
+            [typeof(EventSystem), typeof(AudioSystem), typeof(ColliderRegistry), typeof(AnimatorFrameSystem), typeof(ParticleFrameSystem), typeof(MusicPlayer), typeof(TweenRunner)],
             host.pipeline.systems.Select(s => s.GetType()));
     }
 
