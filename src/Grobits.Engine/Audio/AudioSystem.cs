@@ -15,7 +15,7 @@ namespace Grobits.Engine.Audio;
 public sealed class AudioSystem : IFrameSystem
 {
     private readonly Dictionary<(AudioClip clip, bool stream), int> m_sounds = new();
-    private readonly Dictionary<(AudioClip clip, bool stream), int> m_failed = new();
+    private readonly Dictionary<(AudioClip clip, bool stream), AudioResult> m_failed = new();
     private readonly List<(AudioClip clip, bool stream)> m_doomed = new();
     private readonly List<AudioSource> m_sources = new();
     private IAudioDevice? m_device;
@@ -44,7 +44,7 @@ public sealed class AudioSystem : IFrameSystem
     /// The device's sound for a clip, loaded on first use. A clip that fails is reported once and
     /// then refused quietly with the same code.
     /// </summary>
-    internal int SoundFor(AudioClip clip, bool stream, out int sound)
+    internal AudioResult SoundFor(AudioClip clip, bool stream, out int sound)
     {
         var key = (clip, stream);
         if (m_sounds.TryGetValue(key, out sound))
@@ -55,7 +55,7 @@ public sealed class AudioSystem : IFrameSystem
         if (code != AudioResult.Ok)
         {
             m_failed[key] = code;
-            Log.Error($"the sound '{clip.name}{clip.extension}' cannot be played: {AudioResult.Describe(code)}");
+            Log.Error($"the sound '{clip.name}{clip.extension}' cannot be played: {code.Describe()}");
             return code;
         }
         m_sounds[key] = sound;

@@ -220,7 +220,7 @@ public sealed class ContentBundle : IAssetResolver, IDisposable
             case BundleAssetType.Prefab when type == typeof(GameObject):
             {
                 var code = DocumentLoader.Load(TextAsset.Decode(ReadBytes(entry.file)), $"{name}/{entry.path}", this, out var roots, out var error);
-                if (code != DocumentLoader.Ok)
+                if (code != DocumentResult.Ok)
                 {
                     Log.Error(error);
                     return null;
@@ -235,7 +235,7 @@ public sealed class ContentBundle : IAssetResolver, IDisposable
             case BundleAssetType.Model when type == typeof(Rendering3D.Mesh):
             {
                 var code = Rendering3D.MeshFile.Read(entry.name, ReadBytes(entry.file), out var mesh);
-                if (code != Rendering3D.MeshFile.Ok)
+                if (code != Rendering3D.MeshFileResult.Ok)
                     Log.Error($"{name}: '{entry.name}' is not a readable model (code {code})");
                 return mesh;
             }
