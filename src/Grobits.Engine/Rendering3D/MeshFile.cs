@@ -11,7 +11,6 @@ namespace Grobits.Engine.Rendering3D;
 /// </summary>
 public static class MeshFile
 {
-
     private const int Format = 1;
     private static ReadOnlySpan<byte> Magic => "GMSH"u8;
 

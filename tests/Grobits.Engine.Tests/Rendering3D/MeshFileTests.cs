@@ -21,7 +21,7 @@ public class MeshFileTests
 
         var writer = new BundleWriter();
         writer.Add("Pettoro/models/Egg_01", BundleAssetType.Model, bytes, ".gmsh");
-        Assert.Equal(ContentBundle.Ok, ContentBundle.Open("models", writer.ToBytes(), null, out var bundle, out _));
+        Assert.Equal(BundleOpenResult.Ok, ContentBundle.Open("models", writer.ToBytes(), null, out var bundle, out _));
         Assert.Equal(sphere.triangleCount, bundle!.Load<Mesh>("egg_01")!.triangleCount);
     }
 

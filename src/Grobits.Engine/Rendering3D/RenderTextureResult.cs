@@ -1,0 +1,9 @@
+namespace Grobits.Engine.Rendering3D;
+
+/// <summary>What making a <see cref="RenderTexture"/> came to.</summary>
+public enum RenderTextureResult
+{
+    Ok = 0,
+
+    BadSize = 1,
+}
