@@ -40,7 +40,7 @@ public static class GameApp
         }
         else
         {
-            if (RaylibBackend.Open(new WindowSettings(), out var window, out var windowError) != 0)
+            if (RaylibBackend.Open(new WindowSettings(), out var window, out var windowError) != WindowOpenResult.Ok)
             {
                 Console.Error.WriteLine(windowError);
                 return ExitNoWindow;

@@ -5,5 +5,6 @@ public enum RenderTextureResult
 {
     Ok = 0,
 
+    /// <summary>A side is outside 1..<see cref="RenderTexture.MaxSize"/> (logged).</summary>
     BadSize = 1,
 }
