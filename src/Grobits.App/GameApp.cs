@@ -40,7 +40,7 @@ public static class GameApp
         }
         else
         {
-            if (RaylibBackend.Open(new WindowSettings(), out var window, out var windowError) != 0)
+            if (RaylibBackend.Open(new WindowSettings(), out var window, out var windowError) != WindowOpenResult.Ok)
             {
                 Console.Error.WriteLine(windowError);
                 return ExitNoWindow;
@@ -60,7 +60,7 @@ public static class GameApp
         if (options.server == null && localBackend == null)
             return ExitNoBackend;
         if (backend is RaylibBackend)
-            host.GetSystem<Engine.UI.Widgets.ClipboardService>().clipboard = new RaylibClipboard();
+            host.GetService<Engine.UI.Widgets.ClipboardService>().clipboard = new RaylibClipboard();
         if (options.server != null)
         {
             host.log.Info($"game server: {options.server}");

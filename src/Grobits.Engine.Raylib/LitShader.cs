@@ -13,9 +13,6 @@ namespace Grobits.Engine.Raylib;
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
-    public const int LoadOk = 0;
-    public const int LoadFailed = 1;
-
     private const string VertexSource = """
         #version 330
 
@@ -147,18 +144,18 @@ internal sealed class LitShader : IDisposable
 
     public Shader shader { get; }
 
-    /// <summary>Compiles the shader (the window must be open). Returns <see cref="LoadOk"/>, or <see cref="LoadFailed"/> logged.</summary>
-    public static int Load(out LitShader? lit)
+    /// <summary>Compiles the shader (the window must be open). Returns <see cref="ShaderLoadResult.Ok"/>, or <see cref="ShaderLoadResult.Failed"/> logged.</summary>
+    public static ShaderLoadResult Load(out LitShader? lit)
     {
         lit = null;
         var shader = Rl.LoadShaderFromMemory(VertexSource, FragmentSource);
         if (!Rl.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
         {
             Log.Error("the 3-D shader did not compile: meshes are drawn unlit and without fog");
-            return LoadFailed;
+            return ShaderLoadResult.Failed;
         }
         lit = new LitShader(shader);
-        return LoadOk;
+        return ShaderLoadResult.Ok;
     }
 
     /// <summary>Sets the pass's light, fog and eye, in Raylib's space.</summary>

@@ -180,7 +180,7 @@ internal sealed class Raylib3D : IDisposable
         m_material = Rl.LoadMaterialDefault();
         m_white = m_material.Maps[(int)MaterialMapIndex.Albedo].Texture;
         // Without the lit shader the material keeps Raylib's plain one: meshes still show, unlit.
-        if (LitShader.Load(out m_lit) == LitShader.LoadOk)
+        if (LitShader.Load(out m_lit) == ShaderLoadResult.Ok)
             m_material.Shader = m_lit!.shader;
     }
 

@@ -46,7 +46,7 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
 
     public bool audible => m_ready;
 
-    public int Load(AudioClip clip, bool stream, out int sound)
+    public AudioResult Load(AudioClip clip, bool stream, out int sound)
     {
         sound = 0;
         var code = ClipFormat.Inspect(clip, out var length);
@@ -60,7 +60,7 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
         return stream ? LoadTrack(clip, out sound) : LoadEffect(clip, out sound);
     }
 
-    private int LoadEffect(AudioClip clip, out int sound)
+    private AudioResult LoadEffect(AudioClip clip, out int sound)
     {
         sound = 0;
         var wave = Rl.LoadWaveFromMemory(clip.extension, clip.bytes);
@@ -82,7 +82,7 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
         return AudioResult.Ok;
     }
 
-    private int LoadTrack(AudioClip clip, out int sound)
+    private AudioResult LoadTrack(AudioClip clip, out int sound)
     {
         sound = 0;
         var size = clip.bytes.Length;
@@ -122,7 +122,7 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
             Free(track);
     }
 
-    public int Play(int sound, bool loop, float volume, out int voice)
+    public AudioResult Play(int sound, bool loop, float volume, out int voice)
     {
         var code = m_table.Start(sound, loop, volume, out voice, out var replaced);
         if (code != AudioResult.Ok || !m_ready)

@@ -19,11 +19,6 @@ namespace Grobits.Engine.Raylib;
 /// </summary>
 public sealed class RaylibBackend : IPlatformBackend
 {
-    public const int OpenOk = 0;
-    public const int OpenBadSettings = 1;
-    public const int OpenNoDisplay = 2;
-    public const int OpenWindowFailed = 3;
-
     public const string NoDisplayMessage = "no display: run the game on a desktop, under xvfb-run, or with --headless";
 
     /// <summary>Segments per rounded corner: smooth at button sizes without many triangles.</summary>
@@ -60,22 +55,22 @@ public sealed class RaylibBackend : IPlatformBackend
     public IAudioDevice audio => m_audio;
 
     /// <summary>
-    /// Opens the window, the sound device and the font. Returns <see cref="OpenOk"/>, or another Open code
+    /// Opens the window, the sound device and the font. Returns <see cref="WindowOpenResult.Ok"/>, or why not
     /// with <paramref name="error"/> saying what the player can do about it.
     /// </summary>
-    public static int Open(WindowSettings settings, out RaylibBackend? backend, out string error)
+    public static WindowOpenResult Open(WindowSettings settings, out RaylibBackend? backend, out string error)
     {
         backend = null;
         if (settings.width <= 0 || settings.height <= 0 || settings.targetFps < 0)
         {
             error = $"bad window settings: {settings.width}×{settings.height} at {settings.targetFps} fps";
-            return OpenBadSettings;
+            return WindowOpenResult.BadSettings;
         }
         // Without a display server InitWindow takes the whole process down instead of failing.
         if (OperatingSystem.IsLinux() && !HasDisplay())
         {
             error = NoDisplayMessage;
-            return OpenNoDisplay;
+            return WindowOpenResult.NoDisplay;
         }
 
         // Raylib's info lines would bury the game's own log.
@@ -88,7 +83,7 @@ public sealed class RaylibBackend : IPlatformBackend
         if (!Rl.IsWindowReady())
         {
             error = "the window could not be opened: this machine may lack an OpenGL 3.3 driver";
-            return OpenWindowFailed;
+            return WindowOpenResult.WindowFailed;
         }
         FitToMonitor(settings);
         Rl.SetTargetFPS(settings.targetFps);
@@ -104,7 +99,7 @@ public sealed class RaylibBackend : IPlatformBackend
         backend = new RaylibBackend(font, audio);
         Log.Info($"window {Rl.GetScreenWidth()}×{Rl.GetScreenHeight()}, font {font.path ?? "built-in"}");
         error = "";
-        return OpenOk;
+        return WindowOpenResult.Ok;
     }
 
     public void BeginFrame(InputState input, ScreenInfo screen)

@@ -6,13 +6,14 @@ namespace Grobits.App.Tests;
 public class SimulationTests
 {
     [Theory]
-    [InlineData(new[] { "--levels", "3-7", "--games", "4", "--seed", "9" }, 3, 7, 4, 9)]
-    [InlineData(new[] { "--levels", "12" }, 12, 12, 50, 1)]
-    [InlineData(new string[0], 1, 20, 50, 1)]
-    public void Options_are_read(string[] args, int first, int last, int games, int seed)
+    [InlineData(new[] { "--levels", "3-7", "--games", "4", "--seed", "9", "--workers", "3" }, 3, 7, 4, 9, 3)]
+    [InlineData(new[] { "--levels", "12" }, 12, 12, 50, 1, 0)]
+    [InlineData(new string[0], 1, 20, 50, 1, 0)]
+    public void Options_are_read(string[] args, int first, int last, int games, int seed, int workers)
     {
         Assert.Equal(0, SimulationOptions.Parse(args, out var o, out var error));
         Assert.Equal((first, last, games, seed), (o.firstLevel, o.lastLevel, o.games, o.seed));
+        Assert.Equal(workers == 0 ? Environment.ProcessorCount : workers, o.workers);
         Assert.Equal("", error);
     }
 
@@ -21,6 +22,7 @@ public class SimulationTests
     [InlineData(new[] { "--levels", "0" }, "--levels needs A-B")]
     [InlineData(new[] { "--games", "0" }, "--games needs a count from 1")]
     [InlineData(new[] { "--games" }, "--games needs a value")]
+    [InlineData(new[] { "--workers", "0" }, "--workers needs a count from 1")]
     [InlineData(new[] { "--fast" }, "unknown argument \"--fast\"")]
     public void Wrong_options_are_named(string[] args, string expected)
     {
@@ -42,5 +44,20 @@ public class SimulationTests
         // Level 1 is the gentle start: the automatic player wins it.
         Assert.Equal("100%", row[1]);
         Assert.True(double.Parse(row[2], System.Globalization.CultureInfo.InvariantCulture) >= 1, "moves were made");
+    }
+
+    [Fact]
+    public void Levels_played_side_by_side_give_the_table_they_give_one_after_another()
+    {
+        string Table(int workers)
+        {
+            var output = new StringWriter();
+            Assert.Equal(GameApp.ExitOk, Simulator.Run(new SimulationOptions { firstLevel = 1, lastLevel = 4, games = 2, seed = 7, workers = workers }, output));
+            return output.ToString();
+        }
+
+        var serial = Table(1);
+        Assert.Equal(5, serial.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+        Assert.Equal(serial, Table(4));
     }
 }

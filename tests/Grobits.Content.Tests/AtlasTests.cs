@@ -15,7 +15,7 @@ public class AtlasTests
         Assert.Equal(0, ContentBuild.Run(output, null, _ => { }, out _, out var error));
         var folder = Path.Combine(output, PatchLayout.Folder("live", eGameType.puzzle));
         var bytes = File.ReadAllBytes(Path.Combine(folder, "puzzle_spriteatlas.bundle"));
-        Assert.Equal(ContentBundle.Ok, ContentBundle.Open("atlas", bytes, null, out var bundle, out error));
+        Assert.Equal(BundleOpenResult.Ok, ContentBundle.Open("atlas", bytes, null, out var bundle, out error));
 
         var atlas = BundleWriter.AssetNameOf(PuzzleContent.GameSceneAtlas);
         var sprites = bundle!.LoadWithSubAssets(atlas, typeof(Sprite)).Cast<Sprite>().ToList();
@@ -38,7 +38,7 @@ public class AtlasTests
             }
 
         var pieces = File.ReadAllBytes(Path.Combine(folder, "puzzle_pieces.bundle"));
-        Assert.Equal(ContentBundle.Ok, ContentBundle.Open("pieces", pieces, null, out var pieceBundle, out _));
+        Assert.Equal(BundleOpenResult.Ok, ContentBundle.Open("pieces", pieces, null, out var pieceBundle, out _));
         var blue = pieceBundle!.Load<Sprite>("blue")!;
         Assert.Equal((100f, 100f, 100f), (blue.rect.width, blue.rect.height, blue.pixelsPerUnit));
     }

@@ -26,7 +26,7 @@ public class BuiltInResourcesTests
         ComponentRegistry.RegisterAssembly(Game.GameAssembly.assembly);
         var store = new ResourceStore(Path.Combine(folder, "Resources"), new EngineLog { writeToConsole = false });
         var scene = store.LoadText("Scenes/StartScene")!;
-        Assert.Equal(DocumentLoader.Ok, DocumentLoader.Load(scene, "Scenes/StartScene", store, out var roots, out error));
+        Assert.Equal(DocumentResult.Ok, DocumentLoader.Load(scene, "Scenes/StartScene", store, out var roots, out error));
         var sprite = roots.Single(r => r.name == "Mascot").GetComponent<SpriteRenderer>()!.sprite!;
         Assert.Equal((256, 256), (sprite.texture.width, sprite.texture.height));
         Assert.Contains("StartScene", File.ReadAllText(Path.Combine(folder, "Resources", "Scenes", "BuildList.json")));

@@ -31,7 +31,7 @@ public class ContentBuildTests
                     var bytes = File.ReadAllBytes(Path.Combine(folder, file.fileName));
                     Assert.Equal(file.hash, Hash128.HashTextOf(bytes));
                     Assert.Equal((bytes.Length + 1023) / 1024, file.fileSize);
-                    Assert.Equal(ContentBundle.Ok, ContentBundle.Open(file.fileName, bytes, null, out var bundle, out _));
+                    Assert.Equal(BundleOpenResult.Ok, ContentBundle.Open(file.fileName, bytes, null, out var bundle, out _));
                     foreach (var path in file.nameList)
                         Assert.True(bundle!.Contains(BundleWriter.AssetNameOf(path)), path);
                 }

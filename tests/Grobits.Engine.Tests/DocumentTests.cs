@@ -70,7 +70,7 @@ public class DocumentTests
         } ] }
         """;
         var code = DocumentLoader.Load(json, "Test", Store(), out var roots, out var error);
-        Assert.True(code == DocumentLoader.Ok, error);
+        Assert.True(code == DocumentResult.Ok, error);
 
         var root = Assert.Single(roots);
         Assert.Equal(("Root", "Player", 3, false), (root.name, root.tag, root.layer, root.activeSelf));
@@ -128,7 +128,7 @@ public class DocumentTests
     public void A_faulty_document_fails_with_the_document_node_and_field_named(string json, string expected)
     {
         var code = DocumentLoader.Load(json, "Doc", Store(), out var roots, out var error);
-        Assert.NotEqual(DocumentLoader.Ok, code);
+        Assert.NotEqual(DocumentResult.Ok, code);
         Assert.Empty(roots);
         Assert.Contains(expected, error);
     }
@@ -148,7 +148,7 @@ public class DocumentTests
 
         var json = DocumentWriter.Write([root]);
         var code = DocumentLoader.Load(json, "Written", Store(), out var roots, out var error);
-        Assert.True(code == DocumentLoader.Ok, error);
+        Assert.True(code == DocumentResult.Ok, error);
         var s = roots[0].GetComponent<DocSubject>()!;
         Assert.Equal((3, eMood.Grumpy, Color.red), (s.nCount, s.mood, s.color));
         Assert.Equal(new[] { 4, 5 }, s.lisNumbers);

@@ -6,16 +6,19 @@ namespace Grobits.App.Simulation;
 public sealed class SimulationOptions
 {
     public const string Usage = """
-        usage: Grobits simulate [--levels A-B] [--games N] [--seed S]
+        usage: Grobits simulate [--levels A-B] [--games N] [--seed S] [--workers W]
           --levels A-B   the levels to play, e.g. 1-20 or 7 (default 1-20)
           --games N      games per level (default 50)
           --seed S       seed of the first game; game k of a level uses S + k (default 1)
+          --workers W    levels played side by side, each in its own game (default: the core count);
+                         the table is the same for any W
         """;
 
     public int firstLevel = 1;
     public int lastLevel = 20;
     public int games = 50;
     public int seed = 1;
+    public int workers = Environment.ProcessorCount;
 
     public static int Parse(IReadOnlyList<string> args, out SimulationOptions options, out string error)
     {
@@ -40,7 +43,11 @@ public sealed class SimulationOptions
                     if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out options.seed))
                         return Fail(out error, $"--seed needs a whole number, got \"{value}\"");
                     break;
-                case "--levels" or "--games" or "--seed":
+                case "--workers" when value != null:
+                    if (!Number(value, out options.workers) || options.workers < 1)
+                        return Fail(out error, $"--workers needs a count from 1, got \"{value}\"");
+                    break;
+                case "--levels" or "--games" or "--seed" or "--workers":
                     return Fail(out error, $"{args[i]} needs a value");
                 default:
                     return Fail(out error, $"unknown argument \"{args[i]}\"");

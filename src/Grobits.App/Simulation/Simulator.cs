@@ -19,17 +19,61 @@ public static class Simulator
             return GameApp.ExitNoResources;
         ComponentRegistry.RegisterAssembly(Game.GameAssembly.assembly);
         output.WriteLine(LevelResult.Header);
-        for (var level = options.firstLevel; level <= options.lastLevel; level++)
+        var levels = new LevelRun[options.lastLevel - options.firstLevel + 1];
+        for (var i = 0; i < levels.Length; i++)
+            levels[i] = new LevelRun(options.firstLevel + i);
+
+        // Each level is played in a game of its own (its own host, managers and random generator), so
+        // the levels can go side by side and every row is what a level played alone gives. Later levels
+        // take longest; handing them out first keeps the last worker from finishing alone.
+        var next = levels.Length;
+        var stop = false;
+        var workers = new Thread[Math.Min(options.workers, levels.Length)];
+        for (var w = 0; w < workers.Length; w++)
         {
-            var code = PlayLevel(contentFolder, level, options, out var result, out var error);
-            if (code != 0)
+            workers[w] = new Thread(() =>
             {
-                Console.Error.WriteLine($"level {level}: {error}");
-                return code;
-            }
-            output.WriteLine(result.Line());
+                int i;
+                while (!Volatile.Read(ref stop) && (i = Interlocked.Decrement(ref next)) >= 0)
+                    levels[i].Play(contentFolder, options);
+            }) { IsBackground = true, Name = "simulate " + w };
+            workers[w].Start();
         }
-        return GameApp.ExitOk;
+
+        var code = GameApp.ExitOk;
+        foreach (var run in levels)
+        {
+            run.done.Wait();
+            run.failure?.Throw();
+            if (run.code != 0)
+            {
+                Console.Error.WriteLine($"level {run.level}: {run.error}");
+                code = run.code;
+                break;
+            }
+            output.WriteLine(run.result.Line());
+        }
+        Volatile.Write(ref stop, true);
+        foreach (var worker in workers)
+            worker.Join();
+        RemoveDataFolders();
+        return code;
+    }
+
+    /// <summary>The data folders of this run's games: settings they save, nothing worth keeping.</summary>
+    private static string RunFolder => Path.Combine(Path.GetTempPath(), "grobits-simulate", Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    private static void RemoveDataFolders()
+    {
+        try
+        {
+            if (Directory.Exists(RunFolder))
+                Directory.Delete(RunFolder, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"the games' data folder {RunFolder} could not be removed: {e.Message}");
+        }
     }
 
     public static int PlayLevel(string contentFolder, int level, SimulationOptions options, out LevelResult result, out string error)
@@ -37,7 +81,8 @@ public static class Simulator
         result = new LevelResult { level = level };
         using var host = new GameHost(new HeadlessBackend { recordFrames = false }, new HostOptions
         {
-            dataFolder = Path.Combine(Path.GetTempPath(), "grobits-simulate", Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+            // A folder per level: games running side by side must not write each other's settings.
+            dataFolder = Path.Combine(RunFolder, level.ToString(System.Globalization.CultureInfo.InvariantCulture)),
             resourceFolder = Path.Combine(contentFolder, Content.Build.BuiltInResources.Folder),
             logToConsole = false,
             randomSeed = options.seed,

@@ -15,7 +15,11 @@ internal sealed class AnimatorFrameSystem : IFrameSystem
 
     public void Remove(Animator animator) => m_animators.Remove(animator);
 
-    public void Tick(GameHost host)
+    private static readonly FrameStage[] s_stages = [FrameStage.Animators];
+
+    public IReadOnlyList<FrameStage> stages => s_stages;
+
+    public void Run(FrameStage stage, GameHost host)
     {
         m_animators.Compact();
         var dt = host.time.deltaTime;

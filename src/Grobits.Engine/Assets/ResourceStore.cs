@@ -94,7 +94,7 @@ public sealed class ResourceStore : IAssetResolver
             if (!TryRead(path, DocumentExtensions, out var bytes, out _))
                 return null;
             var code = DocumentLoader.Load(TextAsset.Decode(bytes), path, this, out var roots, out var error);
-            if (code != DocumentLoader.Ok)
+            if (code != DocumentResult.Ok)
             {
                 m_log.Error(error);
                 return null;

@@ -50,7 +50,7 @@ public sealed class AudioSource : Behaviour
     public float time => m_voice == 0 ? 0f : AudioSystem.current.device.GetTime(m_voice);
 
     /// <summary>Starts <see cref="clip"/> from the beginning. Returns an <see cref="AudioResult"/> code.</summary>
-    public int Play()
+    public AudioResult Play()
     {
         var audio = AudioSystem.current;
         var code = Begin(audio, clip, out var sound);
@@ -66,7 +66,7 @@ public sealed class AudioSource : Behaviour
     /// Plays <paramref name="oneShot"/> once over whatever this source plays, at <paramref name="volumeScale"/>
     /// of its volume. Returns an <see cref="AudioResult"/> code.
     /// </summary>
-    public int PlayOneShot(AudioClip? oneShot, float volumeScale = 1f)
+    public AudioResult PlayOneShot(AudioClip? oneShot, float volumeScale = 1f)
     {
         var audio = AudioSystem.current;
         var code = Begin(audio, oneShot, out var sound);
@@ -104,7 +104,7 @@ public sealed class AudioSource : Behaviour
 
     protected override void OnDisable() => Stop();
 
-    private int Begin(AudioSystem audio, AudioClip? what, out int sound)
+    private AudioResult Begin(AudioSystem audio, AudioClip? what, out int sound)
     {
         sound = 0;
         if (!isActiveAndEnabled)
@@ -120,11 +120,11 @@ public sealed class AudioSource : Behaviour
         return audio.SoundFor(what, stream: false, out sound);
     }
 
-    private int Started(AudioSystem audio, int code)
+    private AudioResult Started(AudioSystem audio, AudioResult code)
     {
         if (code != AudioResult.Ok)
         {
-            Log.Error($"'{gameObject.GetPath()}': the sound did not start: {AudioResult.Describe(code)}");
+            Log.Error($"'{gameObject.GetPath()}': the sound did not start: {code.Describe()}");
             return code;
         }
         m_sentLoudness = Loudness(audio);

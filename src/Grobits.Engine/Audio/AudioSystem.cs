@@ -12,10 +12,10 @@ namespace Grobits.Engine.Audio;
 /// of destroyed clips are freed.
 /// Game code uses <see cref="AudioSource"/>, <see cref="MusicPlayer"/> and <see cref="AudioSettings"/>.
 /// </summary>
-public sealed class AudioSystem : IPreUpdateSystem
+public sealed class AudioSystem : IFrameSystem
 {
     private readonly Dictionary<(AudioClip clip, bool stream), int> m_sounds = new();
-    private readonly Dictionary<(AudioClip clip, bool stream), int> m_failed = new();
+    private readonly Dictionary<(AudioClip clip, bool stream), AudioResult> m_failed = new();
     private readonly List<(AudioClip clip, bool stream)> m_doomed = new();
     private readonly List<AudioSource> m_sources = new();
     private IAudioDevice? m_device;
@@ -44,7 +44,7 @@ public sealed class AudioSystem : IPreUpdateSystem
     /// The device's sound for a clip, loaded on first use. A clip that fails is reported once and
     /// then refused quietly with the same code.
     /// </summary>
-    internal int SoundFor(AudioClip clip, bool stream, out int sound)
+    internal AudioResult SoundFor(AudioClip clip, bool stream, out int sound)
     {
         var key = (clip, stream);
         if (m_sounds.TryGetValue(key, out sound))
@@ -55,7 +55,7 @@ public sealed class AudioSystem : IPreUpdateSystem
         if (code != AudioResult.Ok)
         {
             m_failed[key] = code;
-            Log.Error($"the sound '{clip.name}{clip.extension}' cannot be played: {AudioResult.Describe(code)}");
+            Log.Error($"the sound '{clip.name}{clip.extension}' cannot be played: {code.Describe()}");
             return code;
         }
         m_sounds[key] = sound;
@@ -70,13 +70,25 @@ public sealed class AudioSystem : IPreUpdateSystem
         m_sources.Add(source);
     }
 
-    public void PreUpdate(GameHost host)
+    private static readonly FrameStage[] s_stages = [FrameStage.AudioClock, FrameStage.AudioVoices];
+
+    public IReadOnlyList<FrameStage> stages => s_stages;
+
+    public void Run(FrameStage stage, GameHost host)
+    {
+        if (stage == FrameStage.AudioClock)
+            AdvanceClock(host);
+        else
+            SyncVoices();
+    }
+
+    private void AdvanceClock(GameHost host)
     {
         // The speakers keep real pace whatever Time.timeScale says, so voices follow unscaled time.
         m_device?.Update(host.time.unscaledDeltaTime);
     }
 
-    public void Tick(GameHost host)
+    private void SyncVoices()
     {
         if (m_device == null)
             return;

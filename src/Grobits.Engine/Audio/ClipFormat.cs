@@ -12,8 +12,8 @@ public static class ClipFormat
 {
     private const int OggPageHeader = 27;
 
-    /// <summary>An <see cref="AudioResult"/> code; <paramref name="length"/> in seconds when Ok.</summary>
-    public static int Inspect(AudioClip? clip, out float length)
+    /// <summary>Whether the clip can sound; <paramref name="length"/> in seconds when Ok.</summary>
+    public static AudioResult Inspect(AudioClip? clip, out float length)
     {
         length = 0f;
         if (clip == null)
@@ -38,7 +38,7 @@ public static class ClipFormat
     /// The first page carries the Vorbis identification header (sample rate); the granule position of
     /// the last page that has one is the number of samples in the stream.
     /// </summary>
-    private static int InspectOgg(byte[] b, out float length)
+    private static AudioResult InspectOgg(byte[] b, out float length)
     {
         length = 0f;
         if (!PageAt(b, 0, out var headerLength))

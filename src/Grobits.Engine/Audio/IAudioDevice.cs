@@ -19,7 +19,7 @@ public interface IAudioDevice
     /// compressed and fed as it plays, and has at most one voice: playing it again restarts it.
     /// Returns an <see cref="AudioResult"/> code; <paramref name="sound"/> is 0 unless it is Ok.
     /// </summary>
-    int Load(AudioClip clip, bool stream, out int sound);
+    AudioResult Load(AudioClip clip, bool stream, out int sound);
 
     /// <summary>Seconds of the loaded sound; 0 for an unknown handle.</summary>
     float GetLength(int sound);
@@ -28,7 +28,7 @@ public interface IAudioDevice
     void Unload(int sound);
 
     /// <summary>Starts a voice of the sound from its beginning. Returns an <see cref="AudioResult"/> code.</summary>
-    int Play(int sound, bool loop, float volume, out int voice);
+    AudioResult Play(int sound, bool loop, float volume, out int voice);
 
     void Stop(int voice);
 

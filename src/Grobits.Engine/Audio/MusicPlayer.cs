@@ -43,7 +43,7 @@ public sealed class MusicPlayer : IFrameSystem
     /// <paramref name="fadeSeconds"/> (0: at once). The track already playing just goes on.
     /// Returns an <see cref="AudioResult"/> code.
     /// </summary>
-    public int Play(AudioClip? clip, bool loop = true, float fadeSeconds = 0f)
+    public AudioResult Play(AudioClip? clip, bool loop = true, float fadeSeconds = 0f)
     {
         if (clip == null)
         {
@@ -67,7 +67,7 @@ public sealed class MusicPlayer : IFrameSystem
         code = audio.device.Play(sound, loop, m_sent, out m_voice);
         if (code != AudioResult.Ok)
         {
-            Log.Error($"music: '{clip.name}' did not start: {AudioResult.Describe(code)}");
+            Log.Error($"music: '{clip.name}' did not start: {code.Describe()}");
             currentClip = null;
             return code;
         }
@@ -94,7 +94,11 @@ public sealed class MusicPlayer : IFrameSystem
             Audio().device.Resume(m_voice);
     }
 
-    public void Tick(GameHost host)
+    private static readonly FrameStage[] s_stages = [FrameStage.Music];
+
+    public IReadOnlyList<FrameStage> stages => s_stages;
+
+    public void Run(FrameStage stage, GameHost host)
     {
         if (m_audio == null)
             return;

@@ -18,7 +18,7 @@ public sealed class SilentAudioDevice : IAudioDevice
     /// <summary>Voices not yet over (playing or paused).</summary>
     public int liveVoiceCount => m_table.liveVoiceCount;
 
-    public int Load(AudioClip clip, bool stream, out int sound)
+    public AudioResult Load(AudioClip clip, bool stream, out int sound)
     {
         sound = 0;
         var code = ClipFormat.Inspect(clip, out var length);
@@ -36,7 +36,7 @@ public sealed class SilentAudioDevice : IAudioDevice
         m_table.RemoveSound(sound, m_ended);
     }
 
-    public int Play(int sound, bool loop, float volume, out int voice) =>
+    public AudioResult Play(int sound, bool loop, float volume, out int voice) =>
         m_table.Start(sound, loop, volume, out voice, out _);
 
     public void Stop(int voice) => m_table.End(voice);

@@ -64,7 +64,7 @@ internal sealed class VoiceTable
     /// Starts a voice. A stream's earlier voice ends first and is reported in <paramref name="replaced"/>
     /// (0 when there was none).
     /// </summary>
-    public int Start(int sound, bool loop, float volume, out int voice, out int replaced)
+    public AudioResult Start(int sound, bool loop, float volume, out int voice, out int replaced)
     {
         voice = 0;
         replaced = 0;

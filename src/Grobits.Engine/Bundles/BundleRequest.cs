@@ -77,7 +77,7 @@ public sealed class BundleRequest : IDisposable
     private bool OpenBytes(byte[] bytes)
     {
         downloadedBytes = bytes.Length;
-        if (ContentBundle.Open(fileName, bytes, m_outside, out var opened, out var why) != ContentBundle.Ok)
+        if (ContentBundle.Open(fileName, bytes, m_outside, out var opened, out var why) != BundleOpenResult.Ok)
         {
             Finish(WebError.DataProcessing, why);
             return false;

@@ -16,10 +16,6 @@ namespace Grobits.Engine.Bundles;
 /// </summary>
 public sealed class ContentBundle : IAssetResolver, IDisposable
 {
-    public const int Ok = 0;
-    public const int NotABundle = 1;
-    public const int BadIndex = 2;
-
     private readonly ZipArchive m_zip;
     private readonly Dictionary<string, BundleIndexEntry> m_byName = new(StringComparer.Ordinal);
     private readonly Dictionary<string, BundleIndexEntry> m_byPath = new(StringComparer.Ordinal);
@@ -46,7 +42,7 @@ public sealed class ContentBundle : IAssetResolver, IDisposable
     public IEnumerable<string> assetNames => m_byName.Keys;
 
     /// <summary>Opens bundle bytes. Anything that is not a bundle of this format is refused with a code and a reason.</summary>
-    public static int Open(string name, byte[] bytes, IAssetResolver? outside, out ContentBundle? bundle, out string error)
+    public static BundleOpenResult Open(string name, byte[] bytes, IAssetResolver? outside, out ContentBundle? bundle, out string error)
     {
         bundle = null;
         error = "";
@@ -58,14 +54,14 @@ public sealed class ContentBundle : IAssetResolver, IDisposable
         catch (InvalidDataException e)
         {
             error = $"{name} is not a bundle: {e.Message}";
-            return NotABundle;
+            return BundleOpenResult.NotABundle;
         }
         var indexEntry = zip.GetEntry(BundleIndex.EntryName);
         if (indexEntry == null)
         {
             zip.Dispose();
             error = $"{name} has no {BundleIndex.EntryName}";
-            return BadIndex;
+            return BundleOpenResult.BadIndex;
         }
         BundleIndex? index;
         try
@@ -77,13 +73,13 @@ public sealed class ContentBundle : IAssetResolver, IDisposable
         {
             zip.Dispose();
             error = $"{name}: the index cannot be read: {e.Message}";
-            return BadIndex;
+            return BundleOpenResult.BadIndex;
         }
         if (index == null || index.format != BundleIndex.CurrentFormat)
         {
             zip.Dispose();
             error = $"{name}: unknown bundle format {index?.format}";
-            return BadIndex;
+            return BundleOpenResult.BadIndex;
         }
         foreach (var asset in index.assets)
         {
@@ -91,11 +87,11 @@ public sealed class ContentBundle : IAssetResolver, IDisposable
             {
                 zip.Dispose();
                 error = $"{name}: asset '{asset.name}' has no data ({asset.file})";
-                return BadIndex;
+                return BundleOpenResult.BadIndex;
             }
         }
         bundle = new ContentBundle(name, zip, index, outside);
-        return Ok;
+        return BundleOpenResult.Ok;
     }
 
     // Asset names are matched without regard to case, as paths are.
@@ -220,7 +216,7 @@ public sealed class ContentBundle : IAssetResolver, IDisposable
             case BundleAssetType.Prefab when type == typeof(GameObject):
             {
                 var code = DocumentLoader.Load(TextAsset.Decode(ReadBytes(entry.file)), $"{name}/{entry.path}", this, out var roots, out var error);
-                if (code != DocumentLoader.Ok)
+                if (code != DocumentResult.Ok)
                 {
                     Log.Error(error);
                     return null;
@@ -235,7 +231,7 @@ public sealed class ContentBundle : IAssetResolver, IDisposable
             case BundleAssetType.Model when type == typeof(Rendering3D.Mesh):
             {
                 var code = Rendering3D.MeshFile.Read(entry.name, ReadBytes(entry.file), out var mesh);
-                if (code != Rendering3D.MeshFile.Ok)
+                if (code != Rendering3D.MeshFileResult.Ok)
                     Log.Error($"{name}: '{entry.name}' is not a readable model (code {code})");
                 return mesh;
             }

@@ -21,10 +21,6 @@ namespace Grobits.Engine.Documents;
 /// </summary>
 public static class DocumentLoader
 {
-    public const int Ok = 0;
-    public const int InvalidJson = 1;
-    public const int InvalidContent = 2;
-
     private static readonly HashSet<string> NodeKeys = ["name", "active", "tag", "layer", "position", "rotation", "scale", "rect", "components", "children"];
     private static readonly HashSet<string> RectKeys = ["anchorMin", "anchorMax", "pivot", "anchoredPosition", "sizeDelta"];
     private static readonly HashSet<string> ComponentKeys = ["type", "enabled", "fields"];
@@ -37,7 +33,7 @@ public static class DocumentLoader
         public required string typeName;
     }
 
-    public static int Load(string json, string documentName, IAssetResolver? assets, out List<GameObject> roots, out string error)
+    public static DocumentResult Load(string json, string documentName, IAssetResolver? assets, out List<GameObject> roots, out string error)
     {
         roots = new List<GameObject>();
         error = "";
@@ -49,7 +45,7 @@ public static class DocumentLoader
         catch (JsonException e)
         {
             error = $"{documentName}: not a valid document: {e.Message}";
-            return InvalidJson;
+            return DocumentResult.InvalidJson;
         }
 
         using (doc)
@@ -58,7 +54,7 @@ public static class DocumentLoader
             if (top.ValueKind != JsonValueKind.Object || !top.TryGetProperty("roots", out var rootList) || rootList.ValueKind != JsonValueKind.Array)
             {
                 error = $"{documentName}: a document is an object with a \"roots\" list";
-                return InvalidContent;
+                return DocumentResult.InvalidContent;
             }
 
             var nodes = new Dictionary<string, GameObject>(StringComparer.Ordinal);
@@ -68,7 +64,7 @@ public static class DocumentLoader
                 if (!BuildNode(nodeJson, null, "", documentName, nodes, pending, out var root, out error))
                 {
                     DestroyTemplates(roots);
-                    return InvalidContent;
+                    return DocumentResult.InvalidContent;
                 }
                 roots.Add(root!);
             }
@@ -84,19 +80,19 @@ public static class DocumentLoader
                     {
                         error = $"{where}: {p.typeName} has no such field";
                         DestroyTemplates(roots);
-                        return InvalidContent;
+                        return DocumentResult.InvalidContent;
                     }
                     if (!reader.TryRead(prop.Value, field.FieldType, out var value, out var problem))
                     {
                         error = $"{where}: {problem}";
                         DestroyTemplates(roots);
-                        return InvalidContent;
+                        return DocumentResult.InvalidContent;
                     }
                     field.SetValue(p.component, value);
                 }
             }
         }
-        return Ok;
+        return DocumentResult.Ok;
     }
 
     private static bool BuildNode(JsonElement json, GameObject? parent, string parentPath, string doc,

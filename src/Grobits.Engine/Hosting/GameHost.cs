@@ -11,17 +11,17 @@ using Grobits.Engine.Scenes;
 namespace Grobits.Engine.Hosting;
 
 /// <summary>
-/// One running game: its clock, scenes, objects, routines, input, resources, device services and log,
-/// and the frame loop that drives them. A frame (<see cref="Step"/>) runs: input, Start of new
-/// behaviours, Update, routines, frame systems, LateUpdate, end-of-frame routines, destroys, scene
-/// change, then drawing. Systems that need it (UI events) also run between input and Start. Game code reaches the running host through the static facades
-/// (Time, Input, SceneManager, Resources, Application, Screen, GameRandom, Log).
+/// One running game: its clock, scenes, objects, routines, input, resources, device services, log,
+/// frame systems and services, and the frame loop that drives them. A frame (<see cref="Step"/>) runs:
+/// input, the systems of <see cref="FramePipeline.afterInput"/>, Start of new behaviours, Update,
+/// routines, the systems of <see cref="FramePipeline.afterRoutines"/>, LateUpdate, end-of-frame
+/// routines, destroys, scene change, then drawing. Game code reaches the running host through the
+/// static facades (Time, Input, SceneManager, Resources, Application, Screen, GameRandom, Log).
 /// </summary>
 public sealed class GameHost : IDisposable
 {
     private static readonly AsyncLocal<GameHost?> s_current = new();
 
-    private readonly List<IFrameSystem> m_systems = new();
     private bool m_disposed;
 
     public GameHost(IPlatformBackend backend, HostOptions? options = null)
@@ -66,6 +66,12 @@ public sealed class GameHost : IDisposable
     internal Lifecycle lifecycle { get; }
     internal RenderRegistry rendering { get; }
 
+    /// <summary>The frame systems, in the order a frame runs them.</summary>
+    public FramePipeline pipeline { get; } = new();
+
+    /// <summary>What this host holds once per type without a frame of its own (managers, clipboard, layout).</summary>
+    public ServiceRegistry services { get; } = new();
+
     /// <summary>The draw list of the last frame.</summary>
     public DrawList drawList { get; } = new();
 
@@ -76,18 +82,20 @@ public sealed class GameHost : IDisposable
 
     public void MakeCurrent() => s_current.Value = this;
 
-    public void AddSystem(IFrameSystem system) => m_systems.Add(system);
+    public void AddSystem(IFrameSystem system) => pipeline.Add(system);
 
-    /// <summary>The host's one frame system of this type, made and added on first use (in order of first use).</summary>
+    /// <summary>The host's one frame system of this type, made on first use; it runs at the stages it names.</summary>
     public T GetSystem<T>() where T : class, IFrameSystem, new()
     {
-        foreach (var s in m_systems)
-            if (s is T found)
-                return found;
+        if (pipeline.Find<T>() is { } found)
+            return found;
         var made = new T();
-        m_systems.Add(made);
+        pipeline.Add(made);
         return made;
     }
+
+    /// <summary>The host's one service of this type, made on first use.</summary>
+    public T GetService<T>() where T : class, new() => services.Get<T>();
 
     /// <summary>Runs one frame of <paramref name="deltaTime"/> game seconds.</summary>
     public void Step(float deltaTime)
@@ -98,15 +106,12 @@ public sealed class GameHost : IDisposable
 
         backend.BeginFrame(input, screen);
         input.BeginFrame();
-        for (var i = 0; i < m_systems.Count; i++)
-            if (m_systems[i] is IPreUpdateSystem early)
-                early.PreUpdate(this);
+        pipeline.Run(FramePipeline.afterInput, this);
 
         lifecycle.RunStarts();
         lifecycle.RunUpdates();
         routines.Tick();
-        for (var i = 0; i < m_systems.Count; i++)
-            m_systems[i].Tick(this);
+        pipeline.Run(FramePipeline.afterRoutines, this);
         lifecycle.RunLateUpdates();
 
         routines.TickEndOfFrame();

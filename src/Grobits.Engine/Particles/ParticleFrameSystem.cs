@@ -12,7 +12,11 @@ internal sealed class ParticleFrameSystem : IFrameSystem
 
     public void Remove(ParticleEmitter emitter) => m_emitters.Remove(emitter);
 
-    public void Tick(GameHost host)
+    private static readonly FrameStage[] s_stages = [FrameStage.Particles];
+
+    public IReadOnlyList<FrameStage> stages => s_stages;
+
+    public void Run(FrameStage stage, GameHost host)
     {
         m_emitters.Compact();
         var dt = host.time.deltaTime;

@@ -24,5 +24,9 @@ internal sealed class ColliderRegistry : IFrameSystem
 
     public void Remove(Collider2D collider) => m_colliders.Remove(collider);
 
-    public void Tick(GameHost host) => m_colliders.Compact();
+    private static readonly FrameStage[] s_stages = [FrameStage.Colliders];
+
+    public IReadOnlyList<FrameStage> stages => s_stages;
+
+    public void Run(FrameStage stage, GameHost host) => m_colliders.Compact();
 }

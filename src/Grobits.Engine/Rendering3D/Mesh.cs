@@ -13,17 +13,6 @@ namespace Grobits.Engine.Rendering3D;
 /// </summary>
 public sealed class Mesh : EngineObject
 {
-    public const int BuildOk = 0;
-    public const int BuildNoVertices = 1;
-    /// <summary>The index count is zero or not a multiple of three.</summary>
-    public const int BuildBadIndexCount = 2;
-    public const int BuildIndexOutOfRange = 3;
-    /// <summary>Normals, texture coordinates or colours are given but not one per vertex.</summary>
-    public const int BuildAttributeMismatch = 4;
-    public const int BuildTooManyVertices = 5;
-    /// <summary>A position or normal is not a finite number.</summary>
-    public const int BuildNotFinite = 6;
-
     /// <summary>The window draws with 16-bit indices; bigger models must be split.</summary>
     public const int MaxVertices = ushort.MaxValue + 1;
 
@@ -71,14 +60,14 @@ public sealed class Mesh : EngineObject
     /// <summary>
     /// Makes a mesh from copies of the arrays. Without normals each vertex gets the average of its
     /// triangles' normals (smooth shading; duplicate vertices along creases for hard edges). Without
-    /// texture coordinates every vertex gets (0, 0). Returns <see cref="BuildOk"/> or another Build code,
+    /// texture coordinates every vertex gets (0, 0). Returns <see cref="MeshBuildResult.Ok"/> or why not,
     /// logged with the mesh name.
     /// </summary>
-    public static int FromArrays(string name, Vector3[] positions, int[] triangles, Vector3[]? normals, Vector2[]? uvs, Color[]? colors, out Mesh? mesh)
+    public static MeshBuildResult FromArrays(string name, Vector3[] positions, int[] triangles, Vector3[]? normals, Vector2[]? uvs, Color[]? colors, out Mesh? mesh)
     {
         mesh = null;
         var code = Check(positions, triangles, normals, uvs, colors, out var problem);
-        if (code != BuildOk)
+        if (code != MeshBuildResult.Ok)
         {
             Log.Error($"the mesh '{name}' cannot be made: {problem}");
             return code;
@@ -86,7 +75,7 @@ public sealed class Mesh : EngineObject
         var n = normals != null ? Normalised(normals) : SmoothNormals(positions, triangles);
         mesh = new Mesh(name, (Vector3[])positions.Clone(), n, uvs != null ? (Vector2[])uvs.Clone() : new Vector2[positions.Length],
             (Color[]?)colors?.Clone(), (int[])triangles.Clone());
-        return BuildOk;
+        return MeshBuildResult.Ok;
     }
 
     /// <summary>The shared built-in shape (made on first use); null for <see cref="MeshPrimitive.None"/>. Never destroy it.</summary>
@@ -103,32 +92,32 @@ public sealed class Mesh : EngineObject
         return s_primitives[i];
     }
 
-    private static int Check(Vector3[] positions, int[] triangles, Vector3[]? normals, Vector2[]? uvs, Color[]? colors, out string problem)
+    private static MeshBuildResult Check(Vector3[] positions, int[] triangles, Vector3[]? normals, Vector2[]? uvs, Color[]? colors, out string problem)
     {
         problem = "";
         if (positions.Length == 0)
-            return Fail(BuildNoVertices, "it has no vertices", out problem);
+            return Fail(MeshBuildResult.NoVertices, "it has no vertices", out problem);
         if (positions.Length > MaxVertices)
-            return Fail(BuildTooManyVertices, $"{positions.Length} vertices, at most {MaxVertices} can be drawn", out problem);
+            return Fail(MeshBuildResult.TooManyVertices, $"{positions.Length} vertices, at most {MaxVertices} can be drawn", out problem);
         if (triangles.Length == 0 || triangles.Length % 3 != 0)
-            return Fail(BuildBadIndexCount, $"{triangles.Length} indices is not a whole number of triangles", out problem);
+            return Fail(MeshBuildResult.BadIndexCount, $"{triangles.Length} indices is not a whole number of triangles", out problem);
         if ((normals != null && normals.Length != positions.Length) || (uvs != null && uvs.Length != positions.Length)
             || (colors != null && colors.Length != positions.Length))
-            return Fail(BuildAttributeMismatch, $"normals, texture coordinates and colours must be one a vertex ({positions.Length})", out problem);
+            return Fail(MeshBuildResult.AttributeMismatch, $"normals, texture coordinates and colours must be one a vertex ({positions.Length})", out problem);
         for (var i = 0; i < triangles.Length; i++)
             if ((uint)triangles[i] >= (uint)positions.Length)
-                return Fail(BuildIndexOutOfRange, $"index {i} is {triangles[i]}, there are {positions.Length} vertices", out problem);
+                return Fail(MeshBuildResult.IndexOutOfRange, $"index {i} is {triangles[i]}, there are {positions.Length} vertices", out problem);
         foreach (var p in positions)
             if (!float.IsFinite(p.X) || !float.IsFinite(p.Y) || !float.IsFinite(p.Z))
-                return Fail(BuildNotFinite, "a position is not a finite number", out problem);
+                return Fail(MeshBuildResult.NotFinite, "a position is not a finite number", out problem);
         if (normals != null)
             foreach (var p in normals)
                 if (!float.IsFinite(p.X) || !float.IsFinite(p.Y) || !float.IsFinite(p.Z))
-                    return Fail(BuildNotFinite, "a normal is not a finite number", out problem);
-        return BuildOk;
+                    return Fail(MeshBuildResult.NotFinite, "a normal is not a finite number", out problem);
+        return MeshBuildResult.Ok;
     }
 
-    private static int Fail(int code, string text, out string problem)
+    private static MeshBuildResult Fail(MeshBuildResult code, string text, out string problem)
     {
         problem = text;
         return code;

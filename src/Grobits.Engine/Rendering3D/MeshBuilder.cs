@@ -98,5 +98,5 @@ internal sealed class MeshBuilder
     }
 
     public Mesh? Build(string name) =>
-        Mesh.FromArrays(name, m_positions.ToArray(), m_indices.ToArray(), m_normals.ToArray(), m_uvs.ToArray(), null, out var mesh) == Mesh.BuildOk ? mesh : null;
+        Mesh.FromArrays(name, m_positions.ToArray(), m_indices.ToArray(), m_normals.ToArray(), m_uvs.ToArray(), null, out var mesh) == MeshBuildResult.Ok ? mesh : null;
 }

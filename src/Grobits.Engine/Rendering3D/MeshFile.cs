@@ -11,11 +11,6 @@ namespace Grobits.Engine.Rendering3D;
 /// </summary>
 public static class MeshFile
 {
-    public const int Ok = 0;
-    public const int NotAMesh = 1;
-    public const int Truncated = 2;
-    public const int Invalid = 3;
-
     private const int Format = 1;
     private static ReadOnlySpan<byte> Magic => "GMSH"u8;
 
@@ -43,22 +38,22 @@ public static class MeshFile
     }
 
     /// <summary>Reads a model file; damaged or foreign bytes give a code and no mesh.</summary>
-    public static int Read(string name, ReadOnlySpan<byte> bytes, out Mesh? mesh)
+    public static MeshFileResult Read(string name, ReadOnlySpan<byte> bytes, out Mesh? mesh)
     {
         mesh = null;
         if (bytes.Length < 17 || !bytes[..4].SequenceEqual(Magic))
-            return NotAMesh;
+            return MeshFileResult.NotAMesh;
         var at = 4;
         if (ReadInt(bytes, ref at) != Format)
-            return NotAMesh;
+            return MeshFileResult.NotAMesh;
         var n = ReadInt(bytes, ref at);
         var count = ReadInt(bytes, ref at);
         var colours = bytes[at++] == 1;
         if (n <= 0 || count <= 0 || n > Mesh.MaxVertices || count > 3 * 4 * Mesh.MaxVertices)
-            return Invalid;
+            return MeshFileResult.Invalid;
         long need = 17L + (long)n * (32 + (colours ? 16 : 0)) + count * 4L;
         if (bytes.Length < need)
-            return Truncated;
+            return MeshFileResult.Truncated;
         var positions = new Vector3[n];
         var normals = new Vector3[n];
         var uvs = new Vector2[n];
@@ -73,7 +68,7 @@ public static class MeshFile
         }
         var indices = new int[count];
         for (var i = 0; i < count; i++) indices[i] = ReadInt(bytes, ref at);
-        return Mesh.FromArrays(name, positions, indices, normals, uvs, cols, out mesh) == Mesh.BuildOk ? Ok : Invalid;
+        return Mesh.FromArrays(name, positions, indices, normals, uvs, cols, out mesh) == MeshBuildResult.Ok ? MeshFileResult.Ok : MeshFileResult.Invalid;
     }
 
     private static void Int(Span<byte> w, ref int at, int v) { BinaryPrimitives.WriteInt32LittleEndian(w[at..], v); at += 4; }

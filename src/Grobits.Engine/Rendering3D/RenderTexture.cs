@@ -10,9 +10,6 @@ namespace Grobits.Engine.Rendering3D;
 /// </summary>
 public sealed class RenderTexture : EngineObject
 {
-    public const int CreateOk = 0;
-    public const int CreateBadSize = 1;
-
     /// <summary>Largest side every desktop GPU the game runs on can draw into.</summary>
     public const int MaxSize = 4096;
 
@@ -29,16 +26,16 @@ public sealed class RenderTexture : EngineObject
     /// <summary>Smooth (bilinear) sampling when shown at another size.</summary>
     public bool smooth = true;
 
-    /// <summary>Returns <see cref="CreateOk"/> with the texture, or <see cref="CreateBadSize"/> (logged) for a size outside 1..<see cref="MaxSize"/>.</summary>
-    public static int Create(string name, int width, int height, out RenderTexture? texture)
+    /// <summary>Returns <see cref="RenderTextureResult.Ok"/> with the texture, or <see cref="RenderTextureResult.BadSize"/> (logged) for a size outside 1..<see cref="MaxSize"/>.</summary>
+    public static RenderTextureResult Create(string name, int width, int height, out RenderTexture? texture)
     {
         texture = null;
         if (width < 1 || height < 1 || width > MaxSize || height > MaxSize)
         {
             Log.Error($"the render texture '{name}' cannot be {width}×{height}: each side must be 1 to {MaxSize} pixels");
-            return CreateBadSize;
+            return RenderTextureResult.BadSize;
         }
         texture = new RenderTexture(name, width, height);
-        return CreateOk;
+        return RenderTextureResult.Ok;
     }
 }

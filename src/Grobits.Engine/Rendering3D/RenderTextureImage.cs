@@ -28,7 +28,7 @@ public sealed class RenderTextureImage : Graphic
             return;
         var w = (int)MathF.Round(resolution.X);
         var h = (int)MathF.Round(resolution.Y);
-        if (RenderTexture.Create(gameObject.name, w, h, out var made) != RenderTexture.CreateOk)
+        if (RenderTexture.Create(gameObject.name, w, h, out var made) != RenderTextureResult.Ok)
             return;
         m_made = made;
         texture = made;

@@ -112,7 +112,7 @@ public sealed class SceneRuntime
             return;
         }
         var code = DocumentLoader.Load(text, path, m_host.resources, out var roots, out var error);
-        if (code != DocumentLoader.Ok)
+        if (code != DocumentResult.Ok)
         {
             m_host.log.Error($"scene '{name}' could not be loaded: {error}");
             return;

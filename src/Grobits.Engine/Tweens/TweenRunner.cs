@@ -31,7 +31,11 @@ public sealed class TweenRunner : IFrameSystem
         (m_ticking ? m_joining : m_playing).Add(tween);
     }
 
-    public void Tick(GameHost host)
+    private static readonly FrameStage[] s_stages = [FrameStage.Tweens];
+
+    public IReadOnlyList<FrameStage> stages => s_stages;
+
+    public void Run(FrameStage stage, GameHost host)
     {
         var scaled = host.time.deltaTime;
         var unscaled = host.time.unscaledDeltaTime;

@@ -199,7 +199,11 @@ public sealed class GameServices : IFrameSystem
         m_pushHandler = null;
     }
 
-    public void Tick(GameHost host)
+    private static readonly FrameStage[] s_stages = [FrameStage.Requests];
+
+    public IReadOnlyList<FrameStage> stages => s_stages;
+
+    public void Run(FrameStage stage, GameHost host)
     {
         m_crash?.Poll();
         while (m_push != null && m_push.TryTake(out var type))

@@ -36,7 +36,7 @@ public static class PatchFolderLoader
                 error = $"bundle {file.fileName} of {mode} is missing from {folder}";
                 return BadBundle;
             }
-            if (ContentBundle.Open(file.fileName, File.ReadAllBytes(path), patch, out var bundle, out var why) != ContentBundle.Ok)
+            if (ContentBundle.Open(file.fileName, File.ReadAllBytes(path), patch, out var bundle, out var why) != BundleOpenResult.Ok)
             {
                 error = $"bundle {file.fileName} of {mode} cannot be opened: {why}";
                 return BadBundle;

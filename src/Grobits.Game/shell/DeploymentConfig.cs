@@ -10,7 +10,7 @@ namespace Grobits.Game.Shell;
 /// content server's base address, and the service code the game services gave. Read from the built-in
 /// "Config/deployment" the builder writes; the base address and service code are set at start-up.
 /// </summary>
-public sealed class DeploymentConfig : IFrameSystem
+public sealed class DeploymentConfig
 {
     public const string ResourcePath = "Config/deployment";
 
@@ -18,7 +18,7 @@ public sealed class DeploymentConfig : IFrameSystem
     private string m_manifestKey = "";
     private string m_contentBaseUrl = "";
 
-    public static DeploymentConfig current => GameHost.Current.GetSystem<DeploymentConfig>();
+    public static DeploymentConfig current => GameHost.Current.GetService<DeploymentConfig>();
 
     /// <summary>The 8-character manifest key; never shown or logged.</summary>
     public string manifestKey
@@ -45,10 +45,6 @@ public sealed class DeploymentConfig : IFrameSystem
 
     /// <summary>Where the game server answers (no trailing slash); empty until one is known.</summary>
     public string gameServerUrl { get; set; } = "";
-
-    public void Tick(GameHost host)
-    {
-    }
 
     private void EnsureLoaded()
     {

@@ -3,12 +3,15 @@ using Grobits.Engine.Hosting;
 
 namespace Grobits.Game.Shell;
 
-/// <summary>The process-wide managers of one running game, one per manager class.</summary>
-public sealed class ManagerRegistry : IFrameSystem
+/// <summary>
+/// The managers of one running game, one per manager class. Each host has its own, so games running side
+/// by side in one process never share a manager.
+/// </summary>
+public sealed class ManagerRegistry
 {
     private readonly Dictionary<Type, Behaviour> m_instances = new();
 
-    public static ManagerRegistry current => GameHost.Current.GetSystem<ManagerRegistry>();
+    public static ManagerRegistry current => GameHost.Current.GetService<ManagerRegistry>();
 
     public Behaviour? Get(Type type) =>
         m_instances.TryGetValue(type, out var b) && EngineObject.IsAlive(b) ? b : null;
@@ -20,9 +23,5 @@ public sealed class ManagerRegistry : IFrameSystem
             return false;
         m_instances[type] = manager;
         return true;
-    }
-
-    public void Tick(GameHost host)
-    {
     }
 }

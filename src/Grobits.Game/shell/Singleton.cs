@@ -5,9 +5,9 @@ using Grobits.Engine.Diagnostics;
 namespace Grobits.Game.Shell;
 
 /// <summary>
-/// A process-wide manager: it exists at most once and survives scene changes. The first use makes it
-/// from the built-in template "Singleton/" + its class name; a manager placed in a scene registers
-/// itself instead when none exists yet.
+/// A manager of the running game: it exists at most once per host and survives scene changes. The
+/// first use makes it from the built-in template "Singleton/" + its class name; a manager placed in a
+/// scene registers itself instead when none exists yet.
 /// </summary>
 public abstract class Singleton<T> : Behaviour where T : Singleton<T>
 {

@@ -21,7 +21,7 @@ public sealed class BundleTableSource : ClassFileSave
         {
             if (Path.GetFileName(file) == PatchLayout.ManifestFile)
                 continue;
-            if (ContentBundle.Open(Path.GetFileName(file), File.ReadAllBytes(file), null, out var bundle, out _) == ContentBundle.Ok && bundle != null)
+            if (ContentBundle.Open(Path.GetFileName(file), File.ReadAllBytes(file), null, out var bundle, out _) == BundleOpenResult.Ok && bundle != null)
                 m_bundles.Add(bundle);
         }
     }

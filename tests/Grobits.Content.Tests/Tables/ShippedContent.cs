@@ -41,7 +41,7 @@ public sealed class ShippedContent : IDisposable
         var patch = PluginManager.Instance!.patch!;
         foreach (var file in manifest.fileList)
         {
-            Assert.Equal(ContentBundle.Ok, ContentBundle.Open(file.fileName, File.ReadAllBytes(Path.Combine(folder, file.fileName)), null, out var bundle, out _));
+            Assert.Equal(BundleOpenResult.Ok, ContentBundle.Open(file.fileName, File.ReadAllBytes(Path.Combine(folder, file.fileName)), null, out var bundle, out _));
             patch.m_bundleGroupList.Add(new BundleGroup(bundle, file, "app"));
         }
 

@@ -36,7 +36,7 @@ public class AnimatorDocumentTests
         host.resources.AddFile("Art/grobit_0.png", Fixtures.Png(16, 16));
         host.resources.AddFile("Art/grobit_1.png", Fixtures.Png(16, 16, 0x00FF00FF));
         var code = DocumentLoader.Load(Grobit, "Prefabs/Grobit", host.resources, out var roots, out var error);
-        Assert.True(code == DocumentLoader.Ok, error);
+        Assert.True(code == DocumentResult.Ok, error);
         var first = EngineObject.Instantiate(roots[0]);
         var second = EngineObject.Instantiate(roots[0]);
         var animator = first.GetComponent<Animator>()!;

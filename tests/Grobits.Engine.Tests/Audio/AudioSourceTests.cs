@@ -178,7 +178,7 @@ public class AudioSourceTests
     [InlineData(".wav", AudioResult.BadData)]
     [InlineData(".ogg", AudioResult.BadData)]
     [InlineData(".mp3", AudioResult.Unsupported)]
-    public void A_clip_that_cannot_play_is_refused_and_reported_once(string extension, int code)
+    public void A_clip_that_cannot_play_is_refused_and_reported_once(string extension, AudioResult code)
     {
         using var host = TestHost.Create();
         var source = new GameObject("broken").AddComponent<AudioSource>();

@@ -38,7 +38,7 @@ public class ClipFormatTests
         Assert.Equal(2.5f, length, 5);
     }
 
-    public static TheoryData<string, AudioClip?, int> Refused => new()
+    public static TheoryData<string, AudioClip?, AudioResult> Refused => new()
     {
         { "no clip", null, AudioResult.NoClip },
         { "not ogg", new AudioClip("tune", new byte[64], ".ogg"), AudioResult.BadData },
@@ -50,7 +50,7 @@ public class ClipFormatTests
 
     [Theory]
     [MemberData(nameof(Refused))]
-    public void Clips_the_devices_cannot_play_are_told_apart(string what, AudioClip? clip, int code)
+    public void Clips_the_devices_cannot_play_are_told_apart(string what, AudioClip? clip, AudioResult code)
     {
         Assert.True(code == ClipFormat.Inspect(clip, out _), what);
     }

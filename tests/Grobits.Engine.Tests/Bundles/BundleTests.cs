@@ -30,7 +30,7 @@ public class BundleTests
     public void A_bundle_gives_its_assets_by_name_and_type()
     {
         using var host = TestHost.Create();
-        Assert.Equal(ContentBundle.Ok, ContentBundle.Open("app.bundle", SampleBundle(), null, out var bundle, out var error));
+        Assert.Equal(BundleOpenResult.Ok, ContentBundle.Open("app.bundle", SampleBundle(), null, out var bundle, out var error));
         Assert.Equal("hello", bundle!.Load<TextAsset>("common_string")!.text);
         Assert.Same(bundle.Load<TextAsset>("common_string"), bundle.Load<TextAsset>("Common_String")); // any case
 
@@ -68,7 +68,7 @@ public class BundleTests
     public void Bytes_that_are_no_bundle_are_refused(string how)
     {
         var bytes = how == "garbage" ? "not a zip"u8.ToArray() : SampleBundle()[..100];
-        Assert.NotEqual(ContentBundle.Ok, ContentBundle.Open("x.bundle", bytes, null, out var bundle, out var error));
+        Assert.NotEqual(BundleOpenResult.Ok, ContentBundle.Open("x.bundle", bytes, null, out var bundle, out var error));
         Assert.Null(bundle);
         Assert.NotEmpty(error);
     }

@@ -289,7 +289,7 @@ public class ParticleEmitterTests
         } } ] } ] }
         """;
         using var host = TestHost.Create();
-        Assert.True(DocumentLoader.Load(json, "Prefabs/Pop", null, out var roots, out var error) == DocumentLoader.Ok, error);
+        Assert.True(DocumentLoader.Load(json, "Prefabs/Pop", null, out var roots, out var error) == DocumentResult.Ok, error);
         new GameObject("Main Camera").AddComponent<Camera>();
         var pop = EngineObject.Instantiate(roots[0]).GetComponent<ParticleEmitter>()!;
 

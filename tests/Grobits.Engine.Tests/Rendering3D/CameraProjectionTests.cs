@@ -103,7 +103,7 @@ public class CameraProjectionTests
     {
         using var host = Scene3D.Host();
         var cam = Scene3D.PerspectiveCamera("viewer", Vector3.Zero, Vector3.Zero, 40f);
-        Assert.Equal(RenderTexture.CreateOk, RenderTexture.Create("view", 256, 128, out var texture));
+        Assert.Equal(RenderTextureResult.Ok, RenderTexture.Create("view", 256, 128, out var texture));
         cam.targetTexture = texture;
         host.Step(1 / 60f);
 

@@ -11,7 +11,7 @@ public class MeshFileTests
         using var host = TestHost.Create();
         var sphere = Mesh.Primitive(MeshPrimitive.Sphere)!;
         var bytes = MeshFile.Write(sphere);
-        Assert.Equal(MeshFile.Ok, MeshFile.Read("egg", bytes, out var back));
+        Assert.Equal(MeshFileResult.Ok, MeshFile.Read("egg", bytes, out var back));
         Assert.Equal(sphere.vertexCount, back!.vertexCount);
         Assert.Equal(sphere.indices.ToArray(), back.indices.ToArray());
         var normals = sphere.normals.ToArray();
@@ -21,7 +21,7 @@ public class MeshFileTests
 
         var writer = new BundleWriter();
         writer.Add("Pettoro/models/Egg_01", BundleAssetType.Model, bytes, ".gmsh");
-        Assert.Equal(ContentBundle.Ok, ContentBundle.Open("models", writer.ToBytes(), null, out var bundle, out _));
+        Assert.Equal(BundleOpenResult.Ok, ContentBundle.Open("models", writer.ToBytes(), null, out var bundle, out _));
         Assert.Equal(sphere.triangleCount, bundle!.Load<Mesh>("egg_01")!.triangleCount);
     }
 
@@ -38,7 +38,7 @@ public class MeshFileTests
             case "truncated": bytes = bytes[..(bytes.Length - 9)]; break;
             case "bad index": System.Buffers.Binary.BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(bytes.Length - 4), 99999); break;
         }
-        Assert.NotEqual(MeshFile.Ok, MeshFile.Read("broken", bytes, out var mesh));
+        Assert.NotEqual(MeshFileResult.Ok, MeshFile.Read("broken", bytes, out var mesh));
         Assert.Null(mesh);
     }
 }

@@ -10,18 +10,18 @@ public class MeshTests
     private static readonly Vector3[] s_triangle = [new(0, 0, 0), new(0, 1, 0), new(1, 0, 0)];
 
     [Theory]
-    [InlineData("no vertices", Mesh.BuildNoVertices)]
-    [InlineData("four indices", Mesh.BuildBadIndexCount)]
-    [InlineData("no indices", Mesh.BuildBadIndexCount)]
-    [InlineData("index past the end", Mesh.BuildIndexOutOfRange)]
-    [InlineData("negative index", Mesh.BuildIndexOutOfRange)]
-    [InlineData("short normals", Mesh.BuildAttributeMismatch)]
-    [InlineData("long uvs", Mesh.BuildAttributeMismatch)]
-    [InlineData("short colours", Mesh.BuildAttributeMismatch)]
-    [InlineData("NaN position", Mesh.BuildNotFinite)]
-    [InlineData("infinite normal", Mesh.BuildNotFinite)]
-    [InlineData("too many vertices", Mesh.BuildTooManyVertices)]
-    public void Bad_arrays_are_refused_with_their_code_and_a_logged_reason(string fault, int code)
+    [InlineData("no vertices", MeshBuildResult.NoVertices)]
+    [InlineData("four indices", MeshBuildResult.BadIndexCount)]
+    [InlineData("no indices", MeshBuildResult.BadIndexCount)]
+    [InlineData("index past the end", MeshBuildResult.IndexOutOfRange)]
+    [InlineData("negative index", MeshBuildResult.IndexOutOfRange)]
+    [InlineData("short normals", MeshBuildResult.AttributeMismatch)]
+    [InlineData("long uvs", MeshBuildResult.AttributeMismatch)]
+    [InlineData("short colours", MeshBuildResult.AttributeMismatch)]
+    [InlineData("NaN position", MeshBuildResult.NotFinite)]
+    [InlineData("infinite normal", MeshBuildResult.NotFinite)]
+    [InlineData("too many vertices", MeshBuildResult.TooManyVertices)]
+    public void Bad_arrays_are_refused_with_their_code_and_a_logged_reason(string fault, MeshBuildResult code)
     {
         using var host = Scene3D.Host();
         var positions = s_triangle;
@@ -56,7 +56,7 @@ public class MeshTests
         var positions = (Vector3[])s_triangle.Clone();
         int[] indices = [0, 1, 2];
         Color[] colors = [Color.red, Color.green, Color.blue];
-        Assert.Equal(Mesh.BuildOk, Mesh.FromArrays("tri", positions, indices, null, null, colors, out var mesh));
+        Assert.Equal(MeshBuildResult.Ok, Mesh.FromArrays("tri", positions, indices, null, null, colors, out var mesh));
         positions[0] = new Vector3(9, 9, 9);
         indices[0] = 2;
         colors[0] = Color.black;
@@ -75,7 +75,7 @@ public class MeshTests
     public void Given_normals_are_made_unit_length()
     {
         using var host = Scene3D.Host();
-        Assert.Equal(Mesh.BuildOk, Mesh.FromArrays("tri", s_triangle, [0, 1, 2], [new(0, 0, -3), new(0, 2, 0), Vector3.Zero], null, null, out var mesh));
+        Assert.Equal(MeshBuildResult.Ok, Mesh.FromArrays("tri", s_triangle, [0, 1, 2], [new(0, 0, -3), new(0, 2, 0), Vector3.Zero], null, null, out var mesh));
         Assert.Equal(-Vector3.UnitZ, mesh!.normals[0]);
         Assert.Equal(Vector3.UnitY, mesh.normals[1]);
         Assert.Equal(1f, mesh.normals[2].Length(), 1e-6f);

@@ -19,7 +19,7 @@ public class RenderTextureTests
         viewer.depth = 5; // above the screen camera, yet it must draw first for the window to show this frame
         viewer.cullingMask = 1 << 8;
         viewer.backgroundColor = Color.FromBytes(43, 30, 74);
-        Assert.Equal(RenderTexture.CreateOk, RenderTexture.Create("view", 256, 128, out var texture));
+        Assert.Equal(RenderTextureResult.Ok, RenderTexture.Create("view", 256, 128, out var texture));
         viewer.targetTexture = texture;
 
         Scene3D.Model("ball", MeshPrimitive.Sphere, Vector3.Zero);
@@ -88,7 +88,7 @@ public class RenderTextureTests
     public void A_texture_of_an_impossible_size_is_refused(int width, int height)
     {
         using var host = Scene3D.Host();
-        Assert.Equal(RenderTexture.CreateBadSize, RenderTexture.Create("bad", width, height, out var texture));
+        Assert.Equal(RenderTextureResult.BadSize, RenderTexture.Create("bad", width, height, out var texture));
         Assert.Null(texture);
         Assert.True(host.log.Contains("the render texture 'bad' cannot be", Diagnostics.LogLevel.Error));
     }

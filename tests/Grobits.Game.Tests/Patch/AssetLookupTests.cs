@@ -13,7 +13,7 @@ public class AssetLookupTests
         var writer = new BundleWriter();
         foreach (var (path, text) in assets)
             writer.Add(path, BundleAssetType.Text, System.Text.Encoding.UTF8.GetBytes(text), ".bytes");
-        Assert.Equal(ContentBundle.Ok, ContentBundle.Open(mode + ".bundle", writer.ToBytes(), null, out var bundle, out _));
+        Assert.Equal(BundleOpenResult.Ok, ContentBundle.Open(mode + ".bundle", writer.ToBytes(), null, out var bundle, out _));
         var file = new PatchFile(mode + ".bundle", 1, "h") { nameList = assets.Select(a => a.path).ToList() };
         return new BundleGroup(bundle, file, mode);
     }
@@ -61,7 +61,7 @@ public class AssetLookupTests
         using var host = GameTestHost.Create();
         var writer = new BundleWriter();
         writer.Add("App_Common/App_UI/UI_Option", BundleAssetType.Prefab, """{ "roots": [ { "name": "UI_Option" } ] }"""u8.ToArray(), ".json");
-        Assert.Equal(ContentBundle.Ok, ContentBundle.Open("ui.bundle", writer.ToBytes(), null, out var bundle, out _));
+        Assert.Equal(BundleOpenResult.Ok, ContentBundle.Open("ui.bundle", writer.ToBytes(), null, out var bundle, out _));
         var patch = PluginManager.Instance!.patch!;
         patch.m_bundleGroupList.Add(new BundleGroup(bundle, new PatchFile("ui.bundle", 1, "h") { nameList = ["App_Common/App_UI/UI_Option"] }, "app"));
         var copy = patch.GetPatchObj<GameObject>("App_Common/App_UI/UI_Option")!;

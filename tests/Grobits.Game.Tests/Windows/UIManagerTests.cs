@@ -152,7 +152,7 @@ public class UIManagerTests
         var writer = new BundleWriter();
         foreach (var (path, cuts) in atlases)
             Assert.True(writer.Add(path, BundleAssetType.Atlas, sheet, ".png", cuts));
-        Assert.Equal(ContentBundle.Ok, ContentBundle.Open("atlases.bundle", writer.ToBytes(), null, out var bundle, out _));
+        Assert.Equal(BundleOpenResult.Ok, ContentBundle.Open("atlases.bundle", writer.ToBytes(), null, out var bundle, out _));
         var file = new Game.Patch.PatchFile("atlases.bundle", 1, "h") { nameList = atlases.Select(a => a.path).ToList() };
         Game.Patch.PluginManager.Instance!.patch!.m_bundleGroupList.Add(new Game.Patch.BundleGroup(bundle, file, "app"));
 

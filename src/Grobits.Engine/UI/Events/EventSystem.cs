@@ -11,7 +11,7 @@ namespace Grobits.Engine.UI.Events;
 /// <see cref="dragThreshold"/> becomes a drag (of the nearest drag handler, e.g. a scroll view around
 /// the pressed button) and is no longer a click. The back key is its own event.
 /// </summary>
-public sealed class EventSystem : IPreUpdateSystem
+public sealed class EventSystem : IFrameSystem
 {
     public float dragThreshold = 10f;
 
@@ -96,9 +96,11 @@ public sealed class EventSystem : IPreUpdateSystem
             backKeyPressed?.Invoke();
     }
 
-    public void Tick(GameHost host)
-    {
-    }
+    private static readonly FrameStage[] s_stages = [FrameStage.Touches];
+
+    public IReadOnlyList<FrameStage> stages => s_stages;
+
+    public void Run(FrameStage stage, GameHost host) => PreUpdate(host);
 
     private void UpdateHover(GameObject? hit)
     {

@@ -11,12 +11,12 @@ namespace Grobits.Engine.UI.Layout;
 /// Game code that needs a size in the same frame it changed the children (a list's content height right
 /// after adding rows) calls <see cref="LayoutNow"/>.
 /// </summary>
-public sealed class LayoutSystem : IFrameSystem
+public sealed class LayoutSystem
 {
     private readonly List<LayoutController> m_controllers = new();
     private long m_drawnFrame = -1;
 
-    public static LayoutSystem For(GameHost host) => host.GetSystem<LayoutSystem>();
+    public static LayoutSystem For(GameHost host) => host.GetService<LayoutSystem>();
 
     /// <summary>Lays out the groups and fitters on and under <paramref name="root"/> now.</summary>
     public static void LayoutNow(RectTransform root) => For(GameHost.Current).Run(root);
@@ -25,10 +25,6 @@ public sealed class LayoutSystem : IFrameSystem
     public static void LayoutAllNow() => For(GameHost.Current).Run(null);
 
     public int controllerCount => m_controllers.Count;
-
-    public void Tick(GameHost host)
-    {
-    }
 
     internal static void BeforeRaycast(GameHost host) => For(host).Run(null);
 

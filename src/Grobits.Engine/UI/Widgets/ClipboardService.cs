@@ -6,18 +6,14 @@ namespace Grobits.Engine.UI.Widgets;
 /// The clipboard of one host. It starts as an in-game clipboard; a window backend replaces
 /// <see cref="clipboard"/> with the system's, tests with one they fill.
 /// </summary>
-public sealed class ClipboardService : IFrameSystem
+public sealed class ClipboardService
 {
     public IClipboard clipboard { get; set; } = new MemoryClipboard();
 
     /// <summary>The running host's clipboard.</summary>
     public static IClipboard current
     {
-        get => GameHost.Current.GetSystem<ClipboardService>().clipboard;
-        set => GameHost.Current.GetSystem<ClipboardService>().clipboard = value;
-    }
-
-    public void Tick(GameHost host)
-    {
+        get => GameHost.Current.GetService<ClipboardService>().clipboard;
+        set => GameHost.Current.GetService<ClipboardService>().clipboard = value;
     }
 }

@@ -21,11 +21,6 @@ namespace Grobits.Engine.UI.Widgets;
 /// </summary>
 public sealed class RecyclingList : Behaviour
 {
-    public const int Ok = 0;
-    /// <summary>The list lacks its scroll view, content, template or callbacks (logged), or has not been refreshed.</summary>
-    public const int NotReady = 1;
-    public const int OutOfRange = 2;
-
     public GameObject? cellTemplate;
     public ListOrientation orientation = ListOrientation.Vertical;
     public Vector2 cellSize = new(1000f, 200f);
@@ -91,12 +86,12 @@ public sealed class RecyclingList : Behaviour
 
     /// <summary>
     /// Asks the count again and fills every cell anew, from the first item (or, with
-    /// <paramref name="keepPosition"/>, where the list is). Returns <see cref="Ok"/> or <see cref="NotReady"/>.
+    /// <paramref name="keepPosition"/>, where the list is). Returns <see cref="ListResult.Ok"/> or <see cref="ListResult.NotReady"/>.
     /// </summary>
-    public int Refresh(bool keepPosition = false)
+    public ListResult Refresh(bool keepPosition = false)
     {
         if (!CheckReady())
-            return NotReady;
+            return ListResult.NotReady;
         int count;
         try
         {
@@ -105,7 +100,7 @@ public sealed class RecyclingList : Behaviour
         catch (Exception e) when (!GameHost.Current.options.rethrowExceptions)
         {
             Log.Error($"the item count of the list '{gameObject.GetPath()}' failed: {e}");
-            return NotReady;
+            return ListResult.NotReady;
         }
         if (count < 0)
         {
@@ -126,30 +121,30 @@ public sealed class RecyclingList : Behaviour
         }
         UpdateCells();
         ReportFocus();
-        return Ok;
+        return ListResult.Ok;
     }
 
     /// <summary>Shows an item straight away: at the start of the view, or in the centre of a carousel.</summary>
-    public int JumpTo(int index)
+    public ListResult JumpTo(int index)
     {
         if (!m_refreshed || m_scroll == null)
-            return NotReady;
+            return ListResult.NotReady;
         if (index < 0 || index >= m_count)
         {
             Log.Warning($"the list '{gameObject.GetPath()}' has no item {index} (it has {m_count})");
-            return OutOfRange;
+            return ListResult.OutOfRange;
         }
         m_scroll.StopMovement();
         SetScrolled(carousel ? CentreScroll(index) : Math.Clamp(index / perLine * stride, 0f, MaxScroll()));
         UpdateCells();
         ReportFocus();
-        return Ok;
+        return ListResult.Ok;
     }
 
     /// <summary>Glides one cell on (a carousel's arrow button) or, in a plain list, one line further.</summary>
-    public int Next() => Step(1);
+    public ListResult Next() => Step(1);
 
-    public int Previous() => Step(-1);
+    public ListResult Previous() => Step(-1);
 
     /// <summary>The cell showing an item now, if it is in view (to update it in place).</summary>
     public GameObject? GetCell(int index)
@@ -215,21 +210,21 @@ public sealed class RecyclingList : Behaviour
         ReportFocus();
     }
 
-    private int Step(int direction)
+    private ListResult Step(int direction)
     {
         if (!m_refreshed || m_scroll == null || m_count == 0)
-            return NotReady;
+            return ListResult.NotReady;
         if (carousel)
         {
             SnapTo((m_scroll.isGliding ? m_glideTarget : CentreCell()) + direction);
-            return Ok;
+            return ListResult.Ok;
         }
         var maxScroll = MaxScroll();
         var lastLine = (int)MathF.Ceiling(maxScroll / stride);
         var from = m_scroll.isGliding ? m_glideTarget : (int)MathF.Round(Scrolled() / stride);
         m_glideTarget = Math.Clamp(from + direction, 0, lastLine);
         m_scroll.ScrollTo(ContentPositionFor(Math.Clamp(m_glideTarget * stride, 0f, maxScroll)), snapDuration);
-        return Ok;
+        return ListResult.Ok;
     }
 
     private void SnapAfterDrag()

@@ -33,7 +33,7 @@ public class RecyclingListTests
             cell.transform.Find("number")!.gameObject.GetComponent<Label>()!.text = i.ToString();
         };
         setup(list);
-        Assert.Equal(RecyclingList.Ok, list.Refresh());
+        Assert.Equal(ListResult.Ok, list.Refresh());
         return (list, items);
     }
 
@@ -107,16 +107,16 @@ public class RecyclingListTests
         host.Step(1 / 60f);
         var content = list.scrollRect!.content!;
 
-        Assert.Equal(RecyclingList.Ok, list.JumpTo(500));
+        Assert.Equal(ListResult.Ok, list.JumpTo(500));
         Assert.Equal("500", AtTop(list));
-        Assert.Equal(RecyclingList.Ok, list.JumpTo(999)); // as far as the end allows
+        Assert.Equal(ListResult.Ok, list.JumpTo(999)); // as far as the end allows
         Assert.Equal(1000 * 110f - 10f - 800f, content.anchoredPosition.Y, 0);
         Assert.Contains(ActiveCells(list), c => Shown(c) == "999");
-        Assert.Equal(RecyclingList.OutOfRange, list.JumpTo(1000));
-        Assert.Equal(RecyclingList.OutOfRange, list.JumpTo(-1));
+        Assert.Equal(ListResult.OutOfRange, list.JumpTo(1000));
+        Assert.Equal(ListResult.OutOfRange, list.JumpTo(-1));
 
         items.count = 3;
-        Assert.Equal(RecyclingList.Ok, list.Refresh());
+        Assert.Equal(ListResult.Ok, list.Refresh());
         host.Step(1 / 60f);
         Assert.Equal(new[] { "0", "1", "2" }, ActiveCells(list).OrderBy(c => -c.anchoredPosition.Y).Select(Shown));
         Assert.Equal((0f, 320f), (content.anchoredPosition.Y, content.rect.height));
@@ -129,8 +129,8 @@ public class RecyclingListTests
         using var host = UITestScreen.Host();
         var canvas = UITestScreen.Canvas();
         var list = ScrollView(canvas.transform).gameObject.AddComponent<RecyclingList>();
-        Assert.Equal(RecyclingList.NotReady, list.Refresh());
-        Assert.Equal(RecyclingList.NotReady, list.JumpTo(0));
+        Assert.Equal(ListResult.NotReady, list.Refresh());
+        Assert.Equal(ListResult.NotReady, list.JumpTo(0));
         Assert.Contains(host.log.lines, l => l.Text.Contains("needs a UI cell template"));
     }
 
