@@ -9,7 +9,7 @@ namespace Grobits.Game.Tests.Puzzle.Match;
 /// </summary>
 public class ResolutionTests
 {
-    private static BoardHost Board(params string[] rows) => MatchDetectionTests.Board(rows);
+    private static BoardHost Board(params string[] rows) => BoardHost.Board(rows);
 
     private static void MoveWas(GameBoard board, Tile moved, SwapDirection direction)
     {
@@ -141,7 +141,7 @@ public class ResolutionTests
     [Fact]
     public void A_double_syrup_takes_two_hits()
     {
-        using var b = BoardHost.Open(BoardHost.LevelJson(1, 1, ["R"]).Replace("\"elementType\": \"None\", \"type\": \"RedCandy\"", "\"elementType\": \"Syrup2\", \"type\": \"RedCandy\""));
+        using var b = Board("RS");
         var board = b.board;
         var piece = board.GetTile(0, 0)!;
         board.DestroyElements(piece);

@@ -9,7 +9,7 @@ public class SettleTests
 {
     private const float Dt = 1f / 30f;
 
-    private static BoardHost Board(params string[] rows) => MatchDetectionTests.Board(rows);
+    private static BoardHost Board(params string[] rows) => BoardHost.Board(rows);
 
     /// <summary>Runs the board until no settle routine is left.</summary>
     private static void Settle(BoardHost b, float timeout = 30f) =>
@@ -125,8 +125,7 @@ public class SettleTests
     [InlineData("Time", 3f)]
     public void The_hint_waits_longer_in_a_moves_level(string limitType, float seconds)
     {
-        var json = BoardHost.LevelJson(4, 2, ["R", "R", "B", "R", "G", "Y", "G", "Y"]).Replace("\"limitType\": \"Moves\"", $"\"limitType\": \"{limitType}\"");
-        using var b = BoardHost.Open(json);
+        using var b = BoardHost.Open(BoardText.Level(["RRBR", "GYGY"], limitType: limitType));
         var board = b.board;
         // Play starts by itself once the goals have been shown, and the hint starts waiting then.
         Assert.True(b.host.RunUntil(() => board.gameScene!.gameStarted, 5f));
