@@ -205,12 +205,8 @@ public sealed partial class GameBoard : Behaviour
         level = loaded!;
         boosterBar?.SetData(level, this);
 
-        if (suggestedMatchRoutine != null)
-        {
-            StopRoutine(suggestedMatchRoutine);
-            suggestedMatchRoutine = null;
-        }
-        suggestedMatch.Clear();
+        StopHint();
+        ClearSuggestedMatch();
 
         var cells = level.width * level.height;
         tiles = new List<Tile?>(cells);
@@ -256,6 +252,7 @@ public sealed partial class GameBoard : Behaviour
 
         LayPieces();
         PlaceCells();
+        SetBoardArea();
         PlaceElements();
         SetCameraSize();
         possibleSwaps = DetectPossibleSwaps();
@@ -325,6 +322,31 @@ public sealed partial class GameBoard : Behaviour
                     square.transform.position = position;
             }
         }
+    }
+
+    /// <summary>
+    /// Where pieces may be seen: nothing shows above the board's top edge, so pieces dropping in from
+    /// a refill appear as they cross it. The other sides keep a cell of room for a pressed piece to swell.
+    /// </summary>
+    [NonSerialized] public Rect boardArea;
+
+    private void SetBoardArea()
+    {
+        var lvl = level!;
+        if (tilePositions.Count == 0)
+            return;
+        var first = tilePositions[0];
+        var last = tilePositions[lvl.width * lvl.height - 1];
+        var top = first.Y + tileH * 0.5f;
+        boardArea = Rect.MinMax(first.X - tileW * 1.5f, last.Y - tileH * 1.5f, last.X + tileW * 1.5f, top);
+        foreach (var piece in tiles)
+            ClipToBoard(piece);
+    }
+
+    private void ClipToBoard(Tile? piece)
+    {
+        if (piece?.spriteRenderer != null)
+            piece.spriteRenderer.clipArea = boardArea;
     }
 
     /// <summary>World centre of a cell: the board is centred horizontally on 0 and vertically on the board centre.</summary>
@@ -546,6 +568,7 @@ public sealed partial class GameBoard : Behaviour
         piece.board = this;
         piece.x = x;
         piece.y = y;
+        ClipToBoard(piece);
         return piece;
     }
 

@@ -157,7 +157,9 @@ public sealed partial class GameBoard
                 continue;
             SendEggIcon(piece);
             piece.ShowExplosionFx(fxPool);
-            if (piece.eLevel != eLevelTile.SpecialBlockTile || didAnySpecialCandyExplode)
+            // A block set off on its own (no striped or wrapped candy in the move) is counted by the
+            // damage around it below; a block caught in a chain is counted here, as it goes either way.
+            if (piece.eLevel != eLevelTile.SpecialBlockTile || didAnySpecialCandyExplode || piece != tile)
                 piece.UpdateGameState(gameState);
             // A chocolate taken by a stripe or a wrap is destroyed as surely as one next to a match.
             if (piece is Chocolate)
@@ -167,7 +169,9 @@ public sealed partial class GameBoard
             points += score;
             nSumScore += score;
             DestroyElements(piece);
-            DestroySpecialBlocks(piece, didAnySpecialCandyExplode);
+            // Only the piece that was set off damages the blocks beside it; its chain does not.
+            if (piece == tile)
+                DestroySpecialBlocks(tile, didAnySpecialCandyExplode);
             RemovePiece(piece);
             PlaySound("CandyMatch");
         }
@@ -382,7 +386,7 @@ public sealed partial class GameBoard
             foreach (var (nx, ny) in new[] { (chocolate.x - 1, chocolate.y), (chocolate.x + 1, chocolate.y), (chocolate.x, chocolate.y + 1), (chocolate.x, chocolate.y - 1) })
             {
                 var neighbour = GetTile(nx, ny);
-                if (neighbour == null || neighbour is SpecialBlock)
+                if (neighbour == null || neighbour is SpecialBlock || IsNeededFruit(neighbour))
                     continue;
                 CreateChocolate(nx, ny);
                 ReturnToPool(neighbour);
@@ -391,6 +395,20 @@ public sealed partial class GameBoard
                 return;
             }
         }
+    }
+
+    /// <summary>
+    /// A fruit a goal still waits for may leave only at the bottom: refills offer each wanted fruit once,
+    /// so one lost any other way could never come back.
+    /// </summary>
+    private bool IsNeededFruit(Tile piece)
+    {
+        if (piece is not Collectable fruit || level == null)
+            return false;
+        foreach (var goal in level.goals)
+            if (goal is CollectCollectableGoal wanted && wanted.collectableType == fruit.type && !wanted.IsComplete(gameState))
+                return true;
+        return false;
     }
 
     /// <summary>Seconds the pieces made by a colour-bomb combination are shown before they go off.</summary>

@@ -95,7 +95,10 @@ public class BoardLayoutTests
     [InlineData(20, "BlueWrappedCandy")]
     [InlineData(21, "GreenWrappedCandy")]
     [InlineData(25, "YellowWrappedCandy")]
+    [InlineData(26, "ColorBomb")]
     [InlineData(30, "ColorBomb")]
+    [InlineData(31, "ColorBomb")]
+    [InlineData(99, "ColorBomb")]
     public void Special_candy_numbers_of_the_level_file_pick_their_piece(int number, string template)
     {
         using var fixture = BoardHost.Board($"[{number}]");

@@ -54,6 +54,29 @@ public class SettleTests
     }
 
     [Fact]
+    public void Pieces_dropping_in_are_hidden_until_they_cross_the_top_of_the_board()
+    {
+        using var b = Board("RB", "GY");
+        var board = b.board;
+        board.ExplodeTileNonRecursive(board.GetTile(1, 0));
+        board.ExplodeTileNonRecursive(board.GetTile(1, 1));
+        board.ApplyGravityInternal();
+        var dropping = board.GetTile(1, 0)!;
+        b.host.Step(Dt);
+
+        var camera = Grobits.Engine.Rendering.Camera.main!;
+        var at = camera.WorldToScreenPoint(dropping.transform.position);
+        var drawn = ((Grobits.Engine.Hosting.HeadlessBackend)b.host.backend).lastFrame.commands
+            .Where(c => c.kind == Grobits.Engine.Rendering.DrawKind.Sprite).MinBy(c => Vector2.Distance(c.position, at));
+        var topEdge = camera.WorldToScreenPoint(board.tilePositions[0] + new Vector3(0f, board.tileH / 2, 0f)).Y;
+        Assert.NotNull(drawn.clip);
+        Assert.Equal(topEdge, drawn.clip!.Value.yMin, 2);
+        Assert.True(drawn.position.Y < topEdge, "the new piece starts above the board");
+        // Pieces on the board draw whole: the limit lies a cell beyond the other three sides.
+        Assert.Equal(board.boardArea, board.GetTile(0, 1)!.spriteRenderer!.clipArea);
+    }
+
+    [Fact]
     public void A_cascade_keeps_input_locked_until_the_board_is_stable()
     {
         // Two reds drop onto a third when the blue line goes.
@@ -102,6 +125,7 @@ public class SettleTests
         var canvas = board.gameScene!.canvas!.transform;
         var popup = canvas.Find("RegenLevelPopup(Clone)")?.GetComponent<RegenLevelPopup>();
         Assert.NotNull(popup);
+        var opened = b.host.time.time;
         Assert.EndsWith("...", popup!.text!.text);
         b.host.RunFor(0.45f);
         Assert.EndsWith("..", popup.text.text);
@@ -115,9 +139,9 @@ public class SettleTests
         Assert.Equal(8, board.tiles.Count(GameBoard.IsNormalCandy));
         for (var i = 0; i < board.tiles.Count; i++)
             Assert.Equal((i % 3, i / 3), (board.tiles[i]!.x, board.tiles[i]!.y));
-        // The notice closes itself after three seconds.
-        b.host.RunFor(1.2f);
-        Assert.Null(canvas.Find("RegenLevelPopup(Clone)"));
+        // The notice closes itself three seconds after it opened.
+        Assert.True(b.host.RunUntil(() => canvas.Find("RegenLevelPopup(Clone)") == null, 2f));
+        Assert.InRange(b.host.time.time - opened, 3f - Dt, 3f + Dt);
     }
 
     [Theory]
