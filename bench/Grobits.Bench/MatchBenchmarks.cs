@@ -33,34 +33,66 @@ public class MatchBenchmarks
     [GlobalCleanup]
     public void Cleanup() => m_bench?.Dispose();
 
-    /// <summary>A red line of three along the bottom row, from the plain candies there (made afresh if a step took them).</summary>
+    /// <summary>Where the line of three is made: the lowest three plain candies side by side.</summary>
+    private (int x, int y) m_lineAt = (-1, -1);
+
+    /// <summary>A line of exactly three on the cells chosen at the start (made afresh where a step took them or left a special piece).</summary>
     private void MakeLine()
     {
         var board = m_bench!.board;
-        var y = board.level!.height - 1;
-        var placed = 0;
-        for (var x = 0; x < board.level.width && placed < 3; x++)
+        var level = board.level!;
+        if (m_lineAt.x < 0)
+            m_lineAt = FindLine(board);
+        var (lx, ly) = m_lineAt;
+        for (var i = 0; i < 3; i++)
         {
-            if (board.GetTile(x, y) == null && board.level.tiles[x + y * board.level.width] is CandyTile)
+            var (x, y) = (lx + i, ly);
+            if (board.GetTile(x, y) is { } old && !GameBoard.IsNormalCandy(old))
             {
-                var fresh = board.CreateTile(x, y, false);
-                if (fresh != null)
-                {
-                    fresh.transform.position = board.tilePositions[x + y * board.level.width];
-                    board.SetTile(fresh, x, y);
-                }
+                board.SetTile(null, x, y);
+                old.GetComponent<Grobits.Game.Shell.PooledObject>()!.pool!.ReturnObject(old.gameObject);
             }
-            if (!GameBoard.IsNormalCandy(board.GetTile(x, y)))
+            if (board.GetTile(x, y) == null && board.CreateTile(x, y, false) is { } fresh)
             {
-                placed = 0;
-                continue;
+                fresh.transform.position = board.tilePositions[x + y * level.width];
+                board.SetTile(fresh, x, y);
             }
-            m_line[placed++] = (Candy)board.GetTile(x, y)!;
+            m_line[i] = (Candy)board.GetTile(x, y)!;
         }
-        if (placed < 3)
-            throw new InvalidOperationException($"level {Level} has no three plain candies side by side on its bottom row");
+        // A colour none of the cells around holds, so the line is three long and no shape.
+        var colour = level.availableColors[0];
+        foreach (var c in level.availableColors)
+        {
+            if (!Around(board, lx, ly, c))
+            {
+                colour = c;
+                break;
+            }
+        }
         foreach (var candy in m_line)
-            candy!.color = CandyColor.Red;
+            candy!.color = colour;
+    }
+
+    private static bool Around(GameBoard board, int lx, int ly, CandyColor colour)
+    {
+        if (Holds(board, lx - 1, ly, colour) || Holds(board, lx + 3, ly, colour))
+            return true;
+        for (var x = lx; x < lx + 3; x++)
+            if (Holds(board, x, ly - 1, colour) || Holds(board, x, ly + 1, colour))
+                return true;
+        return false;
+    }
+
+    private static bool Holds(GameBoard board, int x, int y, CandyColor colour) => MatchDetector.ColorAt(board, x, y) == colour;
+
+    private static (int x, int y) FindLine(GameBoard board)
+    {
+        var level = board.level!;
+        for (var y = level.height - 1; y >= 0; y--)
+            for (var x = 0; x + 2 < level.width; x++)
+                if (GameBoard.IsNormalCandy(board.GetTile(x, y)) && GameBoard.IsNormalCandy(board.GetTile(x + 1, y)) && GameBoard.IsNormalCandy(board.GetTile(x + 2, y)))
+                    return (x, y);
+        throw new InvalidOperationException($"level {Level} has no three plain candies side by side");
     }
 
     [Benchmark]
