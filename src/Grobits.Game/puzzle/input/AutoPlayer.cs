@@ -32,8 +32,7 @@ public sealed class AutoPlayer
     public int movesMade { get; private set; }
 
     /// <summary>The board is waiting for the player.</summary>
-    public bool ready => m_scene.gameStarted && !m_scene.gameFinished && !m_board.isTime && m_board.settlingCount == 0
-        && !m_board.inputLocked && !m_board.currentlySwapping && !m_board.currentlyAwarding;
+    public bool ready => m_scene.gameStarted && !m_scene.gameFinished && !m_board.isTime && m_board.isIdle;
 
     /// <summary>Plays until the level ends or <paramref name="maxSeconds"/> of game time pass; false when it timed out.</summary>
     public bool Play(float maxSeconds)

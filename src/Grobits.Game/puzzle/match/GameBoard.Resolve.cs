@@ -141,6 +141,10 @@ public sealed partial class GameBoard
 
     private bool OnGrid(Tile piece) => GetTile(piece.x, piece.y) == piece;
 
+    /// <summary>
+    /// The piece goes off with everything its explosion takes along; only the piece itself damages the
+    /// blocks beside it, and only when no striped or wrapped candy took part in the move.
+    /// </summary>
     public void ExplodeTile(Tile? tile, bool didAnySpecialCandyExplode)
     {
         if (isFinish)
@@ -155,30 +159,17 @@ public sealed partial class GameBoard
             }
             if (piece is ColorBomb && !currentlyAwarding)
                 continue;
-            SendEggIcon(piece);
-            piece.ShowExplosionFx(fxPool);
-            // A block set off on its own (no striped or wrapped candy in the move) is counted by the
-            // damage around it below; a block caught in a chain is counted here, as it goes either way.
-            if (piece.eLevel != eLevelTile.SpecialBlockTile || didAnySpecialCandyExplode || piece != tile)
-                piece.UpdateGameState(gameState);
-            // A chocolate taken by a stripe or a wrap is destroyed as surely as one next to a match.
-            if (piece is Chocolate)
-                explodedChocolate = true;
-            GrowBounds(piece.transform.position);
-            var score = TileScore(piece);
-            points += score;
-            nSumScore += score;
-            DestroyElements(piece);
-            // Only the piece that was set off damages the blocks beside it; its chain does not.
+            points += TakeOff(piece, eggIcon: true, bounds: true, elements: true, matchSound: true);
             if (piece == tile)
                 DestroySpecialBlocks(tile, didAnySpecialCandyExplode);
-            RemovePiece(piece);
-            PlaySound("CandyMatch");
         }
+        // The chain may have taken the last chocolate after the piece's own damage was done.
+        NoteChocolateLeft();
         UpdateScore(points);
         gameUi?.UpdateGoals(gameState);
     }
 
+    /// <summary>The bomb booster's blast at one cell: every piece it takes damages the blocks beside it.</summary>
     public void ExplodeTileViaBooster(Tile? piece)
     {
         if (isFinish)
@@ -193,18 +184,8 @@ public sealed partial class GameBoard
             }
             if (entry is ColorBomb && !currentlyAwarding)
                 continue;
-            entry.ShowExplosionFx(fxPool);
-            var score = TileScore(entry);
-            points += score;
-            nSumScore += score;
-            SendEggIcon(entry);
-            entry.UpdateGameState(gameState);
-            if (entry is Chocolate)
-                explodedChocolate = true;
-            DestroyElements(entry);
+            points += TakeOff(entry, eggIcon: true, bounds: false, elements: true, matchSound: true);
             DestroySpecialBlocks(entry, false);
-            RemovePiece(entry);
-            PlaySound("CandyMatch");
         }
         UpdateScore(points);
         gameUi?.UpdateGoals(gameState);
@@ -215,20 +196,35 @@ public sealed partial class GameBoard
     {
         if (isFinish || piece == null || piece is Collectable || !piece.destructable || !OnGrid(piece))
             return;
+        UpdateScore(TakeOff(piece, eggIcon: true, bounds: false, elements: true, matchSound: true));
+        NoteChocolateLeft();
+        gameUi?.UpdateGoals(gameState);
+    }
+
+    /// <summary>
+    /// Every way a piece is destroyed on the board: its effect, counted once for the goals, its points
+    /// (returned, and kept for the next score text), out of the grid and back to its pool. Explosions
+    /// also send its goal icon and peel the element under it; a chain widens the area of its score text.
+    /// </summary>
+    private int TakeOff(Tile piece, bool eggIcon, bool bounds, bool elements, bool matchSound)
+    {
+        if (eggIcon)
+            SendEggIcon(piece);
         piece.ShowExplosionFx(fxPool);
         piece.UpdateGameState(gameState);
+        if (bounds)
+            GrowBounds(piece.transform.position);
         var score = TileScore(piece);
-        UpdateScore(score);
         nSumScore += score;
-        SendEggIcon(piece);
+        if (elements)
+            DestroyElements(piece);
+        RemovePiece(piece);
+        // A chocolate taken by a stripe or a wrap is destroyed as surely as one next to a match.
         if (piece is Chocolate)
             explodedChocolate = true;
-        DestroyElements(piece);
-        RemovePiece(piece);
-        if (!AnyChocolateLeft())
-            gameState.destroyedAllChocolates = true;
-        gameUi?.UpdateGoals(gameState);
-        PlaySound("CandyMatch");
+        if (matchSound)
+            PlaySound("CandyMatch");
+        return score;
     }
 
     /// <summary>Peels one layer of the element in the piece's cell: honey, syrup (thick becomes thin) or ice.</summary>
@@ -304,32 +300,28 @@ public sealed partial class GameBoard
             DestroySpecialBlocksInternal(GetTile(tile.x, tile.y - 1));
             DestroySpecialBlocksInternal(tile);
         }
-        if (!AnyChocolateLeft())
-            gameState.destroyedAllChocolates = true;
+        NoteChocolateLeft();
     }
 
     public void DestroySpecialBlocksInternal(Tile? piece)
     {
         if (isFinish || piece is not SpecialBlock block || !piece.destructable || !OnGrid(piece))
             return;
-        piece.UpdateGameState(gameState);
-        var score = TileScore(piece);
-        UpdateScore(score);
-        nSumScore += score;
-        piece.ShowExplosionFx(fxPool);
-        RemovePiece(piece);
+        UpdateScore(TakeOff(piece, eggIcon: false, bounds: false, elements: false, matchSound: false));
         if (block is Chocolate)
-        {
-            explodedChocolate = true;
             PlaySound("Chocolate");
-        }
         else if (block.type == SpecialBlockType.Marshmallow)
-        {
             PlaySound("Marshmallow");
-        }
     }
 
-    private bool AnyChocolateLeft() => tiles.Exists(t => t is Chocolate);
+    /// <summary>The chocolate goal learns when the board holds no chocolate any more.</summary>
+    private void NoteChocolateLeft()
+    {
+        foreach (var piece in tiles)
+            if (piece is Chocolate)
+                return;
+        gameState.destroyedAllChocolates = true;
+    }
 
     /// <summary>Fruit with nothing but empty cells, holes or unbreakable blocks below leave the board; true when any did.</summary>
     public bool CheckCollectables()

@@ -64,6 +64,17 @@ public class BoosterTests
     }
 
     [Fact]
+    public void The_bomb_counts_a_block_in_its_blast_once_and_damages_the_blocks_beside_the_blast()
+    {
+        using var b = Playing("RBGYM", "GMRBY", "BRYGR", "RRBRG");
+        Button(b, BoosterType.Bomb).OnButtonPressed();
+        b.Tap(2, 1);
+        Assert.DoesNotContain(b.board.tiles, t => t is Marshmallow);
+        Assert.Equal(2, b.board.gameState.collectedSpecialBlocks[SpecialBlockType.Marshmallow]);
+        Assert.Equal(8, b.board.gameState.collectedCandies.Values.Sum());
+    }
+
+    [Fact]
     public void The_colour_bomb_booster_fires_a_stripe_and_leaves_a_colour_bomb_but_not_on_a_colour_bomb()
     {
         using var b = Playing("BhGY", "GYRB", "*RYG");

@@ -87,11 +87,12 @@ public class SettleTests
         board.ApplyGravity();
         while (board.settlingCount > 0 && locks.Count < 2000)
         {
-            locks.Add(board.inputLocked);
+            locks.Add(board.inputLocked && !board.isIdle);
             b.host.Step(Dt);
         }
         Assert.All(locks, Assert.True);
         Assert.False(board.inputLocked);
+        Assert.True(board.isIdle);
         Assert.Empty(board.GetMatches());
     }
 
