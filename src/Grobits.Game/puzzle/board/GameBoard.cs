@@ -207,6 +207,7 @@ public sealed partial class GameBoard : Behaviour
 
         StopHint();
         ClearSuggestedMatch();
+        StopAward();
 
         var cells = level.width * level.height;
         tiles = new List<Tile?>(cells);
@@ -260,8 +261,10 @@ public sealed partial class GameBoard : Behaviour
     }
 
     /// <summary>The limit of a time level as minutes and seconds, two digits each.</summary>
-    public static string FormatTime(TimeSpan span) =>
-        string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", span.Minutes, span.Seconds);
+    public static string FormatTime(TimeSpan span) => FormatTime(span.Minutes, span.Seconds);
+
+    public static string FormatTime(int minutes, int seconds) =>
+        string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", minutes, seconds);
 
     /// <summary>The level's egg goals and how many of each are still to deliver; the HUD calls this when it sets up its goals.</summary>
     public void SetGoalCounts(List<Goal> goals)
