@@ -83,6 +83,8 @@ public sealed partial class GameBoard : Behaviour
     [NonSerialized] public Routine? countdownRoutine;
     [NonSerialized] public TimeSpan timeSpan;
 
+    /// <summary>Counts the layouts of the level, so what was due to end one attempt can tell it has been replaced.</summary>
+    [NonSerialized] public int attempt;
     [NonSerialized] public bool isTime;
     [NonSerialized] public bool currentlyAwarding;
     [NonSerialized] public bool inputLocked;
@@ -196,6 +198,7 @@ public sealed partial class GameBoard : Behaviour
     public bool ResetLevelData()
     {
         isFinish = false;
+        attempt++;
         var number = PuzzleMatchManager.Instance?.lastSelectedLevel ?? 0;
         if (FileUtils.LoadJsonFile<Level>(FileUtils.LevelName(number), out var loaded, out var error) != FileUtils.Ok)
         {

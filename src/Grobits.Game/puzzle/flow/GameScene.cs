@@ -147,9 +147,10 @@ public sealed class GameScene : BaseScene
 
     private System.Collections.IEnumerator OpenLosePopupAsync()
     {
+        var attempt = gameBoard!.attempt;
         yield return new Grobits.Engine.Routines.WaitForSeconds(GameplayConstants.EndGamePopupDelay);
         // A restart or a continue in the meantime has made this attempt's end void.
-        if (gameFinished)
+        if (gameFinished && gameBoard.attempt == attempt)
             OpenLosePopup();
     }
 

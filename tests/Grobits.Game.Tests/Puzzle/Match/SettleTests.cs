@@ -184,6 +184,9 @@ public class SettleTests
     {
         using var b = BoardHost.Open(null, shippedLevel: 1);
         var board = b.board;
+        // Only the board is under test: with the level already over for the scene, no goal met on the
+        // way starts the award, which would stop the cascades.
+        board.gameScene!.gameFinished = true;
         for (var seed = 1; seed <= 1000; seed++)
         {
             GameRandom.Seed(seed);
