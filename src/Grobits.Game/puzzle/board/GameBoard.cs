@@ -225,7 +225,9 @@ public sealed partial class GameBoard : Behaviour
                 for (var i = 0; i < collect.amount; i++)
                     eligibleCollectables.Add(collect.collectableType);
 
+        // The board starts idle: an award cut short by the restart left it locked.
         currentlyAwarding = false;
+        inputLocked = false;
         consecutiveCascades = 0;
         currentLimit = level.limit;
         explodedChocolate = false;

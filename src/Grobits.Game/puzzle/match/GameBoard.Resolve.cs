@@ -145,7 +145,14 @@ public sealed partial class GameBoard
     /// The piece goes off with everything its explosion takes along; only the piece itself damages the
     /// blocks beside it, and only when no striped or wrapped candy took part in the move.
     /// </summary>
-    public void ExplodeTile(Tile? tile, bool didAnySpecialCandyExplode)
+    public void ExplodeTile(Tile? tile, bool didAnySpecialCandyExplode) =>
+        ExplodeChain(tile, didAnySpecialCandyExplode, byBooster: false);
+
+    /// <summary>The bomb booster's blast at one cell: every piece it takes damages the blocks beside it.</summary>
+    public void ExplodeTileViaBooster(Tile? piece) => ExplodeChain(piece, false, byBooster: true);
+
+    /// <summary>A piece and its chain reaction; a booster's blast damages blocks around each piece and leaves the score text's area as it is.</summary>
+    private void ExplodeChain(Tile? tile, bool didAnySpecialCandyExplode, bool byBooster)
     {
         if (isFinish)
             return;
@@ -159,34 +166,12 @@ public sealed partial class GameBoard
             }
             if (piece is ColorBomb && !currentlyAwarding)
                 continue;
-            points += TakeOff(piece, eggIcon: true, bounds: true, elements: true, matchSound: true);
-            if (piece == tile)
-                DestroySpecialBlocks(tile, didAnySpecialCandyExplode);
+            points += TakeOff(piece, eggIcon: true, bounds: !byBooster, elements: true, matchSound: true);
+            if (byBooster || piece == tile)
+                DestroySpecialBlocks(piece, didAnySpecialCandyExplode);
         }
         // The chain may have taken the last chocolate after the piece's own damage was done.
         NoteChocolateLeft();
-        UpdateScore(points);
-        gameUi?.UpdateGoals(gameState);
-    }
-
-    /// <summary>The bomb booster's blast at one cell: every piece it takes damages the blocks beside it.</summary>
-    public void ExplodeTileViaBooster(Tile? piece)
-    {
-        if (isFinish)
-            return;
-        var points = 0;
-        foreach (var entry in ExplosionSet(piece))
-        {
-            if (!OnGrid(entry))
-            {
-                PlaySound("CandyMatch");
-                continue;
-            }
-            if (entry is ColorBomb && !currentlyAwarding)
-                continue;
-            points += TakeOff(entry, eggIcon: true, bounds: false, elements: true, matchSound: true);
-            DestroySpecialBlocks(entry, false);
-        }
         UpdateScore(points);
         gameUi?.UpdateGoals(gameState);
     }

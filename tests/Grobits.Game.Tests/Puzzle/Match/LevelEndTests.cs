@@ -37,6 +37,11 @@ public class LevelEndTests
         Assert.True(b.host.RunUntil(() => board.isFinish, 4f), "the win never came");
         Assert.DoesNotContain(board.tiles, GameBoard.IsSpecialCandy);
         Assert.False(board.HandleMatches(false, null));
+
+        // Playing again starts from an idle board.
+        board.gameScene.gameFinished = false;
+        Assert.True(board.ResetLevelData());
+        Assert.True(board.isIdle);
     }
 
     [Fact]
