@@ -498,9 +498,13 @@ public sealed partial class GameBoard : Behaviour
     /// A new random candy for the cell, never the colour that would complete a line with the two
     /// candies to its left or above; during play possibly a fruit the goals still allow. Not placed.
     /// </summary>
+    private readonly List<CandyColor> m_colourCandidates = new();
+
     public Tile? CreateTile(int x, int y, bool runtime)
     {
-        var candidates = new List<CandyColor>(level!.availableColors);
+        var candidates = m_colourCandidates;
+        candidates.Clear();
+        candidates.AddRange(level!.availableColors);
         if (GetTile(x - 1, y) is Candy left1 && GetTile(x - 2, y) is Candy left2 && left1.color == left2.color)
             candidates.Remove(left1.color);
         if (GetTile(x, y - 1) is Candy up1 && GetTile(x, y - 2) is Candy up2 && up1.color == up2.color)

@@ -117,14 +117,15 @@ public sealed partial class GameBoard
         gameUi?.gbjTutoBox?.SetActive(false);
     }
 
+    // An explosion never sets off another from inside its loop, so one set serves them all.
+    private readonly List<Tile> m_explosionSet = new();
+
     /// <summary>The piece with every piece its explosion takes along, depth first.</summary>
-    public List<Tile> ExplosionSet(Tile? tile)
+    private void FillExplosionSet(Tile? tile, List<Tile> set)
     {
-        var set = new List<Tile>();
-        if (isFinish || tile == null)
-            return set;
-        AddToSet(tile, set);
-        return set;
+        set.Clear();
+        if (!isFinish && tile != null)
+            AddToSet(tile, set);
     }
 
     private static void AddToSet(Tile piece, List<Tile> set)
@@ -157,7 +158,8 @@ public sealed partial class GameBoard
         if (isFinish)
             return;
         var points = 0;
-        foreach (var piece in ExplosionSet(tile))
+        FillExplosionSet(tile, m_explosionSet);
+        foreach (var piece in m_explosionSet)
         {
             if (!OnGrid(piece))
             {
