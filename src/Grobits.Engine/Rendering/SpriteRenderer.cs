@@ -9,6 +9,8 @@ public sealed class SpriteRenderer : Renderer
     public Color color = Color.white;
     public bool flipX;
     public bool flipY;
+    /// <summary>World rectangle (x, y its lower-left corner) outside which nothing of the sprite is drawn; null for no limit.</summary>
+    public Rect? clipArea;
 
     /// <summary>Width and height of the drawn picture in world units, with the object's scale; zero without a sprite.</summary>
     public Vector2 boundsSize
@@ -48,6 +50,14 @@ public sealed class SpriteRenderer : Renderer
             color = color,
             order = sortKey,
             label = gameObject.name,
+            clip = clipArea is { } area ? ScreenArea(context, area) : null,
         });
+    }
+
+    private static Rect ScreenArea(RenderContext context, Rect area)
+    {
+        var a = context.WorldToScreen(new Vector3(area.xMin, area.yMin, 0f));
+        var b = context.WorldToScreen(new Vector3(area.xMax, area.yMax, 0f));
+        return Rect.MinMax(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
     }
 }

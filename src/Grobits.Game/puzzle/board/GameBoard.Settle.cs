@@ -57,11 +57,7 @@ public sealed partial class GameBoard
             }
             else if (!HandleMatches(false, null))
             {
-                StopHint();
-                inputLocked = false;
-                StartHint();
-                ExpandChocolate();
-                explodedChocolate = false;
+                EndTurn(growChocolate: true);
             }
 
             if (CheckCollectables())
@@ -72,6 +68,23 @@ public sealed partial class GameBoard
         {
             settlingCount--;
         }
+    }
+
+    /// <summary>The board is waiting for the player: nothing falls, swaps, resolves or is awarded, and the level is not over.</summary>
+    public bool isIdle => settlingCount == 0 && !inputLocked && !currentlySwapping && !currentlyAwarding && !isFinish;
+
+    /// <summary>
+    /// The turn is over and goes back to the player, with the hint waiting again. After a cascade the
+    /// chocolate grows unless some was destroyed; a switch that made no line does not feed it.
+    /// </summary>
+    public void EndTurn(bool growChocolate)
+    {
+        StopHint();
+        inputLocked = false;
+        StartHint();
+        if (growChocolate)
+            ExpandChocolate();
+        explodedChocolate = false;
     }
 
     /// <summary>One pass: every piece falls as far as it can, then each column is topped up from above.</summary>

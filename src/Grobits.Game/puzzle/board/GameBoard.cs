@@ -83,6 +83,8 @@ public sealed partial class GameBoard : Behaviour
     [NonSerialized] public Routine? countdownRoutine;
     [NonSerialized] public TimeSpan timeSpan;
 
+    /// <summary>Counts the layouts of the level, so what was due to end one attempt can tell it has been replaced.</summary>
+    [NonSerialized] public int attempt;
     [NonSerialized] public bool isTime;
     [NonSerialized] public bool currentlyAwarding;
     [NonSerialized] public bool inputLocked;
@@ -196,6 +198,7 @@ public sealed partial class GameBoard : Behaviour
     public bool ResetLevelData()
     {
         isFinish = false;
+        attempt++;
         var number = PuzzleMatchManager.Instance?.lastSelectedLevel ?? 0;
         if (FileUtils.LoadJsonFile<Level>(FileUtils.LevelName(number), out var loaded, out var error) != FileUtils.Ok)
         {
@@ -205,12 +208,9 @@ public sealed partial class GameBoard : Behaviour
         level = loaded!;
         boosterBar?.SetData(level, this);
 
-        if (suggestedMatchRoutine != null)
-        {
-            StopRoutine(suggestedMatchRoutine);
-            suggestedMatchRoutine = null;
-        }
-        suggestedMatch.Clear();
+        StopHint();
+        ClearSuggestedMatch();
+        StopAward();
 
         var cells = level.width * level.height;
         tiles = new List<Tile?>(cells);
@@ -225,7 +225,9 @@ public sealed partial class GameBoard : Behaviour
                 for (var i = 0; i < collect.amount; i++)
                     eligibleCollectables.Add(collect.collectableType);
 
+        // The board starts idle: an award cut short by the restart left it locked.
         currentlyAwarding = false;
+        inputLocked = false;
         consecutiveCascades = 0;
         currentLimit = level.limit;
         explodedChocolate = false;
@@ -256,6 +258,7 @@ public sealed partial class GameBoard : Behaviour
 
         LayPieces();
         PlaceCells();
+        SetBoardArea();
         PlaceElements();
         SetCameraSize();
         possibleSwaps = DetectPossibleSwaps();
@@ -263,8 +266,10 @@ public sealed partial class GameBoard : Behaviour
     }
 
     /// <summary>The limit of a time level as minutes and seconds, two digits each.</summary>
-    public static string FormatTime(TimeSpan span) =>
-        string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", span.Minutes, span.Seconds);
+    public static string FormatTime(TimeSpan span) => FormatTime(span.Minutes, span.Seconds);
+
+    public static string FormatTime(int minutes, int seconds) =>
+        string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", minutes, seconds);
 
     /// <summary>The level's egg goals and how many of each are still to deliver; the HUD calls this when it sets up its goals.</summary>
     public void SetGoalCounts(List<Goal> goals)
@@ -325,6 +330,31 @@ public sealed partial class GameBoard : Behaviour
                     square.transform.position = position;
             }
         }
+    }
+
+    /// <summary>
+    /// Where pieces may be seen: nothing shows above the board's top edge, so pieces dropping in from
+    /// a refill appear as they cross it. The other sides keep a cell of room for a pressed piece to swell.
+    /// </summary>
+    [NonSerialized] public Rect boardArea;
+
+    private void SetBoardArea()
+    {
+        var lvl = level!;
+        if (tilePositions.Count == 0)
+            return;
+        var first = tilePositions[0];
+        var last = tilePositions[lvl.width * lvl.height - 1];
+        var top = first.Y + tileH * 0.5f;
+        boardArea = Rect.MinMax(first.X - tileW * 1.5f, last.Y - tileH * 1.5f, last.X + tileW * 1.5f, top);
+        foreach (var piece in tiles)
+            ClipToBoard(piece);
+    }
+
+    private void ClipToBoard(Tile? piece)
+    {
+        if (piece?.spriteRenderer != null)
+            piece.spriteRenderer.clipArea = boardArea;
     }
 
     /// <summary>World centre of a cell: the board is centred horizontally on 0 and vertically on the board centre.</summary>
@@ -468,9 +498,13 @@ public sealed partial class GameBoard : Behaviour
     /// A new random candy for the cell, never the colour that would complete a line with the two
     /// candies to its left or above; during play possibly a fruit the goals still allow. Not placed.
     /// </summary>
+    private readonly List<CandyColor> m_colourCandidates = new();
+
     public Tile? CreateTile(int x, int y, bool runtime)
     {
-        var candidates = new List<CandyColor>(level!.availableColors);
+        var candidates = m_colourCandidates;
+        candidates.Clear();
+        candidates.AddRange(level!.availableColors);
         if (GetTile(x - 1, y) is Candy left1 && GetTile(x - 2, y) is Candy left2 && left1.color == left2.color)
             candidates.Remove(left1.color);
         if (GetTile(x, y - 1) is Candy up1 && GetTile(x, y - 2) is Candy up2 && up1.color == up2.color)
@@ -546,6 +580,7 @@ public sealed partial class GameBoard : Behaviour
         piece.board = this;
         piece.x = x;
         piece.y = y;
+        ClipToBoard(piece);
         return piece;
     }
 

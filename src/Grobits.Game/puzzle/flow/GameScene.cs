@@ -131,7 +131,43 @@ public sealed class GameScene : BaseScene
         if (gameBoard.currentLimit == 0)
             EndGame();
         if (allComplete)
+        {
+            // Met goals win even on the last move; what is left of the limit becomes a bonus first.
             EndGame();
+            if (level.limitType == LimitType.Moves && level.awardSpecialCandies && gameBoard.currentLimit >= 1)
+                gameBoard.AwardSpecialCandies();
+            else
+                gameBoard.TimeSpecialCandies();
+        }
+        else if (gameFinished)
+        {
+            StartRoutine(OpenLosePopupAsync());
+        }
+    }
+
+    private System.Collections.IEnumerator OpenLosePopupAsync()
+    {
+        var attempt = gameBoard!.attempt;
+        yield return new Grobits.Engine.Routines.WaitForSeconds(GameplayConstants.EndGamePopupDelay);
+        // A restart or a continue in the meantime has made this attempt's end void.
+        if (gameFinished && gameBoard.attempt == attempt)
+            OpenLosePopup();
+    }
+
+    /// <summary>The level is won and over: the board takes nothing more.</summary>
+    public void OpenWinPopup()
+    {
+        BackgroundMusic.Instance?.StopBgm();
+        if (gameBoard != null)
+            gameBoard.isFinish = true;
+    }
+
+    /// <summary>The level is lost and over: the board takes nothing more.</summary>
+    public void OpenLosePopup()
+    {
+        if (gameBoard != null)
+            gameBoard.isFinish = true;
+        BackgroundMusic.Instance?.StopBgm();
     }
 
     public void EndGame()

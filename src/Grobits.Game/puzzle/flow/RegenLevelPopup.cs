@@ -22,13 +22,13 @@ public sealed class RegenLevelPopup : Popup
     private IEnumerator Animate()
     {
         var message = Grobits.Game.Data.Tables.TableManager.Instance?.GetString(MessageText) ?? "";
-        var shown = 0f;
-        for (var dots = 3; shown < ShownSeconds; dots = dots == 1 ? 3 : dots - 1)
+        // A change of dots every step; the last step is cut short so the notice closes on its time.
+        var steps = (int)MathF.Ceiling(ShownSeconds / DotSeconds);
+        for (int i = 0, dots = 3; i < steps; i++, dots = dots == 1 ? 3 : dots - 1)
         {
             if (text != null)
                 text.text = message + new string('.', dots);
-            yield return new WaitForSeconds(DotSeconds);
-            shown += DotSeconds;
+            yield return new WaitForSeconds(Math.Min(DotSeconds, ShownSeconds - i * DotSeconds));
         }
         Close();
     }

@@ -32,8 +32,7 @@ public sealed class AutoPlayer
     public int movesMade { get; private set; }
 
     /// <summary>The board is waiting for the player.</summary>
-    public bool ready => m_scene.gameStarted && !m_scene.gameFinished && !m_board.isTime && m_board.settlingCount == 0
-        && !m_board.inputLocked && !m_board.currentlySwapping && !m_board.currentlyAwarding;
+    public bool ready => m_scene.gameStarted && !m_scene.gameFinished && !m_board.isTime && m_board.isIdle;
 
     /// <summary>Plays until the level ends or <paramref name="maxSeconds"/> of game time pass; false when it timed out.</summary>
     public bool Play(float maxSeconds)
@@ -55,10 +54,15 @@ public sealed class AutoPlayer
         return m_scene.gameFinished;
     }
 
+    // The choice runs before every move; its lists are kept from one move to the next.
+    private readonly List<(Tile from, Tile to, float value)> m_candidates = new();
+    private readonly List<(Tile from, Tile to, float value)> m_top = new();
+
     /// <summary>The next move: a combination or a swap that makes a line, best by value, or now and then any of them.</summary>
     public (Tile from, Tile to)? Choose()
     {
-        var candidates = new List<(Tile from, Tile to, float value)>();
+        var candidates = m_candidates;
+        candidates.Clear();
         foreach (var swap in m_board.possibleSwaps)
             if (swap.tileA != null && swap.tileB != null && Usable(swap.tileA) && Usable(swap.tileB))
                 candidates.Add((swap.tileA, swap.tileB, Value(swap.tileA, swap.tileB)));
@@ -70,9 +74,14 @@ public sealed class AutoPlayer
             var any = candidates[GameRandom.Range(0, candidates.Count)];
             return (any.from, any.to);
         }
-        var best = candidates.Max(c => c.value);
-        var top = candidates.Where(c => c.value >= best - 0.01f).ToList();
-        var pick = top[GameRandom.Range(0, top.Count)];
+        var best = float.MinValue;
+        foreach (var c in candidates)
+            best = Math.Max(best, c.value);
+        m_top.Clear();
+        foreach (var c in candidates)
+            if (c.value >= best - 0.01f)
+                m_top.Add(c);
+        var pick = m_top[GameRandom.Range(0, m_top.Count)];
         return (pick.from, pick.to);
     }
 
@@ -88,10 +97,15 @@ public sealed class AutoPlayer
             {
                 if (m_board.GetTile(x, y) is not { } a || !Usable(a))
                     continue;
-                foreach (var (nx, ny) in new[] { (x + 1, y), (x, y + 1) })
-                    if (m_board.GetTile(nx, ny) is { } b && Usable(b) && m_board.comboDetector.GetCombo(b, a) != null)
-                        candidates.Add((a, b, 30f + (a is ColorBomb || b is ColorBomb ? 10f : 0f)));
+                AddCombination(candidates, a, x + 1, y);
+                AddCombination(candidates, a, x, y + 1);
             }
+    }
+
+    private void AddCombination(List<(Tile from, Tile to, float value)> candidates, Tile a, int x, int y)
+    {
+        if (m_board.GetTile(x, y) is { } b && Usable(b) && ComboDetector.Combines(b, a))
+            candidates.Add((a, b, 30f + (a is ColorBomb || b is ColorBomb ? 10f : 0f)));
     }
 
     /// <summary>How much a swap helps: pieces cleared, more for what the goals still want and for lines that earn a special piece.</summary>
@@ -166,17 +180,16 @@ public sealed class AutoPlayer
         return false;
     }
 
-    private bool BlockHoldsUpFruit((int x, int y) cell, CollectableType type)
-    {
-        foreach (var (nx, ny) in new[] { (cell.x - 1, cell.y), (cell.x + 1, cell.y), (cell.x, cell.y - 1), (cell.x, cell.y + 1) })
-            if (m_board.GetTile(nx, ny) is SpecialBlock { destructable: true } && FruitAbove((nx, ny), type))
-                return true;
-        return false;
-    }
+    private bool BlockHoldsUpFruit((int x, int y) cell, CollectableType type) =>
+        BlockHoldsUpFruit(cell.x - 1, cell.y, type) || BlockHoldsUpFruit(cell.x + 1, cell.y, type)
+        || BlockHoldsUpFruit(cell.x, cell.y - 1, type) || BlockHoldsUpFruit(cell.x, cell.y + 1, type);
+
+    private bool BlockHoldsUpFruit(int x, int y, CollectableType type) => IsBreakableBlock(x, y) && FruitAbove((x, y), type);
 
     private bool NextToBlock((int x, int y) cell) =>
-        m_board.GetTile(cell.x - 1, cell.y) is SpecialBlock { destructable: true } || m_board.GetTile(cell.x + 1, cell.y) is SpecialBlock { destructable: true }
-        || m_board.GetTile(cell.x, cell.y - 1) is SpecialBlock { destructable: true } || m_board.GetTile(cell.x, cell.y + 1) is SpecialBlock { destructable: true };
+        IsBreakableBlock(cell.x - 1, cell.y) || IsBreakableBlock(cell.x + 1, cell.y) || IsBreakableBlock(cell.x, cell.y - 1) || IsBreakableBlock(cell.x, cell.y + 1);
+
+    private bool IsBreakableBlock(int x, int y) => m_board.GetTile(x, y) is SpecialBlock { destructable: true };
 
     /// <summary>Presses the first piece, slides onto the second, lets go — a frame for each, as a hand would.</summary>
     public void Drag(Tile from, Tile to)

@@ -43,7 +43,7 @@ public sealed class BuyBoosterButton : Behaviour
     public void OnButtonPressed()
     {
         var board = gameScene?.gameBoard;
-        if (board == null || gameScene!.boosterMode || board.inputLocked || board.currentlySwapping || board.currentlyAwarding)
+        if (board == null || gameScene!.boosterMode || !board.isIdle)
             return;
         if (lockImage != null && lockImage.activeSelf)
             return;

@@ -21,7 +21,7 @@ public sealed partial class GameBoard
     /// <summary>Normal play: press a piece, drag it onto a neighbour.</summary>
     public void HandleInput()
     {
-        if (inputLocked || currentlySwapping || currentlyAwarding)
+        if (!isIdle)
             return;
 
         if (EngineInput.GetMouseButtonDown(0))
@@ -240,10 +240,7 @@ public sealed partial class GameBoard
             }
             else if (!resolved)
             {
-                StopHint();
-                inputLocked = false;
-                explodedChocolate = false;
-                StartHint();
+                EndTurn(growChocolate: false);
             }
         });
         possibleSwaps = DetectPossibleSwaps();

@@ -3,6 +3,14 @@ namespace Vantile.Game.Common;
 /// <summary>Which pairs of swapped pieces combine instead of needing a line.</summary>
 public sealed class ComboDetector
 {
+    /// <summary>Whether the pair combines, without making the combination.</summary>
+    public static bool Combines(Tile? tileA, Tile? tileB) => (tileA, tileB) switch
+    {
+        (ColorBomb, ColorBomb or Candy) or (Candy, ColorBomb) => true,
+        (WrappedCandy or StripedCandy, WrappedCandy or StripedCandy) => true,
+        _ => false,
+    };
+
     /// <summary><paramref name="tileA"/> is the piece dragged onto, <paramref name="tileB"/> the one dragged; null when the pair does not combine.</summary>
     public Combo? GetCombo(Tile? tileA, Tile? tileB)
     {

@@ -1,21 +1,16 @@
 namespace Vantile.Game.Common;
 
 /// <summary>A plus sign of five, grown along its four arms; reported as a T shape.</summary>
-public sealed class CrossMatchDetector : MatchDetector
+public sealed class CrossMatchDetector : ShapeMatchDetector
 {
-    public override List<Match> DetectMatches(GameBoard board)
+    protected override void DetectAt(GameBoard board, int x, int y, CandyColor c, List<Match> found)
     {
-        var matches = new List<Match>();
-        foreach (var (x, y, c) in ColoredCells(board))
-        {
-            if (Pattern(board, MatchType.TShaped, c, (x, y), (x + 1, y), (x - 1, y), (x, y - 1), (x, y + 1)) is not { } cross)
-                continue;
-            Extend(board, cross, x - 2, y, -1, 0, c);
-            Extend(board, cross, x + 2, y, 1, 0, c);
-            Extend(board, cross, x, y - 2, 0, -1, c);
-            Extend(board, cross, x, y + 2, 0, 1, c);
-            matches.Add(cross);
-        }
-        return matches;
+        if (Pattern(board, MatchType.TShaped, c, (x, y), (x + 1, y), (x - 1, y), (x, y - 1), (x, y + 1)) is not { } cross)
+            return;
+        Extend(board, cross, x - 2, y, -1, 0, c);
+        Extend(board, cross, x + 2, y, 1, 0, c);
+        Extend(board, cross, x, y - 2, 0, -1, c);
+        Extend(board, cross, x, y + 2, 0, 1, c);
+        found.Add(cross);
     }
 }

@@ -3,46 +3,81 @@ namespace Vantile.Game.Common;
 /// <summary>Finding groups on the board, and the swaps that would make a line.</summary>
 public sealed partial class GameBoard
 {
+    // Match finding runs for every candidate move the automatic player weighs and at every settle, so
+    // it works in buffers of its own: groups come from a store that is refilled on each call.
+    private readonly List<Match> m_matchStore = new();
+    private int m_matchesRented;
+    private readonly List<Match> m_selected = new();
+    private readonly List<Match> m_shapes = new();
+    private readonly List<Match> m_rows = new();
+    private readonly List<Match> m_columns = new();
+    private readonly HashSet<Tile> m_taken = new();
+
+    /// <summary>An empty group of the type from the store; it stays valid until the next <see cref="GetMatches"/>.</summary>
+    public Match RentMatch(MatchType type)
+    {
+        if (m_matchesRented == m_matchStore.Count)
+            m_matchStore.Add(new Match());
+        var match = m_matchStore[m_matchesRented++];
+        match.Reset(type);
+        return match;
+    }
+
     /// <summary>
     /// The groups to resolve now: every shape of the strongest kind found (crosses, then T shapes,
     /// then L shapes) with the straight lines that touch none of them; without shapes, the rows and
-    /// the columns that touch no row.
+    /// the columns that touch no row. The list and its groups are reused by the next call.
     /// </summary>
     public List<Match> GetMatches()
     {
-        var tShapes = tShapedMatchDetector.DetectMatches(this);
-        var crosses = crossMatchDetector.DetectMatches(this);
-        var lShapes = lShapedMatchDetector.DetectMatches(this);
-        var rows = horizontalMatchDetector.DetectMatches(this);
-        var columns = verticalMatchDetector.DetectMatches(this);
+        m_matchesRented = 0;
+        m_selected.Clear();
+        m_shapes.Clear();
+        m_rows.Clear();
+        m_columns.Clear();
+        m_taken.Clear();
+        crossMatchDetector.DetectMatches(this, m_shapes);
+        if (m_shapes.Count == 0)
+            tShapedMatchDetector.DetectMatches(this, m_shapes);
+        if (m_shapes.Count == 0)
+            lShapedMatchDetector.DetectMatches(this, m_shapes);
+        horizontalMatchDetector.DetectMatches(this, m_rows);
+        verticalMatchDetector.DetectMatches(this, m_columns);
 
-        var shapes = crosses.Count > 0 ? crosses : tShapes.Count > 0 ? tShapes : lShapes.Count > 0 ? lShapes : null;
-        var selected = new List<Match>();
-        var taken = new HashSet<Tile>();
-        if (shapes != null)
+        if (m_shapes.Count > 0)
         {
-            selected.AddRange(shapes);
-            foreach (var shape in shapes)
-                taken.UnionWith(shape.tiles);
-            AddUntouched(selected, rows, taken);
-            AddUntouched(selected, columns, taken);
+            AddChosen(m_shapes);
+            AddUntouched(m_rows);
         }
         else
         {
-            selected.AddRange(rows);
-            foreach (var row in rows)
-                taken.UnionWith(row.tiles);
-            AddUntouched(selected, columns, taken);
+            AddChosen(m_rows);
         }
-        return selected;
+        AddUntouched(m_columns);
+        return m_selected;
+    }
+
+    private void AddChosen(List<Match> groups)
+    {
+        foreach (var group in groups)
+        {
+            m_selected.Add(group);
+            foreach (var piece in group.tiles)
+                m_taken.Add(piece);
+        }
     }
 
     /// <summary>Adds the lines that share no piece with the groups already chosen.</summary>
-    private static void AddUntouched(List<Match> selected, List<Match> lines, HashSet<Tile> taken)
+    private void AddUntouched(List<Match> lines)
     {
         foreach (var line in lines)
-            if (!line.tiles.Any(taken.Contains))
-                selected.Add(line);
+        {
+            var touches = false;
+            foreach (var piece in line.tiles)
+                touches |= m_taken.Contains(piece);
+            if (!touches)
+                m_selected.Add(line);
+        }
     }
 
     public bool HasHorizontalMatch(int x, int y) => LineLength(x, y, 1, 0) >= 3;

@@ -117,14 +117,15 @@ public sealed partial class GameBoard
         gameUi?.gbjTutoBox?.SetActive(false);
     }
 
+    // An explosion never sets off another from inside its loop, so one set serves them all.
+    private readonly List<Tile> m_explosionSet = new();
+
     /// <summary>The piece with every piece its explosion takes along, depth first.</summary>
-    public List<Tile> ExplosionSet(Tile? tile)
+    private void FillExplosionSet(Tile? tile, List<Tile> set)
     {
-        var set = new List<Tile>();
-        if (isFinish || tile == null)
-            return set;
-        AddToSet(tile, set);
-        return set;
+        set.Clear();
+        if (!isFinish && tile != null)
+            AddToSet(tile, set);
     }
 
     private static void AddToSet(Tile piece, List<Tile> set)
@@ -141,12 +142,24 @@ public sealed partial class GameBoard
 
     private bool OnGrid(Tile piece) => GetTile(piece.x, piece.y) == piece;
 
-    public void ExplodeTile(Tile? tile, bool didAnySpecialCandyExplode)
+    /// <summary>
+    /// The piece goes off with everything its explosion takes along; only the piece itself damages the
+    /// blocks beside it, and only when no striped or wrapped candy took part in the move.
+    /// </summary>
+    public void ExplodeTile(Tile? tile, bool didAnySpecialCandyExplode) =>
+        ExplodeChain(tile, didAnySpecialCandyExplode, byBooster: false);
+
+    /// <summary>The bomb booster's blast at one cell: every piece it takes damages the blocks beside it.</summary>
+    public void ExplodeTileViaBooster(Tile? piece) => ExplodeChain(piece, false, byBooster: true);
+
+    /// <summary>A piece and its chain reaction; a booster's blast damages blocks around each piece and leaves the score text's area as it is.</summary>
+    private void ExplodeChain(Tile? tile, bool didAnySpecialCandyExplode, bool byBooster)
     {
         if (isFinish)
             return;
         var points = 0;
-        foreach (var piece in ExplosionSet(tile))
+        FillExplosionSet(tile, m_explosionSet);
+        foreach (var piece in m_explosionSet)
         {
             if (!OnGrid(piece))
             {
@@ -155,53 +168,12 @@ public sealed partial class GameBoard
             }
             if (piece is ColorBomb && !currentlyAwarding)
                 continue;
-            SendEggIcon(piece);
-            piece.ShowExplosionFx(fxPool);
-            if (piece.eLevel != eLevelTile.SpecialBlockTile || didAnySpecialCandyExplode)
-                piece.UpdateGameState(gameState);
-            // A chocolate taken by a stripe or a wrap is destroyed as surely as one next to a match.
-            if (piece is Chocolate)
-                explodedChocolate = true;
-            GrowBounds(piece.transform.position);
-            var score = TileScore(piece);
-            points += score;
-            nSumScore += score;
-            DestroyElements(piece);
-            DestroySpecialBlocks(piece, didAnySpecialCandyExplode);
-            RemovePiece(piece);
-            PlaySound("CandyMatch");
+            points += TakeOff(piece, eggIcon: true, bounds: !byBooster, elements: true, matchSound: true);
+            if (byBooster || piece == tile)
+                DestroySpecialBlocks(piece, didAnySpecialCandyExplode);
         }
-        UpdateScore(points);
-        gameUi?.UpdateGoals(gameState);
-    }
-
-    public void ExplodeTileViaBooster(Tile? piece)
-    {
-        if (isFinish)
-            return;
-        var points = 0;
-        foreach (var entry in ExplosionSet(piece))
-        {
-            if (!OnGrid(entry))
-            {
-                PlaySound("CandyMatch");
-                continue;
-            }
-            if (entry is ColorBomb && !currentlyAwarding)
-                continue;
-            entry.ShowExplosionFx(fxPool);
-            var score = TileScore(entry);
-            points += score;
-            nSumScore += score;
-            SendEggIcon(entry);
-            entry.UpdateGameState(gameState);
-            if (entry is Chocolate)
-                explodedChocolate = true;
-            DestroyElements(entry);
-            DestroySpecialBlocks(entry, false);
-            RemovePiece(entry);
-            PlaySound("CandyMatch");
-        }
+        // The chain may have taken the last chocolate after the piece's own damage was done.
+        NoteChocolateLeft();
         UpdateScore(points);
         gameUi?.UpdateGoals(gameState);
     }
@@ -211,20 +183,35 @@ public sealed partial class GameBoard
     {
         if (isFinish || piece == null || piece is Collectable || !piece.destructable || !OnGrid(piece))
             return;
+        UpdateScore(TakeOff(piece, eggIcon: true, bounds: false, elements: true, matchSound: true));
+        NoteChocolateLeft();
+        gameUi?.UpdateGoals(gameState);
+    }
+
+    /// <summary>
+    /// Every way a piece is destroyed on the board: its effect, counted once for the goals, its points
+    /// (returned, and kept for the next score text), out of the grid and back to its pool. Explosions
+    /// also send its goal icon and peel the element under it; a chain widens the area of its score text.
+    /// </summary>
+    private int TakeOff(Tile piece, bool eggIcon, bool bounds, bool elements, bool matchSound)
+    {
+        if (eggIcon)
+            SendEggIcon(piece);
         piece.ShowExplosionFx(fxPool);
         piece.UpdateGameState(gameState);
+        if (bounds)
+            GrowBounds(piece.transform.position);
         var score = TileScore(piece);
-        UpdateScore(score);
         nSumScore += score;
-        SendEggIcon(piece);
+        if (elements)
+            DestroyElements(piece);
+        RemovePiece(piece);
+        // A chocolate taken by a stripe or a wrap is destroyed as surely as one next to a match.
         if (piece is Chocolate)
             explodedChocolate = true;
-        DestroyElements(piece);
-        RemovePiece(piece);
-        if (!AnyChocolateLeft())
-            gameState.destroyedAllChocolates = true;
-        gameUi?.UpdateGoals(gameState);
-        PlaySound("CandyMatch");
+        if (matchSound)
+            PlaySound("CandyMatch");
+        return score;
     }
 
     /// <summary>Peels one layer of the element in the piece's cell: honey, syrup (thick becomes thin) or ice.</summary>
@@ -300,32 +287,28 @@ public sealed partial class GameBoard
             DestroySpecialBlocksInternal(GetTile(tile.x, tile.y - 1));
             DestroySpecialBlocksInternal(tile);
         }
-        if (!AnyChocolateLeft())
-            gameState.destroyedAllChocolates = true;
+        NoteChocolateLeft();
     }
 
     public void DestroySpecialBlocksInternal(Tile? piece)
     {
         if (isFinish || piece is not SpecialBlock block || !piece.destructable || !OnGrid(piece))
             return;
-        piece.UpdateGameState(gameState);
-        var score = TileScore(piece);
-        UpdateScore(score);
-        nSumScore += score;
-        piece.ShowExplosionFx(fxPool);
-        RemovePiece(piece);
+        UpdateScore(TakeOff(piece, eggIcon: false, bounds: false, elements: false, matchSound: false));
         if (block is Chocolate)
-        {
-            explodedChocolate = true;
             PlaySound("Chocolate");
-        }
         else if (block.type == SpecialBlockType.Marshmallow)
-        {
             PlaySound("Marshmallow");
-        }
     }
 
-    private bool AnyChocolateLeft() => tiles.Exists(t => t is Chocolate);
+    /// <summary>The chocolate goal learns when the board holds no chocolate any more.</summary>
+    private void NoteChocolateLeft()
+    {
+        foreach (var piece in tiles)
+            if (piece is Chocolate)
+                return;
+        gameState.destroyedAllChocolates = true;
+    }
 
     /// <summary>Fruit with nothing but empty cells, holes or unbreakable blocks below leave the board; true when any did.</summary>
     public bool CheckCollectables()
@@ -382,7 +365,7 @@ public sealed partial class GameBoard
             foreach (var (nx, ny) in new[] { (chocolate.x - 1, chocolate.y), (chocolate.x + 1, chocolate.y), (chocolate.x, chocolate.y + 1), (chocolate.x, chocolate.y - 1) })
             {
                 var neighbour = GetTile(nx, ny);
-                if (neighbour == null || neighbour is SpecialBlock)
+                if (neighbour == null || neighbour is SpecialBlock || IsNeededFruit(neighbour))
                     continue;
                 CreateChocolate(nx, ny);
                 ReturnToPool(neighbour);
@@ -391,6 +374,20 @@ public sealed partial class GameBoard
                 return;
             }
         }
+    }
+
+    /// <summary>
+    /// A fruit a goal still waits for may leave only at the bottom: refills offer each wanted fruit once,
+    /// so one lost any other way could never come back.
+    /// </summary>
+    private bool IsNeededFruit(Tile piece)
+    {
+        if (piece is not Collectable fruit || level == null)
+            return false;
+        foreach (var goal in level.goals)
+            if (goal is CollectCollectableGoal wanted && wanted.collectableType == fruit.type && !wanted.IsComplete(gameState))
+                return true;
+        return false;
     }
 
     /// <summary>Seconds the pieces made by a colour-bomb combination are shown before they go off.</summary>

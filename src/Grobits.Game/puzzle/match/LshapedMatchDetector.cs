@@ -1,23 +1,18 @@
 namespace Vantile.Game.Common;
 
 /// <summary>Two arms of three meeting at a corner cell, in four turns, each grown along its arms.</summary>
-public sealed class LshapedMatchDetector : MatchDetector
+public sealed class LshapedMatchDetector : ShapeMatchDetector
 {
-    public override List<Match> DetectMatches(GameBoard board)
+    protected override void DetectAt(GameBoard board, int x, int y, CandyColor c, List<Match> found)
     {
-        var matches = new List<Match>();
-        foreach (var (x, y, c) in ColoredCells(board))
+        foreach (var (dx, dy) in Turns)
         {
-            foreach (var (dx, dy) in Turns)
-            {
-                if (Pattern(board, MatchType.LShaped, c, (x, y), (x + dx, y), (x + 2 * dx, y), (x, y + dy), (x, y + 2 * dy)) is not { } corner)
-                    continue;
-                Extend(board, corner, x + 3 * dx, y, dx, 0, c);
-                Extend(board, corner, x, y + 3 * dy, 0, dy, c);
-                matches.Add(corner);
-            }
+            if (Pattern(board, MatchType.LShaped, c, (x, y), (x + dx, y), (x + 2 * dx, y), (x, y + dy), (x, y + 2 * dy)) is not { } corner)
+                continue;
+            Extend(board, corner, x + 3 * dx, y, dx, 0, c);
+            Extend(board, corner, x, y + 3 * dy, 0, dy, c);
+            found.Add(corner);
         }
-        return matches;
     }
 
     /// <summary>The directions of the two arms, in the order they are tried: right-down, right-up, left-down, left-up.</summary>

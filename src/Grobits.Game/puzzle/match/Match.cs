@@ -7,4 +7,11 @@ public sealed class Match
     public List<Tile> tiles = new();
 
     public void AddTile(Tile piece) => tiles.Add(piece);
+
+    /// <summary>The group is made anew: the board reuses its groups from one scan to the next.</summary>
+    public void Reset(MatchType kind)
+    {
+        type = kind;
+        tiles.Clear();
+    }
 }

@@ -15,7 +15,9 @@ public class Candy : Tile
     {
         if (isActiveAndEnabled && GetComponent<Animator>() is { } animator)
             animator.SetTrigger("Kill");
-        return [this];
+        var area = ClearedArea();
+        area.Add(this);
+        return area;
     }
 
     public override void ShowExplosionFx(FxPool? fxPool) => PlayEffect(fxPool?.GetCandyExplosionPool(color));

@@ -10,7 +10,12 @@ public class ColorBomb : Tile
     {
     }
 
-    public override List<Tile> Explode() => [this];
+    public override List<Tile> Explode()
+    {
+        var area = ClearedArea();
+        area.Add(this);
+        return area;
+    }
 
     public override void ShowExplosionFx(FxPool? fxPool)
     {

@@ -257,7 +257,7 @@ internal sealed class JsonFieldMapper
     private static bool TryEnumNumber(Type type, int number, out object? value)
     {
         value = Enum.ToObject(type, number);
-        if (Enum.IsDefined(type, value))
+        if (Enum.IsDefined(type, value) || (type == typeof(SpecialCandyType) && SpecialCandyTile.IsPieceNumber(number)))
             return true;
         value = null;
         return false;

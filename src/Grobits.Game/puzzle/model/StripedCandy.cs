@@ -9,7 +9,7 @@ public class StripedCandy : Candy
 
     public override List<Tile> Explode()
     {
-        cachedTiles = new List<Tile>();
+        cachedTiles.Clear();
         if (board?.level is not { } level)
             return cachedTiles;
         var count = direction == StripeDirection.Horizontal ? level.width : level.height;
@@ -19,7 +19,7 @@ public class StripedCandy : Candy
             if (piece != null)
                 cachedTiles.Add(piece);
         }
-        return new List<Tile>(cachedTiles);
+        return cachedTiles;
     }
 
     public override void ShowExplosionFx(FxPool? fxPool)

@@ -31,8 +31,20 @@ public abstract class Tile : Behaviour
     /// <summary>Sets the goal key.</summary>
     public abstract void Init();
 
-    /// <summary>The pieces this one takes with it when it goes off (empty cells give nothing); none by default.</summary>
-    public virtual List<Tile> Explode() => new();
+    /// <summary>
+    /// The pieces this one takes with it when it goes off (empty cells give nothing); none by default.
+    /// The list is the piece's own and is filled again by its next call.
+    /// </summary>
+    public virtual List<Tile> Explode() => ClearedArea();
+
+    private readonly List<Tile> m_area = new();
+
+    /// <summary>The piece's own area list, emptied for a new explosion.</summary>
+    protected List<Tile> ClearedArea()
+    {
+        m_area.Clear();
+        return m_area;
+    }
 
     /// <summary>Plays this piece's explosion effect (and sound) where it stands; nothing by default.</summary>
     public virtual void ShowExplosionFx(FxPool? fxPool)

@@ -5,7 +5,7 @@ public class WrappedCandy : Candy
 {
     public override List<Tile> Explode()
     {
-        var area = new List<Tile>();
+        var area = ClearedArea();
         if (board == null)
             return area;
         for (var dy = -1; dy <= 1; dy++)

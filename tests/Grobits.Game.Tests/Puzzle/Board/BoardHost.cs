@@ -1,4 +1,3 @@
-using System.Text;
 using Grobits.Engine;
 using Grobits.Engine.Core;
 using Grobits.Engine.Hosting;
@@ -80,52 +79,8 @@ internal sealed class BoardHost : IDisposable
     /// <summary>The shipped level the next layout reads.</summary>
     public static void Select(int level) => PuzzleMatchManager.Instance!.lastSelectedLevel = level;
 
-    /// <summary>A level file of the given cells, written row by row from the top ("R" red, "?" random, "#" hole, "." bare, "_" none).</summary>
-    public static string LevelJson(int width, int height, IEnumerable<string> cells, string colors = "\"Red\", \"Blue\", \"Green\"",
-        string goals = "{ \"$type\": \"Vantile.Game.Common.ReachScoreGoal\", \"score\": 500 }", int collectableChance = 0)
-    {
-        var tiles = new StringBuilder();
-        foreach (var written in cells)
-        {
-            if (tiles.Length > 0)
-                tiles.Append(",\n");
-            // "R@Ice" is a red candy under ice: the element follows the at sign.
-            var at = written.IndexOf('@');
-            var cell = at < 0 ? written : written[..at];
-            var element = at < 0 ? "None" : written[(at + 1)..];
-            tiles.Append((cell switch
-            {
-                "_" => "null",
-                "#" => "{ \"$type\": \"Vantile.Game.Common.HoleTile\", \"elementType\": \"None\" }",
-                "." => "{ \"elementType\": \"None\" }",
-                "?" => Candy("RandomCandy"),
-                "R" => Candy("RedCandy"),
-                "B" => Candy("BlueCandy"),
-                "G" => Candy("GreenCandy"),
-                "Y" => Candy("YellowCandy"),
-                "cherry" => "{ \"$type\": \"Vantile.Game.Common.CollectableTile\", \"elementType\": \"None\", \"type\": \"Cherry\" }",
-                "marshmallow" or "chocolate" or "unbreakable" =>
-                    $"{{ \"$type\": \"Vantile.Game.Common.SpecialBlockTile\", \"elementType\": \"None\", \"type\": \"{char.ToUpperInvariant(cell[0]) + cell[1..]}\" }}",
-                _ when int.TryParse(cell, out var n) => $"{{ \"$type\": \"Vantile.Game.Common.SpecialCandyTile\", \"elementType\": \"None\", \"type\": {n} }}",
-                _ => throw new ArgumentException($"unknown cell '{cell}'"),
-            }).Replace("\"elementType\": \"None\"", $"\"elementType\": \"{element}\""));
-        }
-        return $$"""
-            {
-              "id": 1, "width": {{width}}, "height": {{height}},
-              "tiles": [ {{tiles}} ],
-              "limitType": "Moves", "limit": 20,
-              "goals": [ {{goals}} ],
-              "availableColors": [ {{colors}} ],
-              "score1": 100, "score2": 200, "score3": 300,
-              "awardSpecialCandies": false, "awardedSpecialCandyType": "Striped",
-              "collectableChance": {{collectableChance}},
-              "availableBoosters": { "Lollipop": true, "Bomb": true, "Switch": true, "ColorBomb": true }
-            }
-            """;
-    }
-
-    private static string Candy(string type) => $"{{ \"$type\": \"Vantile.Game.Common.CandyTile\", \"elementType\": \"None\", \"type\": \"{type}\" }}";
+    /// <summary>Opens the puzzle scene on a board written in the board language of <see cref="BoardText"/>.</summary>
+    public static BoardHost Board(params string[] rows) => Open(BoardText.Level(rows));
 
     public void Dispose()
     {

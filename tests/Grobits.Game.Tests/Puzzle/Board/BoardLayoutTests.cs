@@ -95,10 +95,13 @@ public class BoardLayoutTests
     [InlineData(20, "BlueWrappedCandy")]
     [InlineData(21, "GreenWrappedCandy")]
     [InlineData(25, "YellowWrappedCandy")]
+    [InlineData(26, "ColorBomb")]
     [InlineData(30, "ColorBomb")]
+    [InlineData(31, "ColorBomb")]
+    [InlineData(99, "ColorBomb")]
     public void Special_candy_numbers_of_the_level_file_pick_their_piece(int number, string template)
     {
-        using var fixture = BoardHost.Open(BoardHost.LevelJson(1, 1, [number.ToString()]));
+        using var fixture = BoardHost.Board($"[{number}]");
         var piece = fixture.board.GetTile(0, 0);
         Assert.NotNull(piece);
         Assert.StartsWith(template, piece!.gameObject.name);
@@ -111,7 +114,7 @@ public class BoardLayoutTests
         for (var seed = 1; seed <= 24; seed++)
         {
             // Two reds to the left of the last cell, and two reds above it.
-            using var fixture = BoardHost.Open(BoardHost.LevelJson(3, 3, ["G", "G", "R", "B", "B", "R", "R", "R", "?"]), seed);
+            using var fixture = BoardHost.Open(BoardText.Level(["GGR", "BBR", "RR?"], colors: "\"Red\", \"Blue\", \"Green\""), seed);
             var color = Assert.IsAssignableFrom<Candy>(fixture.board.GetTile(2, 2)).color;
             Assert.NotEqual(CandyColor.Red, color);
             seen.Add(color);
@@ -141,7 +144,7 @@ public class BoardLayoutTests
     [Fact]
     public void During_play_fruit_appear_only_while_the_goals_still_want_them()
     {
-        using var fixture = BoardHost.Open(BoardHost.LevelJson(2, 1, ["cherry", "?"],
+        using var fixture = BoardHost.Open(BoardText.Level(["c?"],
             goals: "{ \"$type\": \"Vantile.Game.Common.CollectCollectableGoal\", \"collectableType\": \"Cherry\", \"amount\": 3 }",
             collectableChance: 100));
         var board = fixture.board;
@@ -182,7 +185,7 @@ public class BoardLayoutTests
     [Fact]
     public void Pieces_made_during_play_take_their_cell_and_show_their_spawn_effect_when_asked()
     {
-        using var fixture = BoardHost.Open(BoardHost.LevelJson(3, 1, ["R", "B", "G"]));
+        using var fixture = BoardHost.Board("RBG");
         var board = fixture.board;
         var spawns = board.fxPool!.spawnParticles!;
 
@@ -208,7 +211,7 @@ public class BoardLayoutTests
     [Fact]
     public void Pieces_answer_the_triggers_of_touch_falling_and_hints_and_settle_back_to_rest()
     {
-        using var fixture = BoardHost.Open(BoardHost.LevelJson(1, 1, ["R"]));
+        using var fixture = BoardHost.Board("R");
         var piece = fixture.board.GetTile(0, 0)!;
         var animator = piece.GetComponent<Grobits.Engine.Animation.Animator>()!;
         Assert.True(piece.gameObject.CompareTag("Tile"));

@@ -2,7 +2,6 @@ using Grobits.Engine.Core;
 using Grobits.Engine.Rendering;
 using Grobits.Game.Shell;
 using Grobits.Game.Tests.Puzzle.Board;
-using Grobits.Game.Tests.Puzzle.Match;
 using Vantile.Game.Common;
 
 namespace Grobits.Game.Tests.Puzzle.Input;
@@ -21,8 +20,7 @@ public class BoosterTests
     /// <summary>Every board here keeps at least one move, so it is never shuffled under the test.</summary>
     private static BoardHost Playing(params string[] rows)
     {
-        var json = BoardHost.LevelJson(rows[0].Replace("i", "").Length, rows.Length, MatchDetectionTests.Cells(rows), colors: "\"Red\", \"Blue\", \"Green\", \"Yellow\"");
-        var b = BoardHost.Open(json);
+        var b = BoardHost.Board(rows);
         Assert.Equal(DBManager.Ok, DBManager.Instance!.SetMyDB(File.ReadAllText(PlayerFile())));
         b.board.boosterBar!.SetData(b.board.level!, b.board);
         Assert.True(b.host.RunUntil(() => b.board.gameScene!.gameStarted, 5f));
@@ -63,6 +61,17 @@ public class BoosterTests
         b.Tap(1, 1);
         Assert.Equal(9, b.board.gameState.collectedCandies.Values.Sum());
         Assert.Equal("1", Amount(Button(b, BoosterType.Bomb)));
+    }
+
+    [Fact]
+    public void The_bomb_counts_a_block_in_its_blast_once_and_damages_the_blocks_beside_the_blast()
+    {
+        using var b = Playing("RBGYM", "GMRBY", "BRYGR", "RRBRG");
+        Button(b, BoosterType.Bomb).OnButtonPressed();
+        b.Tap(2, 1);
+        Assert.DoesNotContain(b.board.tiles, t => t is Marshmallow);
+        Assert.Equal(2, b.board.gameState.collectedSpecialBlocks[SpecialBlockType.Marshmallow]);
+        Assert.Equal(8, b.board.gameState.collectedCandies.Values.Sum());
     }
 
     [Fact]

@@ -9,9 +9,7 @@ public class SwapInputTests
 {
     private static BoardHost Playing(string[] rows, string limitType = "Moves")
     {
-        var cells = rows.SelectMany(r => r.Select(c => c switch { '*' => "30", 'h' => "4", '#' => "#", _ => c.ToString() })).ToList();
-        var json = BoardHost.LevelJson(rows[0].Length, rows.Length, cells, colors: "\"Red\", \"Blue\", \"Green\", \"Yellow\"")
-            .Replace("\"limitType\": \"Moves\"", $"\"limitType\": \"{limitType}\"");
+        var json = BoardText.Level(rows, limitType: limitType);
         var b = BoardHost.Open(json);
         Assert.True(b.host.RunUntil(() => b.board.gameScene!.gameStarted, 5f));
         return b;

@@ -5,7 +5,7 @@ namespace Grobits.Game.Tests.Puzzle.Match;
 
 public class ComboTests
 {
-    private static BoardHost Board(params string[] rows) => MatchDetectionTests.Board(rows);
+    private static BoardHost Board(params string[] rows) => BoardHost.Board(rows);
 
     [Theory]
     [InlineData("**", typeof(TwoColorBombCombo))]

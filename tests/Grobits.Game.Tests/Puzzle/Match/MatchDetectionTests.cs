@@ -4,35 +4,9 @@ using MatchType = Vantile.Game.Common.MatchType;
 
 namespace Grobits.Game.Tests.Puzzle.Match;
 
-/// <summary>Boards drawn as text, one row per string: R B G Y candies, h/v red stripes, w red wrapped, * colour bomb, . empty.</summary>
 public class MatchDetectionTests
 {
-    internal static BoardHost Board(params string[] rows) =>
-        BoardHost.Open(BoardHost.LevelJson(Split(rows[0]).Count(), rows.Length, Cells(rows), colors: "\"Red\", \"Blue\", \"Green\", \"Yellow\""));
-
-    /// <summary>The cells of rows drawn as text; "i" after a cell puts it under ice.</summary>
-    internal static List<string> Cells(params string[] rows) =>
-        rows.SelectMany(r => Split(r).Select(c => (c.Length > 1 && c[1] == 'i' ? Cell(c[0]) + "@Ice" : Cell(c[0])))).ToList();
-
-    /// <summary>One entry per cell: a piece letter, optionally followed by "i".</summary>
-    private static IEnumerable<string> Split(string row)
-    {
-        for (var i = 0; i < row.Length; i++)
-            yield return i + 1 < row.Length && row[i + 1] == 'i' ? row.Substring(i++, 2) : row[i].ToString();
-    }
-
-    private static string Cell(char c) => c switch
-    {
-        'h' => "4",      // red, horizontal stripes
-        'v' => "14",     // red, vertical stripes
-        'w' => "24",     // red, wrapped
-        '*' => "30",
-        'M' => "marshmallow",
-        'C' => "chocolate",
-        'U' => "unbreakable",
-        'c' => "cherry",
-        _ => c.ToString(),
-    };
+    private static BoardHost Board(params string[] rows) => BoardHost.Board(rows);
 
     private static string Describe(List<Vantile.Game.Common.Match> matches) =>
         string.Join(" | ", matches.Select(m => m.type + ":" + string.Join(",", m.tiles.Select(t => $"{t.x}{t.y}"))));

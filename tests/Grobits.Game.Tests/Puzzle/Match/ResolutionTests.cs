@@ -9,7 +9,7 @@ namespace Grobits.Game.Tests.Puzzle.Match;
 /// </summary>
 public class ResolutionTests
 {
-    private static BoardHost Board(params string[] rows) => MatchDetectionTests.Board(rows);
+    private static BoardHost Board(params string[] rows) => BoardHost.Board(rows);
 
     private static void MoveWas(GameBoard board, Tile moved, SwapDirection direction)
     {
@@ -139,9 +139,44 @@ public class ResolutionTests
     }
 
     [Fact]
+    public void A_stripe_set_off_on_its_own_damages_only_the_blocks_beside_itself_and_counts_every_block_it_takes()
+    {
+        // Marshmallows above both ends of the row, a chocolate in the row and one below its far end.
+        using var b = Board("M###M", "hBGCY", "####C");
+        var board = b.board;
+        board.enabled = false;
+        var farMarshmallow = board.GetTile(4, 0);
+        var farChocolate = board.GetTile(4, 2);
+        board.ExplodeTile(board.GetTile(0, 1), false);
+
+        Assert.Null(board.GetTile(0, 0));                 // beside the stripe itself
+        Assert.Null(board.GetTile(3, 1));                 // in the row
+        Assert.Same(farMarshmallow, board.GetTile(4, 0)); // beside the far end: kept
+        Assert.Same(farChocolate, board.GetTile(4, 2));
+        Assert.Equal(1, board.gameState.collectedSpecialBlocks[SpecialBlockType.Marshmallow]);
+        Assert.Equal(1, board.gameState.collectedSpecialBlocks[SpecialBlockType.Chocolate]);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Chocolate_never_grows_over_a_fruit_a_goal_still_needs(bool cherryWanted)
+    {
+        var goals = cherryWanted
+            ? "{ \"$type\": \"Vantile.Game.Common.CollectCollectableGoal\", \"collectableType\": \"Cherry\", \"amount\": 1 }"
+            : BoardText.ScoreGoal;
+        // The cherry is the chocolate's first neighbour in the order it looks.
+        using var b = BoardHost.Open(BoardText.Level(["cC", "#B"], goals: goals));
+        var board = b.board;
+        board.ExpandChocolate();
+        Assert.Equal(cherryWanted ? 1 : 0, board.tiles.Count(t => t is Collectable));
+        Assert.Equal(2, board.tiles.Count(t => t is Chocolate));
+    }
+
+    [Fact]
     public void A_double_syrup_takes_two_hits()
     {
-        using var b = BoardHost.Open(BoardHost.LevelJson(1, 1, ["R"]).Replace("\"elementType\": \"None\", \"type\": \"RedCandy\"", "\"elementType\": \"Syrup2\", \"type\": \"RedCandy\""));
+        using var b = Board("RS");
         var board = b.board;
         var piece = board.GetTile(0, 0)!;
         board.DestroyElements(piece);

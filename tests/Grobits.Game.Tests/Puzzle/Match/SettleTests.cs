@@ -9,7 +9,7 @@ public class SettleTests
 {
     private const float Dt = 1f / 30f;
 
-    private static BoardHost Board(params string[] rows) => MatchDetectionTests.Board(rows);
+    private static BoardHost Board(params string[] rows) => BoardHost.Board(rows);
 
     /// <summary>Runs the board until no settle routine is left.</summary>
     private static void Settle(BoardHost b, float timeout = 30f) =>
@@ -54,6 +54,29 @@ public class SettleTests
     }
 
     [Fact]
+    public void Pieces_dropping_in_are_hidden_until_they_cross_the_top_of_the_board()
+    {
+        using var b = Board("RB", "GY");
+        var board = b.board;
+        board.ExplodeTileNonRecursive(board.GetTile(1, 0));
+        board.ExplodeTileNonRecursive(board.GetTile(1, 1));
+        board.ApplyGravityInternal();
+        var dropping = board.GetTile(1, 0)!;
+        b.host.Step(Dt);
+
+        var camera = Grobits.Engine.Rendering.Camera.main!;
+        var at = camera.WorldToScreenPoint(dropping.transform.position);
+        var drawn = ((Grobits.Engine.Hosting.HeadlessBackend)b.host.backend).lastFrame.commands
+            .Where(c => c.kind == Grobits.Engine.Rendering.DrawKind.Sprite).MinBy(c => Vector2.Distance(c.position, at));
+        var topEdge = camera.WorldToScreenPoint(board.tilePositions[0] + new Vector3(0f, board.tileH / 2, 0f)).Y;
+        Assert.NotNull(drawn.clip);
+        Assert.Equal(topEdge, drawn.clip!.Value.yMin, 2);
+        Assert.True(drawn.position.Y < topEdge, "the new piece starts above the board");
+        // Pieces on the board draw whole: the limit lies a cell beyond the other three sides.
+        Assert.Equal(board.boardArea, board.GetTile(0, 1)!.spriteRenderer!.clipArea);
+    }
+
+    [Fact]
     public void A_cascade_keeps_input_locked_until_the_board_is_stable()
     {
         // Two reds drop onto a third when the blue line goes.
@@ -64,11 +87,12 @@ public class SettleTests
         board.ApplyGravity();
         while (board.settlingCount > 0 && locks.Count < 2000)
         {
-            locks.Add(board.inputLocked);
+            locks.Add(board.inputLocked && !board.isIdle);
             b.host.Step(Dt);
         }
         Assert.All(locks, Assert.True);
         Assert.False(board.inputLocked);
+        Assert.True(board.isIdle);
         Assert.Empty(board.GetMatches());
     }
 
@@ -102,6 +126,7 @@ public class SettleTests
         var canvas = board.gameScene!.canvas!.transform;
         var popup = canvas.Find("RegenLevelPopup(Clone)")?.GetComponent<RegenLevelPopup>();
         Assert.NotNull(popup);
+        var opened = b.host.time.time;
         Assert.EndsWith("...", popup!.text!.text);
         b.host.RunFor(0.45f);
         Assert.EndsWith("..", popup.text.text);
@@ -115,9 +140,9 @@ public class SettleTests
         Assert.Equal(8, board.tiles.Count(GameBoard.IsNormalCandy));
         for (var i = 0; i < board.tiles.Count; i++)
             Assert.Equal((i % 3, i / 3), (board.tiles[i]!.x, board.tiles[i]!.y));
-        // The notice closes itself after three seconds.
-        b.host.RunFor(1.2f);
-        Assert.Null(canvas.Find("RegenLevelPopup(Clone)"));
+        // The notice closes itself three seconds after it opened.
+        Assert.True(b.host.RunUntil(() => canvas.Find("RegenLevelPopup(Clone)") == null, 2f));
+        Assert.InRange(b.host.time.time - opened, 3f - Dt, 3f + Dt);
     }
 
     [Theory]
@@ -125,8 +150,7 @@ public class SettleTests
     [InlineData("Time", 3f)]
     public void The_hint_waits_longer_in_a_moves_level(string limitType, float seconds)
     {
-        var json = BoardHost.LevelJson(4, 2, ["R", "R", "B", "R", "G", "Y", "G", "Y"]).Replace("\"limitType\": \"Moves\"", $"\"limitType\": \"{limitType}\"");
-        using var b = BoardHost.Open(json);
+        using var b = BoardHost.Open(BoardText.Level(["RRBR", "GYGY"], limitType: limitType));
         var board = b.board;
         // Play starts by itself once the goals have been shown, and the hint starts waiting then.
         Assert.True(b.host.RunUntil(() => board.gameScene!.gameStarted, 5f));
@@ -160,6 +184,9 @@ public class SettleTests
     {
         using var b = BoardHost.Open(null, shippedLevel: 1);
         var board = b.board;
+        // Only the board is under test: with the level already over for the scene, no goal met on the
+        // way starts the award, which would stop the cascades.
+        board.gameScene!.gameFinished = true;
         for (var seed = 1; seed <= 1000; seed++)
         {
             GameRandom.Seed(seed);
