@@ -117,7 +117,8 @@ public static class Simulator
             var limit = lvl.limitType == LimitType.Moves ? MovesLevelSeconds : lvl.limit + 60f;
             if (!player.Play(limit))
                 result.timeouts++;
-            host.RunUntil(() => board.settlingCount == 0, 60f);
+            // A finished level's score includes the bonus paid out for what is left of the limit.
+            host.RunUntil(() => board.isFinish || (!scene.gameFinished && board.settlingCount == 0), 60f);
             result.games++;
             if (lvl.goals.All(g => g.IsComplete(board.gameState)))
                 result.wins++;
