@@ -117,12 +117,14 @@ public static class Simulator
             var limit = lvl.limitType == LimitType.Moves ? MovesLevelSeconds : lvl.limit + 60f;
             if (!player.Play(limit))
                 result.timeouts++;
+            // The moves left when the goals were met, before the bonus spends them.
+            var limitLeft = board.currentLimit;
             // A finished level's score includes the bonus paid out for what is left of the limit.
             host.RunUntil(() => board.isFinish || (!scene.gameFinished && board.settlingCount == 0), 60f);
             result.games++;
             if (lvl.goals.All(g => g.IsComplete(board.gameState)))
                 result.wins++;
-            result.movesUsed += lvl.limitType == LimitType.Moves ? lvl.limit - board.currentLimit : player.movesMade;
+            result.movesUsed += lvl.limitType == LimitType.Moves ? lvl.limit - limitLeft : player.movesMade;
             var score = board.gameState.score;
             result.score += score;
             result.stars += (score >= lvl.score1 ? 1 : 0) + (score >= lvl.score2 ? 1 : 0) + (score >= lvl.score3 ? 1 : 0);
