@@ -69,11 +69,7 @@ public class TextureCacheTests
     [Fact]
     public void A_texture_that_cannot_be_uploaded_is_reported_once_and_not_retried()
     {
-        using var host = new GameHost(new HeadlessBackend(), new HostOptions
-        {
-            dataFolder = Path.Combine(Path.GetTempPath(), "grobits-tests", Guid.NewGuid().ToString("N")),
-            logToConsole = false,
-        });
+        using var host = TestHost.Create();
         var cache = MakeCache(t => t.name == "broken");
         var broken = Texture("broken");
 

@@ -6,7 +6,7 @@ namespace Grobits.Server.Tests;
 
 public sealed class StoreTests : IDisposable
 {
-    private readonly string m_folder = Path.Combine(Path.GetTempPath(), "grobits-store-" + Guid.NewGuid().ToString("N"));
+    private readonly string m_folder = TestFolder.NewPath("store");
 
     [Fact]
     public void TheSchemaIsMadeOnceAndKeptAcrossStarts()

@@ -1,0 +1,76 @@
+using System.Text;
+using Grobits.Engine.Diagnostics;
+using Grobits.Engine.Hosting;
+
+namespace Grobits.Testing;
+
+/// <summary>
+/// The hosts one test made and the errors it said it expects. When the test ends, every error line of
+/// those hosts (a caught exception is logged as one) must be expected, and every expected error must
+/// have been logged.
+/// </summary>
+internal sealed class HostWatch
+{
+    private const int LinesShown = 8;
+    private static readonly AsyncLocal<HostWatch?> s_current = new();
+
+    private readonly List<(GameHost host, int firstLine)> m_hosts = new();
+    private readonly List<(GameHost host, string text)> m_expected = new();
+
+    public static HostWatch? current
+    {
+        get => s_current.Value;
+        set => s_current.Value = value;
+    }
+
+    /// <summary>
+    /// Watches the host from now on. Lines it already holds are left out: a new host takes in the lines
+    /// written while no host ran, which in a test run come from other tests.
+    /// </summary>
+    public void Add(GameHost host) => m_hosts.Add((host, host.log.lines.Count));
+
+    public bool Watches(GameHost host) => m_hosts.Exists(h => h.host == host);
+
+    public void Expect(GameHost host, string text) => m_expected.Add((host, text));
+
+    /// <summary>Null when the logs are as the test expects; otherwise what went wrong.</summary>
+    public string? Check()
+    {
+        var unexpected = new List<LogLine>();
+        var missing = new List<string>();
+        foreach (var (host, _) in m_hosts)
+            foreach (var line in ErrorsOf(host))
+                if (!IsExpected(host, line.Text))
+                    unexpected.Add(line);
+        foreach (var (host, text) in m_expected)
+            if (!ErrorsOf(host).Any(line => line.Text.Contains(text, StringComparison.Ordinal)))
+                missing.Add(text);
+        if (unexpected.Count == 0 && missing.Count == 0)
+            return null;
+
+        var message = new StringBuilder();
+        if (unexpected.Count > 0)
+        {
+            message.AppendLine($"{unexpected.Count} error line(s) logged that the test does not expect (host.ExpectError(text) if it provokes them on purpose):");
+            foreach (var line in unexpected.Take(LinesShown))
+                message.AppendLine("  " + line);
+        }
+        foreach (var text in missing)
+            message.AppendLine($"an expected error was never logged: \"{text}\"");
+        return message.ToString();
+    }
+
+    private IEnumerable<LogLine> ErrorsOf(GameHost host)
+    {
+        var firstLine = m_hosts.Find(h => h.host == host).firstLine;
+        return host.log.lines.Skip(firstLine).Where(line => line.Level >= LogLevel.Error);
+    }
+
+    private bool IsExpected(GameHost host, string line)
+    {
+        foreach (var (expectedHost, text) in m_expected)
+            if (expectedHost == host && line.Contains(text, StringComparison.Ordinal))
+                return true;
+        return false;
+    }
+}
