@@ -80,6 +80,7 @@ public class TextureCacheTests
         }
         Assert.Single(m_uploads);
         Assert.Single(host.log.lines, l => l.Level == LogLevel.Error && l.Text.Contains("'broken'"));
+        host.ExpectError("the texture 'broken' (2×2) could not be uploaded: it is not drawn");
         Assert.True(cache.TryGet(Texture("fine"), out _));
     }
 }

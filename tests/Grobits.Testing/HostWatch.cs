@@ -14,8 +14,9 @@ internal sealed class HostWatch
     private const int LinesShown = 8;
     private static readonly AsyncLocal<HostWatch?> s_current = new();
 
-    private readonly List<(GameHost host, int firstLine)> m_hosts = new();
+    private readonly List<Watched> m_hosts = new();
     private readonly List<(GameHost host, string text)> m_expected = new();
+    private readonly List<(GameHost host, string text)> m_allowed = new();
 
     public static HostWatch? current
     {
@@ -27,24 +28,37 @@ internal sealed class HostWatch
     /// Watches the host from now on. Lines it already holds are left out: a new host takes in the lines
     /// written while no host ran, which in a test run come from other tests.
     /// </summary>
-    public void Add(GameHost host) => m_hosts.Add((host, host.log.lines.Count));
+    public void Add(GameHost host) => m_hosts.Add(new Watched(host, host.log.lines.Count));
 
     public bool Watches(GameHost host) => m_hosts.Exists(h => h.host == host);
 
+    /// <summary>The error lines so far, for the test to judge itself: they no longer fail it.</summary>
+    public List<string> Read(GameHost host)
+    {
+        var watched = m_hosts.Find(h => h.host == host)!;
+        watched.readUpTo = host.log.lines.Count;
+        return ErrorsOf(watched, watched.firstLine).Select(line => line.Text).ToList();
+    }
+
     public void Expect(GameHost host, string text) => m_expected.Add((host, text));
+
+    public void Allow(GameHost host, string text) => m_allowed.Add((host, text));
 
     /// <summary>Null when the logs are as the test expects; otherwise what went wrong.</summary>
     public string? Check()
     {
         var unexpected = new List<LogLine>();
         var missing = new List<string>();
-        foreach (var (host, _) in m_hosts)
-            foreach (var line in ErrorsOf(host))
-                if (!IsExpected(host, line.Text))
+        foreach (var watched in m_hosts)
+            foreach (var line in ErrorsOf(watched, Math.Max(watched.firstLine, watched.readUpTo)))
+                if (!IsExpected(watched.host, line.Text))
                     unexpected.Add(line);
         foreach (var (host, text) in m_expected)
-            if (!ErrorsOf(host).Any(line => line.Text.Contains(text, StringComparison.Ordinal)))
+        {
+            var watched = m_hosts.Find(h => h.host == host)!;
+            if (!ErrorsOf(watched, watched.firstLine).Any(line => line.Text.Contains(text, StringComparison.Ordinal)))
                 missing.Add(text);
+        }
         if (unexpected.Count == 0 && missing.Count == 0)
             return null;
 
@@ -60,17 +74,21 @@ internal sealed class HostWatch
         return message.ToString();
     }
 
-    private IEnumerable<LogLine> ErrorsOf(GameHost host)
-    {
-        var firstLine = m_hosts.Find(h => h.host == host).firstLine;
-        return host.log.lines.Skip(firstLine).Where(line => line.Level >= LogLevel.Error);
-    }
+    private static IEnumerable<LogLine> ErrorsOf(Watched watched, int from) =>
+        watched.host.log.lines.Skip(from).Where(line => line.Level >= LogLevel.Error);
 
     private bool IsExpected(GameHost host, string line)
     {
-        foreach (var (expectedHost, text) in m_expected)
+        foreach (var (expectedHost, text) in m_expected.Concat(m_allowed))
             if (expectedHost == host && line.Contains(text, StringComparison.Ordinal))
                 return true;
         return false;
+    }
+
+    private sealed class Watched(GameHost host, int firstLine)
+    {
+        public readonly GameHost host = host;
+        public readonly int firstLine = firstLine;
+        public int readUpTo;
     }
 }

@@ -30,11 +30,26 @@ public static class TestHost
     /// Declares that the test provokes an error on this host on purpose: error lines containing
     /// <paramref name="text"/> do not fail it, and the test fails if no such line is logged.
     /// </summary>
-    public static void ExpectError(this GameHost host, string text)
+    public static void ExpectError(this GameHost host, string text) => WatchOf(host).Expect(host, text);
+
+    /// <summary>
+    /// Lets error lines containing <paramref name="text"/> pass without requiring one: for a fixture
+    /// whose set-up logs errors beside what the test is about (tables a test leaves out are reported
+    /// as missing). A test asserting an error uses <see cref="ExpectError"/>.
+    /// </summary>
+    public static void AllowErrors(this GameHost host, string text) => WatchOf(host).Allow(host, text);
+
+    /// <summary>
+    /// The host's error lines so far, for a test that asserts them itself (an exact list, a count): the
+    /// lines read no longer fail it; later ones still do.
+    /// </summary>
+    public static List<string> ReadErrors(this GameHost host) => WatchOf(host).Read(host);
+
+    private static HostWatch WatchOf(GameHost host)
     {
         var watch = HostWatch.current;
         if (watch == null || !watch.Watches(host))
-            throw new InvalidOperationException("ExpectError needs a host made by TestHost.Create inside the test");
-        watch.Expect(host, text);
+            throw new InvalidOperationException("the host was not made by TestHost.Create inside this test");
+        return watch;
     }
 }
