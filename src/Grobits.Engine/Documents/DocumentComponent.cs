@@ -14,6 +14,11 @@ public sealed class DocumentComponent
     public bool enabled = true;
     public JsonObject fields { get; } = new();
 
+    private readonly Dictionary<string, DocumentNode> m_nodeFields = new();
+
+    /// <summary>Fields that refer to nodes by object; their paths are taken when the document is written.</summary>
+    public IReadOnlyDictionary<string, DocumentNode> nodeFields => m_nodeFields;
+
     public DocumentComponent Set(string field, object? value)
     {
         fields[field] = ToJson(value);
@@ -23,7 +28,19 @@ public sealed class DocumentComponent
     /// <summary>A reference to the node at this path from the document root ("Root/Child").</summary>
     public DocumentComponent SetNode(string field, string path)
     {
+        m_nodeFields.Remove(field);
         fields[field] = NodeRef(path);
+        return this;
+    }
+
+    /// <summary>
+    /// A reference to this node of the same document. Its path is read when the document is written, so
+    /// the node may be placed under its parents afterwards and a renamed node is followed.
+    /// </summary>
+    public DocumentComponent SetNode(string field, DocumentNode node)
+    {
+        m_nodeFields[field] = node;
+        fields[field] = null;
         return this;
     }
 
