@@ -81,7 +81,7 @@ public sealed class ShippedContent : IDisposable
         }
     }
 
-    private static string FindContentRoot()
+    internal static string FindContentRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "Grobits.slnx")))
