@@ -105,7 +105,7 @@ public static class ModelViewerSampleLayout
                 .Set(nameof(Image.roundness), 0.1f));
         var viewer = new DocumentNode("Viewer") { layer = 5, rect = DocumentRect.At(corner, new Vector2(-ViewerMargin, -ViewerMargin), new Vector2(ViewerSize, ViewerSize)) }
             .Add(new DocumentComponent(nameof(RenderTextureImage))
-                .SetNode(nameof(RenderTextureImage.sourceCamera), "Viewer Camera")
+                .SetNode(nameof(RenderTextureImage.sourceCamera), viewerCamera)
                 .Set(nameof(RenderTextureImage.resolution), new Vector2(256, 256)));
         canvas.AddChild(frame).AddChild(viewer);
 

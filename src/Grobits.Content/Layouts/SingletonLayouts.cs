@@ -24,16 +24,17 @@ public static class SingletonLayouts
         yield return ("DBManager", new DocumentNode("DBManager").Add(new DocumentComponent(nameof(DBManager))));
 
         var common = SoundLibrary.names.Where(n => !PetSoundNames.Contains(n)).ToList();
+        var player = new DocumentNode("SoundPlayer") { active = false }
+            .Add(new DocumentComponent(nameof(AudioSource)).Set(nameof(AudioSource.playOnAwake), false));
         var sound = new DocumentNode("SoundManager")
             .Add(new DocumentComponent(nameof(SoundManager))
                 .Set(nameof(SoundManager.sounds), Assets(common.Select(n => $"{BuiltInResources.SoundFolder}/{n}")))
                 .Set(nameof(SoundManager.pettoro_sounds), Assets(PetSoundNames.Select(n => $"{BuiltInResources.SoundFolder}/{n}"))))
             .Add(new DocumentComponent(nameof(ObjectPool))
-                .SetNode(nameof(ObjectPool.prefab), "SoundManager/SoundPlayer")
+                .SetNode(nameof(ObjectPool.prefab), player)
                 .Set(nameof(ObjectPool.initialSize), SoundPlayers)
                 .Set(nameof(ObjectPool.initializeOnAwake), true));
-        sound.AddChild(new DocumentNode("SoundPlayer") { active = false }
-            .Add(new DocumentComponent(nameof(AudioSource)).Set(nameof(AudioSource.playOnAwake), false)));
+        sound.AddChild(player);
         yield return ("SoundManager", sound);
 
         yield return ("BackgroundMusic", new DocumentNode("BackgroundMusic")

@@ -62,9 +62,9 @@ public static class StartSceneLayout
 
         var controller = new DocumentNode("StartScene")
             .Add(new DocumentComponent(nameof(StartScene))
-                .SetNode(nameof(StartScene.mascot), "Mascot")
-                .SetNode(nameof(StartScene.hint), "Hint")
-                .SetNode(nameof(StartScene.versionText), "Version"));
+                .SetNode(nameof(StartScene.mascot), mascot)
+                .SetNode(nameof(StartScene.hint), hint)
+                .SetNode(nameof(StartScene.versionText), version));
 
         return [camera, glow, stand, mascot, title, hint, version, controller];
     }

@@ -87,75 +87,84 @@ public static class WidgetSampleLayout
         var feed = UiNodes.Box("Feed", FeedAt, FeedSize).Add(Image(Button, 0.4f)).Add(new DocumentComponent(nameof(Button)));
         feed.AddChild(Fill("Caption", "Feed", 52, Color.white, Engine.UI.TextAnchor.MiddleCenter));
         panel.AddChild(feed);
-        panel.AddChild(UiNodes.Box("Heart", HeartAt, new Vector2(Square, Square)).Add(Image(Color.gray, 1f)));
-        panel.AddChild(UiNodes.Text("Fed", new Vector2(560, 160), new Vector2(460, 110), "", 44, Color.FromBytes(230, 220, 255)));
+        var heart = UiNodes.Box("Heart", HeartAt, new Vector2(Square, Square)).Add(Image(Color.gray, 1f));
+        panel.AddChild(heart);
+        var fed = UiNodes.Text("Fed", new Vector2(560, 160), new Vector2(460, 110), "", 44, Color.FromBytes(230, 220, 255));
+        panel.AddChild(fed);
 
+        var check = new DocumentNode("Check") { layer = 5, rect = DocumentRect.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(70, 70)) }
+            .Add(Image(Check, 0.3f));
         var toggle = UiNodes.Box("Lamp Toggle", ToggleAt, new Vector2(Square, Square)).Add(Image(ToggleBox, 0.25f))
-            .Add(new DocumentComponent(nameof(Toggle)).SetNode(nameof(Toggle.graphic), "Canvas/Panel/Lamp Toggle/Check"));
-        toggle.AddChild(new DocumentNode("Check") { layer = 5, rect = DocumentRect.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(70, 70)) }
-            .Add(Image(Check, 0.3f)));
+            .Add(new DocumentComponent(nameof(Toggle)).SetNode(nameof(Toggle.graphic), check));
+        toggle.AddChild(check);
         panel.AddChild(toggle);
-        panel.AddChild(UiNodes.Box("Lamp", LampAt, new Vector2(Square, Square)).Add(Image(Color.gray, 1f)));
+        var lamp = UiNodes.Box("Lamp", LampAt, new Vector2(Square, Square)).Add(Image(Color.gray, 1f));
+        panel.AddChild(lamp);
         panel.AddChild(UiNodes.Text("Lamp Caption", new Vector2(340, 310), new Vector2(400, 110), "Night light", 44, Color.FromBytes(230, 220, 255)));
 
+        var fill = new DocumentNode("Fill") { layer = 5, rect = DocumentRect.Fill() }.Add(Image(Color.white, 1f));
+        var handle = new DocumentNode("Handle") { layer = 5, rect = new DocumentRect(Vector2.Zero, new Vector2(0, 1), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(80, 30)) }
+            .Add(Image(Color.white, 1f));
         var slider = UiNodes.Box("Gauge", SliderAt, SliderSize).Add(Image(Color.FromBytes(70, 56, 104), 1f))
             .Add(new DocumentComponent(nameof(Slider))
-                .SetNode(nameof(Slider.fillRect), "Canvas/Panel/Gauge/Fill Area/Fill")
-                .SetNode(nameof(Slider.handleRect), "Canvas/Panel/Gauge/Handle Area/Handle")
+                .SetNode(nameof(Slider.fillRect), fill)
+                .SetNode(nameof(Slider.handleRect), handle)
                 .Set("m_maxValue", 10f)
                 .Set("m_value", 3f));
         var fillArea = new DocumentNode("Fill Area") { layer = 5, rect = DocumentRect.Fill() };
-        fillArea.AddChild(new DocumentNode("Fill") { layer = 5, rect = DocumentRect.Fill() }.Add(Image(Color.white, 1f)));
+        fillArea.AddChild(fill);
         var handleArea = new DocumentNode("Handle Area") { layer = 5, rect = DocumentRect.Fill() };
-        handleArea.AddChild(new DocumentNode("Handle") { layer = 5, rect = new DocumentRect(Vector2.Zero, new Vector2(0, 1), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(80, 30)) }
-            .Add(Image(Color.white, 1f)));
+        handleArea.AddChild(handle);
         slider.AddChild(fillArea).AddChild(handleArea);
         panel.AddChild(slider);
 
+        var placeholder = Fill("Placeholder", "name your grobit", 44, Color.FromBytes(150, 140, 170), Engine.UI.TextAnchor.MiddleLeft, 28);
+        var text = Fill("Text", "", 48, Color.FromBytes(40, 30, 60), Engine.UI.TextAnchor.MiddleLeft, 28);
         var field = UiNodes.Box("Name Field", FieldAt, FieldSize).Add(Image(Field, 0.35f))
             .Add(new DocumentComponent(nameof(InputField))
-                .SetNode(nameof(InputField.textComponent), "Canvas/Panel/Name Field/Text")
-                .SetNode(nameof(InputField.placeholder), "Canvas/Panel/Name Field/Placeholder")
+                .SetNode(nameof(InputField.textComponent), text)
+                .SetNode(nameof(InputField.placeholder), placeholder)
                 .Set("m_contentType", Engine.UI.Widgets.InputContentType.LowercaseAlphanumeric)
                 .Set("m_characterLimit", 12));
-        field.AddChild(Fill("Placeholder", "name your grobit", 44, Color.FromBytes(150, 140, 170), Engine.UI.TextAnchor.MiddleLeft, 28));
-        field.AddChild(Fill("Text", "", 48, Color.FromBytes(40, 30, 60), Engine.UI.TextAnchor.MiddleLeft, 28));
+        field.AddChild(placeholder);
+        field.AddChild(text);
         panel.AddChild(field);
-        panel.AddChild(UiNodes.Text("Greeting", new Vector2(660, 590), new Vector2(380, 110), "", 40, Color.FromBytes(255, 236, 170)));
+        var greeting = UiNodes.Text("Greeting", new Vector2(660, 590), new Vector2(380, 110), "", 40, Color.FromBytes(255, 236, 170));
+        panel.AddChild(greeting);
 
-        var scroll = UiNodes.Box("List", ListAt, ListSize)
-            .Add(new DocumentComponent(nameof(ScrollRect))
-                .SetNode(nameof(ScrollRect.viewport), "Canvas/Panel/List/Viewport")
-                .SetNode(nameof(ScrollRect.content), "Canvas/Panel/List/Viewport/Content")
-                .Set(nameof(ScrollRect.horizontal), false))
-            .Add(new DocumentComponent(nameof(RecyclingList))
-                .SetNode(nameof(RecyclingList.cellTemplate), "Canvas/Panel/Row")
-                .Set(nameof(RecyclingList.cellSize), new Vector2(0, 100))
-                .Set(nameof(RecyclingList.spacing), 12f));
         var viewport = new DocumentNode("Viewport") { layer = 5, rect = DocumentRect.Fill() }
             .Add(Image(Color.FromBytes(30, 20, 52), 0.05f))
             .Add(new DocumentComponent(nameof(RectMask)));
-        viewport.AddChild(new DocumentNode("Content") { layer = 5, rect = new DocumentRect(new Vector2(0, 1), Vector2.One, new Vector2(0.5f, 1), Vector2.Zero, Vector2.Zero) });
-        scroll.AddChild(viewport);
-        panel.AddChild(scroll);
-
+        var content = new DocumentNode("Content") { layer = 5, rect = new DocumentRect(new Vector2(0, 1), Vector2.One, new Vector2(0.5f, 1), Vector2.Zero, Vector2.Zero) };
+        viewport.AddChild(content);
         var row = new DocumentNode("Row") { layer = 5, active = false, rect = DocumentRect.At(new Vector2(0, 1), Vector2.Zero, new Vector2(900, 100)) }
             .Add(Image(Color.white, 0.3f));
         row.AddChild(Fill("Name", "", 44, Color.FromBytes(40, 30, 60), Engine.UI.TextAnchor.MiddleLeft, 30));
+        var scroll = UiNodes.Box("List", ListAt, ListSize)
+            .Add(new DocumentComponent(nameof(ScrollRect))
+                .SetNode(nameof(ScrollRect.viewport), viewport)
+                .SetNode(nameof(ScrollRect.content), content)
+                .Set(nameof(ScrollRect.horizontal), false))
+            .Add(new DocumentComponent(nameof(RecyclingList))
+                .SetNode(nameof(RecyclingList.cellTemplate), row)
+                .Set(nameof(RecyclingList.cellSize), new Vector2(0, 100))
+                .Set(nameof(RecyclingList.spacing), 12f));
+        scroll.AddChild(viewport);
+        panel.AddChild(scroll);
         panel.AddChild(row);
 
         var controller = new DocumentNode("Gallery")
             .Add(new DocumentComponent(nameof(WidgetGallery))
-                .SetNode(nameof(WidgetGallery.feedButton), "Canvas/Panel/Feed")
-                .SetNode(nameof(WidgetGallery.heart), "Canvas/Panel/Heart")
-                .SetNode(nameof(WidgetGallery.feedCount), "Canvas/Panel/Fed")
-                .SetNode(nameof(WidgetGallery.lampToggle), "Canvas/Panel/Lamp Toggle")
-                .SetNode(nameof(WidgetGallery.lamp), "Canvas/Panel/Lamp")
-                .SetNode(nameof(WidgetGallery.gauge), "Canvas/Panel/Gauge")
-                .SetNode(nameof(WidgetGallery.gaugeFill), "Canvas/Panel/Gauge/Fill Area/Fill")
-                .SetNode(nameof(WidgetGallery.nameField), "Canvas/Panel/Name Field")
-                .SetNode(nameof(WidgetGallery.greeting), "Canvas/Panel/Greeting")
-                .SetNode(nameof(WidgetGallery.list), "Canvas/Panel/List"));
+                .SetNode(nameof(WidgetGallery.feedButton), feed)
+                .SetNode(nameof(WidgetGallery.heart), heart)
+                .SetNode(nameof(WidgetGallery.feedCount), fed)
+                .SetNode(nameof(WidgetGallery.lampToggle), toggle)
+                .SetNode(nameof(WidgetGallery.lamp), lamp)
+                .SetNode(nameof(WidgetGallery.gauge), slider)
+                .SetNode(nameof(WidgetGallery.gaugeFill), fill)
+                .SetNode(nameof(WidgetGallery.nameField), field)
+                .SetNode(nameof(WidgetGallery.greeting), greeting)
+                .SetNode(nameof(WidgetGallery.list), scroll));
 
         return [camera, lighting, sun, ground, creature, ears, ear2, tree, crown, canvas, controller];
     }

@@ -39,18 +39,20 @@ public static class WindowSampleLayout
         var column = new DocumentNode("Column") { layer = UiNodes.Layer, rect = DocumentRect.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1080, 1920)) };
         column.AddChild(UiNodes.Text("Title", new Vector2(60, 250), new Vector2(960, 110), "Windows and popups", 76, Color.FromBytes(255, 236, 170), TextAnchor.MiddleCenter));
         column.AddChild(UiNodes.Text("Hint", new Vector2(60, 360), new Vector2(960, 80), "Every box the game can show, one tap away", 40, Color.FromBytes(230, 220, 255), TextAnchor.MiddleCenter));
-        var controller = new DocumentComponent(nameof(WindowSample)).SetNode(nameof(WindowSample.status), "Canvas/Column/Status");
+        var status = UiNodes.Text("Status", new Vector2(110, 1280), new Vector2(860, 140), "", 44, WindowLayouts.Ink, TextAnchor.MiddleCenter);
+        var controller = new DocumentComponent(nameof(WindowSample)).SetNode(nameof(WindowSample.status), status);
         foreach (var (field, name, caption, picture, at) in Buttons)
         {
             var edge = picture == WindowArt.WideButtonOrange ? WindowLayouts.OrangeEdge
                 : picture == WindowArt.WideButtonBlue ? Color.FromBytes(10, 36, 88) : WindowLayouts.GreenEdge;
-            column.AddChild(WindowLayouts.CandyButton(name, at, ButtonSize, picture, caption, edge));
-            controller.SetNode(field, "Canvas/Column/" + name);
+            var button = WindowLayouts.CandyButton(name, at, ButtonSize, picture, caption, edge);
+            column.AddChild(button);
+            controller.SetNode(field, button);
         }
         var strip = UiNodes.Box("StatusStrip", new Vector2(80, 1280), new Vector2(920, 140))
             .Add(new DocumentComponent(nameof(Image)).Set(nameof(Image.color), Color.FromBytes(255, 248, 230)).Set(nameof(Image.roundness), 0.5f));
         column.AddChild(strip);
-        column.AddChild(UiNodes.Text("Status", new Vector2(110, 1280), new Vector2(860, 140), "", 44, WindowLayouts.Ink, TextAnchor.MiddleCenter));
+        column.AddChild(status);
         canvas.AddChild(column);
 
         return [camera, canvas, new DocumentNode("WindowSample").Add(controller)];
