@@ -161,10 +161,11 @@ public class DocumentTests
     public void A_reference_to_a_node_object_follows_it_to_where_it_is_placed_later()
     {
         var button = new DocumentNode("Button");
+        var row = new DocumentNode("Row");
         var root = new DocumentNode("Panel").Add(new DocumentComponent(nameof(DocSubject))
             .SetNode(nameof(DocSubject.target), button)
-            .SetNode(nameof(DocSubject.targetTransform), button));
-        var row = new DocumentNode("Row");
+            .SetNode(nameof(DocSubject.targetTransform), button)
+            .SetNodes(nameof(DocSubject.lisTargets), [button, row]));
         root.AddChild(row);
         row.AddChild(button);
 
@@ -175,6 +176,7 @@ public class DocumentTests
         var s = roots[0].GetComponent<DocSubject>()!;
         Assert.Same(roots[0].transform.Find("Row/Button")!.gameObject, s.target);
         Assert.Same(s.target!.transform, s.targetTransform);
+        Assert.Equal([s.target, s.target.transform.parent!.gameObject], s.lisTargets);
     }
 
     [Fact]

@@ -79,68 +79,78 @@ public static class WindowLayouts
     public static DocumentNode GlobalCanvas()
     {
         const string root = "GlobalCanvas";
+        // Invisible, but it takes every touch while a scene change runs.
+        var touch = Fill("LoadingTouch", active: false).Add(Solid(Color.clear));
+        var loading = Loading(out var icons);
+        var error = ErrorPopup();
+        var fade = Fill("Fade", active: false).Add(Solid(Color.black));
         var canvas = new DocumentNode(root) { layer = UiNodes.Layer, rect = DocumentRect.Fill() }
             .Add(new DocumentComponent(nameof(Canvas)).Set(nameof(Canvas.sortingOrder), TopCanvasOrder))
             .Add(new DocumentComponent(nameof(CanvasScaler)).Set(nameof(CanvasScaler.referenceResolution), new Vector2(1080, 1920)).Set(nameof(CanvasScaler.matchWidthOrHeight), 0f))
             .Add(new DocumentComponent(nameof(ScreenSetting)).Set(nameof(ScreenSetting.lisCanvasScaler), new JsonArray(DocumentComponent.NodeRef(root))))
-            .Add(new DocumentComponent(nameof(GameOut)))
-            .Add(new DocumentComponent(nameof(Grobits.Game.Shell.GlobalCanvas))
-                .SetNode(nameof(Grobits.Game.Shell.GlobalCanvas.loadingObj), root + "/Loading")
-                .Set(nameof(Grobits.Game.Shell.GlobalCanvas.loadingIcon), new JsonArray(Enumerable.Range(1, WindowArt.Bubbles.Length)
-                    .Select(i => (JsonNode)DocumentComponent.NodeRef($"{root}/Loading/Card/Icon{i}")).ToArray()))
-                .SetNode(nameof(Grobits.Game.Shell.GlobalCanvas.loadingTouch), root + "/LoadingTouch")
-                .SetNode(nameof(Grobits.Game.Shell.GlobalCanvas.loadEndPopup), root + "/LoadEndPopup")
-                .SetNode(nameof(Grobits.Game.Shell.GlobalCanvas.fade), root + "/Fade"));
+            .Add(new DocumentComponent(nameof(GameOut)));
+        canvas.Add(new DocumentComponent(nameof(Grobits.Game.Shell.GlobalCanvas))
+                .SetNode(nameof(Grobits.Game.Shell.GlobalCanvas.loadingObj), loading)
+                .SetNodes(nameof(Grobits.Game.Shell.GlobalCanvas.loadingIcon), icons)
+                .SetNode(nameof(Grobits.Game.Shell.GlobalCanvas.loadingTouch), touch)
+                .SetNode(nameof(Grobits.Game.Shell.GlobalCanvas.loadEndPopup), error)
+                .SetNode(nameof(Grobits.Game.Shell.GlobalCanvas.fade), fade));
 
-        // Invisible, but it takes every touch while a scene change runs.
-        canvas.AddChild(Fill("LoadingTouch", active: false).Add(Solid(Color.clear)));
-        canvas.AddChild(Loading());
-        canvas.AddChild(ErrorPopup(root + "/LoadEndPopup"));
-        canvas.AddChild(Fill("Fade", active: false).Add(Solid(Color.black)));
+        canvas.AddChild(touch);
+        canvas.AddChild(loading);
+        canvas.AddChild(error);
+        canvas.AddChild(fade);
         return canvas;
     }
 
     /// <summary>Four Grobit faces on a small card; the top canvas bounces one after the other.</summary>
-    private static DocumentNode Loading()
+    private static DocumentNode Loading(out List<DocumentNode> icons)
     {
+        icons = new List<DocumentNode>();
         var overlay = Fill("Loading", active: false).Add(Solid(LoadingDim));
         var card = Centered("Card", new Vector2(WindowArt.LoadingCardWidth, WindowArt.LoadingCardHeight)).Add(Picture(WindowArt.LoadingCard));
         const float step = 124f;
         var first = (WindowArt.LoadingCardWidth - step * (WindowArt.Bubbles.Length - 1)) / 2f;
         for (var i = 0; i < WindowArt.Bubbles.Length; i++)
-            card.AddChild(new DocumentNode($"Icon{i + 1}")
+        {
+            var icon = new DocumentNode($"Icon{i + 1}")
                 {
                     layer = UiNodes.Layer,
                     scale = new Vector3(0.4f, 0.4f, 1f),
                     rect = new DocumentRect(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0.5f, 0.5f),
                         new Vector2(first + i * step, -128), new Vector2(WindowArt.BubbleSize, WindowArt.BubbleSize)),
                 }
-                .Add(Picture(WindowArt.Bubbles[i])));
+                .Add(Picture(WindowArt.Bubbles[i]));
+            icons.Add(icon);
+            card.AddChild(icon);
+        }
         card.AddChild(UiNodes.Text("Caption", new Vector2(40, 206), new Vector2(520, 70), "Just a moment…", 44, Ink, TextAnchor.MiddleCenter));
         overlay.AddChild(card);
         return overlay;
     }
 
     /// <summary>The error that ends the game: a red badge over the page, the title, the text and OK.</summary>
-    private static DocumentNode ErrorPopup(string path)
+    private static DocumentNode ErrorPopup()
     {
-        var popup = Fill("LoadEndPopup")
-            .Add(new DocumentComponent(nameof(OkPopup))
-                .SetNode(nameof(OkPopup.titleTxt), path + "/Panel/Title")
-                .SetNode(nameof(OkPopup.contextTxt), path + "/Panel/Message")
-                .SetNode(nameof(OkPopup.okBtn), path + "/Panel/Ok"));
+        var popup = Fill("LoadEndPopup");
+        var controller = new DocumentComponent(nameof(OkPopup));
+        popup.Add(controller);
         popup.AddChild(Fill("Dim").Add(Solid(Dim)));
         var page = Centered("Panel", ErrorPanel).Add(Picture(WindowArt.ErrorFrame));
         page.AddChild(new DocumentNode("Badge") { layer = UiNodes.Layer, rect = new DocumentRect(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(WindowArt.BadgeSize, WindowArt.BadgeSize)) }
             .Add(Picture(WindowArt.AlertBadge)));
-        page.AddChild(Title(new Vector2(80, 96)));
+        var title = Title(new Vector2(80, 96));
+        page.AddChild(title);
         // The popup puts its message back at anchored position 0 when it closes, so that is where it belongs.
         var messageSize = new Vector2(720, 250);
         var messageCentre = 214 + messageSize.Y / 2;
-        page.AddChild(new DocumentNode("Message") { layer = UiNodes.Layer, rect = DocumentRect.At(new Vector2(0.5f, 1 - messageCentre / ErrorPanel.Y), Vector2.Zero, messageSize) }
-            .Add(new DocumentComponent(nameof(Label)).Set(nameof(Label.text), "").Set(nameof(Label.fontSize), 44f).Set(nameof(Label.color), Ink).Set(nameof(Label.alignment), TextAnchor.MiddleCenter)));
-        page.AddChild(CandyButton("Ok", new Vector2(OkLeft, 488), Button, WindowArt.ButtonGreen, "OK", GreenEdge));
+        var message = new DocumentNode("Message") { layer = UiNodes.Layer, rect = DocumentRect.At(new Vector2(0.5f, 1 - messageCentre / ErrorPanel.Y), Vector2.Zero, messageSize) }
+            .Add(new DocumentComponent(nameof(Label)).Set(nameof(Label.text), "").Set(nameof(Label.fontSize), 44f).Set(nameof(Label.color), Ink).Set(nameof(Label.alignment), TextAnchor.MiddleCenter));
+        page.AddChild(message);
+        var ok = CandyButton("Ok", new Vector2(OkLeft, 488), Button, WindowArt.ButtonGreen, "OK", GreenEdge);
+        page.AddChild(ok);
         popup.AddChild(page);
+        controller.SetNode(nameof(OkPopup.titleTxt), title).SetNode(nameof(OkPopup.contextTxt), message).SetNode(nameof(OkPopup.okBtn), ok);
         return popup;
     }
 

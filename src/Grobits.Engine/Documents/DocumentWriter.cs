@@ -48,6 +48,8 @@ public static class DocumentWriter
                     var fields = c.fields.DeepClone().AsObject();
                     foreach (var (field, target) in c.nodeFields)
                         fields[field] = DocumentComponent.NodeRef(target.path);
+                    foreach (var (field, targets) in c.nodeListFields)
+                        fields[field] = new JsonArray(targets.Select(t => (JsonNode)DocumentComponent.NodeRef(t.path)).ToArray());
                     cj["fields"] = fields;
                 }
                 comps.Add(cj);
