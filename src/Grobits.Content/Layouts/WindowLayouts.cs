@@ -45,33 +45,42 @@ public static class WindowLayouts
     public static DocumentNode MsgBox()
     {
         const string root = "UIApp_MsgBox";
-        const string panel = root + "/Panel";
+        var controller = new DocumentComponent(nameof(UIMsgBox));
         var box = new DocumentNode(root) { layer = UiNodes.Layer, rect = DocumentRect.At(new Vector2(0.5f, 0.5f), Vector2.Zero, PopupSize) }
-            .Add(new DocumentComponent(nameof(UIMsgBox))
-                .SetNode(nameof(UIMsgBox.titleTxt), panel + "/Title")
-                .SetNode(nameof(UIMsgBox.contextTxt), panel + "/Message")
-                .SetNode(nameof(UIMsgBox.popupIconImg), panel + "/Icon")
-                .SetNode(nameof(UIMsgBox.btnRow), panel + "/Buttons")
-                .SetNode(nameof(UIMsgBox.okBtn), panel + "/Buttons/Ok")
-                .SetNode(nameof(UIMsgBox.confirmBtn), panel + "/Buttons/Confirm")
-                .SetNode(nameof(UIMsgBox.cancelBtn), panel + "/Buttons/Cancel")
-                .SetNode(nameof(UIMsgBox.progressBar), panel + "/Progress")
-                .SetNode(nameof(UIMsgBox.progressTxt), panel + "/Progress/Percent"));
+            .Add(controller);
         box.AddChild(Fill("Dim").Add(Solid(Dim)));
 
         var page = Centered("Panel", MsgPanel).Add(Picture(WindowArt.MsgBoxFrame));
-        page.AddChild(Title(new Vector2(80, 46)));
-        page.AddChild(UiNodes.Text("Message", new Vector2(90, 176), new Vector2(720, 340), "", 44, Ink, TextAnchor.MiddleCenter));
-        page.AddChild(new DocumentNode("Icon") { layer = UiNodes.Layer, active = false, rect = new DocumentRect(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(150, 150)) }
-            .Add(new DocumentComponent(nameof(Image)).Set(nameof(Image.preserveAspect), true)));
+        var title = Title(new Vector2(80, 46));
+        page.AddChild(title);
+        var message = UiNodes.Text("Message", new Vector2(90, 176), new Vector2(720, 340), "", 44, Ink, TextAnchor.MiddleCenter);
+        page.AddChild(message);
+        var icon = new DocumentNode("Icon") { layer = UiNodes.Layer, active = false, rect = new DocumentRect(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(150, 150)) }
+            .Add(new DocumentComponent(nameof(Image)).Set(nameof(Image.preserveAspect), true));
+        page.AddChild(icon);
 
         var row = UiNodes.Box("Buttons", Vector2.Zero, MsgPanel);
-        row.AddChild(CandyButton("Confirm", new Vector2(ConfirmLeft, ButtonTop), Button, WindowArt.ButtonGreen, "Confirm", GreenEdge));
-        row.AddChild(CandyButton("Cancel", new Vector2(CancelLeft, ButtonTop), Button, WindowArt.ButtonOrange, "Cancel", OrangeEdge));
-        row.AddChild(CandyButton("Ok", new Vector2(OkLeft, ButtonTop), Button, WindowArt.ButtonGreen, "OK", GreenEdge));
+        var confirm = CandyButton("Confirm", new Vector2(ConfirmLeft, ButtonTop), Button, WindowArt.ButtonGreen, "Confirm", GreenEdge);
+        row.AddChild(confirm);
+        var cancel = CandyButton("Cancel", new Vector2(CancelLeft, ButtonTop), Button, WindowArt.ButtonOrange, "Cancel", OrangeEdge);
+        row.AddChild(cancel);
+        var ok = CandyButton("Ok", new Vector2(OkLeft, ButtonTop), Button, WindowArt.ButtonGreen, "OK", GreenEdge);
+        row.AddChild(ok);
         page.AddChild(row);
-        page.AddChild(ProgressBar(panel + "/Progress"));
+        var progress = ProgressBar(out var percent);
+        page.AddChild(progress);
         box.AddChild(page);
+
+        controller
+            .SetNode(nameof(UIMsgBox.titleTxt), title)
+            .SetNode(nameof(UIMsgBox.contextTxt), message)
+            .SetNode(nameof(UIMsgBox.popupIconImg), icon)
+            .SetNode(nameof(UIMsgBox.btnRow), row)
+            .SetNode(nameof(UIMsgBox.okBtn), ok)
+            .SetNode(nameof(UIMsgBox.confirmBtn), confirm)
+            .SetNode(nameof(UIMsgBox.cancelBtn), cancel)
+            .SetNode(nameof(UIMsgBox.progressBar), progress)
+            .SetNode(nameof(UIMsgBox.progressTxt), percent);
         return box;
     }
 
@@ -86,10 +95,10 @@ public static class WindowLayouts
         var fade = Fill("Fade", active: false).Add(Solid(Color.black));
         var canvas = new DocumentNode(root) { layer = UiNodes.Layer, rect = DocumentRect.Fill() }
             .Add(new DocumentComponent(nameof(Canvas)).Set(nameof(Canvas.sortingOrder), TopCanvasOrder))
-            .Add(new DocumentComponent(nameof(CanvasScaler)).Set(nameof(CanvasScaler.referenceResolution), new Vector2(1080, 1920)).Set(nameof(CanvasScaler.matchWidthOrHeight), 0f))
-            .Add(new DocumentComponent(nameof(ScreenSetting)).Set(nameof(ScreenSetting.lisCanvasScaler), new JsonArray(DocumentComponent.NodeRef(root))))
-            .Add(new DocumentComponent(nameof(GameOut)));
-        canvas.Add(new DocumentComponent(nameof(Grobits.Game.Shell.GlobalCanvas))
+            .Add(new DocumentComponent(nameof(CanvasScaler)).Set(nameof(CanvasScaler.referenceResolution), new Vector2(1080, 1920)).Set(nameof(CanvasScaler.matchWidthOrHeight), 0f));
+        canvas.Add(new DocumentComponent(nameof(ScreenSetting)).SetNodes(nameof(ScreenSetting.lisCanvasScaler), [canvas]))
+            .Add(new DocumentComponent(nameof(GameOut)))
+            .Add(new DocumentComponent(nameof(Grobits.Game.Shell.GlobalCanvas))
                 .SetNode(nameof(Grobits.Game.Shell.GlobalCanvas.loadingObj), loading)
                 .SetNodes(nameof(Grobits.Game.Shell.GlobalCanvas.loadingIcon), icons)
                 .SetNode(nameof(Grobits.Game.Shell.GlobalCanvas.loadingTouch), touch)
@@ -158,21 +167,22 @@ public static class WindowLayouts
     /// The download bar. It only shows progress: nothing on it takes touches, and the slider has no graphic
     /// of its own to tint.
     /// </summary>
-    private static DocumentNode ProgressBar(string path)
+    private static DocumentNode ProgressBar(out DocumentNode percent)
     {
         var size = new Vector2(WindowArt.ProgressWidth, WindowArt.ProgressHeight);
+        var fill = new DocumentNode("Fill") { layer = UiNodes.Layer, rect = DocumentRect.Fill() }
+            .Add(new DocumentComponent(nameof(Image)).Set(nameof(Image.color), ProgressFill).Set(nameof(Image.roundness), 1f).Set(nameof(Image.raycastTarget), false));
         var bar = UiNodes.Box("Progress", new Vector2(100, 560), size)
             .Add(new DocumentComponent(nameof(Slider))
                 .Set(nameof(Slider.interactable), false)
-                .SetNode(nameof(Slider.fillRect), path + "/Fill Area/Fill")
+                .SetNode(nameof(Slider.fillRect), fill)
                 .Set("m_maxValue", 1f)
                 .Set("m_value", 0f));
         bar.AddChild(Fill("Frame").Add(Picture(WindowArt.ProgressFrame).Set(nameof(Image.raycastTarget), false)));
         var area = new DocumentNode("Fill Area") { layer = UiNodes.Layer, rect = new DocumentRect(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(0, 1), new Vector2(-24, -26)) };
-        area.AddChild(new DocumentNode("Fill") { layer = UiNodes.Layer, rect = DocumentRect.Fill() }
-            .Add(new DocumentComponent(nameof(Image)).Set(nameof(Image.color), ProgressFill).Set(nameof(Image.roundness), 1f).Set(nameof(Image.raycastTarget), false)));
+        area.AddChild(fill);
         bar.AddChild(area);
-        var percent = UiNodes.Text("Percent", Vector2.Zero, size, "0%", 36, Color.white, TextAnchor.MiddleCenter);
+        percent = UiNodes.Text("Percent", Vector2.Zero, size, "0%", 36, Color.white, TextAnchor.MiddleCenter);
         percent.components[0].Set(nameof(Label.outline), true).Set(nameof(Label.outlineColor), Ink).Set(nameof(Label.raycastTarget), false);
         bar.AddChild(percent);
         return bar;
