@@ -11,7 +11,7 @@ internal static class GameTestHost
 
     private static readonly Lazy<string> s_resources = new(() =>
     {
-        var root = TestFolder.Make("content");
+        var root = TestFolder.MakeForRun("content");
         if (BuiltInResources.Write(root, out _, out var error) != 0)
             throw new InvalidOperationException(error);
         ComponentRegistry.RegisterAssembly(GameAssembly.assembly);

@@ -18,6 +18,7 @@ public sealed class FailOnLoggedErrorsAttribute : BeforeAfterTestAttribute
         var watch = HostWatch.current;
         HostWatch.current = null;
         var failure = watch?.Check();
+        watch?.RemoveFolders();
         if (failure != null)
             throw new XunitException(failure);
     }

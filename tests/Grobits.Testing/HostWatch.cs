@@ -17,6 +17,7 @@ internal sealed class HostWatch
     private readonly List<Watched> m_hosts = new();
     private readonly List<(GameHost host, string text)> m_expected = new();
     private readonly List<(GameHost host, string text)> m_allowed = new();
+    private readonly List<string> m_folders = new();
 
     public static HostWatch? current
     {
@@ -38,6 +39,23 @@ internal sealed class HostWatch
         var watched = m_hosts.Find(h => h.host == host)!;
         watched.readUpTo = host.log.lines.Count;
         return ErrorsOf(watched, watched.firstLine).Select(line => line.Text).ToList();
+    }
+
+    /// <summary>A temporary file or folder made during the test, removed when it ends.</summary>
+    public void AddFolder(string path)
+    {
+        lock (m_folders)
+            m_folders.Add(path);
+    }
+
+    public void RemoveFolders()
+    {
+        lock (m_folders)
+        {
+            foreach (var path in m_folders)
+                TestFolder.Remove(path);
+            m_folders.Clear();
+        }
     }
 
     public void Expect(GameHost host, string text) => m_expected.Add((host, text));

@@ -4,8 +4,9 @@ using System.Globalization;
 namespace Grobits.Testing;
 
 /// <summary>
-/// Temporary folders of one test run, all under one folder of this process that is removed when the
-/// run ends. A run that was killed leaves its folder behind; the next run removes it.
+/// Temporary folders of one test run, all under one folder of this process. A folder made during a test
+/// is removed when the test ends; the rest go with the run's folder when the run ends. A run that was
+/// cut short leaves its folder behind; the next run removes it.
 /// </summary>
 public static class TestFolder
 {
@@ -23,7 +24,39 @@ public static class TestFolder
     }
 
     /// <summary>A new path that does not exist yet, for code that must create the file or folder itself.</summary>
-    public static string NewPath(string label) => Path.Combine(root, label + "-" + Guid.NewGuid().ToString("N"));
+    public static string NewPath(string label)
+    {
+        var path = Path.Combine(root, label + "-" + Guid.NewGuid().ToString("N"));
+        HostWatch.current?.AddFolder(path);
+        return path;
+    }
+
+    /// <summary>A new, empty folder that outlives the test making it: content built once for the whole run.</summary>
+    public static string MakeForRun(string label)
+    {
+        var path = Path.Combine(root, label + "-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(path);
+        return path;
+    }
+
+    /// <summary>Removes a file or folder, quietly when it is gone or still held.</summary>
+    internal static void Remove(string path)
+    {
+        if (File.Exists(path))
+        {
+            try
+            {
+                File.Delete(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Still held: it goes with the run's folder.
+            }
+            return;
+        }
+        if (Directory.Exists(path))
+            RemoveFolder(path);
+    }
 
     private static string CreateRoot()
     {
@@ -31,7 +64,7 @@ public static class TestFolder
         RemoveLeftovers(parent);
         var folder = Path.Combine(parent, Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
         Directory.CreateDirectory(folder);
-        AppDomain.CurrentDomain.ProcessExit += (_, _) => Remove(folder);
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => RemoveFolder(folder);
         return folder;
     }
 
@@ -41,7 +74,7 @@ public static class TestFolder
             return;
         foreach (var folder in Directory.GetDirectories(parent))
             if (int.TryParse(Path.GetFileName(folder), NumberStyles.None, CultureInfo.InvariantCulture, out var pid) && !IsRunning(pid))
-                Remove(folder);
+                RemoveFolder(folder);
     }
 
     private static bool IsRunning(int pid)
@@ -57,7 +90,7 @@ public static class TestFolder
         }
     }
 
-    private static void Remove(string folder)
+    private static void RemoveFolder(string folder)
     {
         try
         {
