@@ -8,7 +8,7 @@ public class InputScriptTests
 {
     private static string Write(string json)
     {
-        var path = TestFolder.NewPath("script") + ".json";
+        var path = TestFolder.NewPath("script", ".json");
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllText(path, json);
         return path;

@@ -65,4 +65,31 @@ public class HostLogCheckTests
         host.ReadErrors();
         other.ReadErrors();
     }
+
+    [Fact]
+    public void Folders_made_during_a_test_go_when_it_ends_and_folders_for_the_run_stay()
+    {
+        var outer = HostWatch.current;
+        var watch = new HostWatch();
+        HostWatch.current = watch;
+        string made, file, kept;
+        try
+        {
+            made = TestFolder.Make("probe");
+            File.WriteAllText(Path.Combine(made, "notes.txt"), "kept until the test ends");
+            file = TestFolder.NewPath("probe", ".txt");
+            File.WriteAllText(file, "a file path works too");
+            kept = TestFolder.MakeForRun("probe");
+        }
+        finally
+        {
+            HostWatch.current = outer;
+        }
+
+        watch.RemoveFolders();
+        Assert.False(Directory.Exists(made));
+        Assert.False(File.Exists(file));
+        Assert.True(Directory.Exists(kept));
+        Directory.Delete(kept);
+    }
 }

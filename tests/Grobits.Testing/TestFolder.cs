@@ -24,9 +24,9 @@ public static class TestFolder
     }
 
     /// <summary>A new path that does not exist yet, for code that must create the file or folder itself.</summary>
-    public static string NewPath(string label)
+    public static string NewPath(string label, string extension = "")
     {
-        var path = Path.Combine(root, label + "-" + Guid.NewGuid().ToString("N"));
+        var path = Path.Combine(root, label + "-" + Guid.NewGuid().ToString("N") + extension);
         HostWatch.current?.AddFolder(path);
         return path;
     }
