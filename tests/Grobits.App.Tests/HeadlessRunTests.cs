@@ -6,7 +6,7 @@ public class HeadlessRunTests
     [Fact]
     public void The_game_runs_headless_on_its_start_scene_and_exits_cleanly()
     {
-        var data = Path.Combine(Path.GetTempPath(), "grobits-app-tests", Guid.NewGuid().ToString("N"));
+        var data = TestFolder.NewPath("app");
         var code = GameApp.Run(new AppOptions { headless = true, dataDir = data, exitAfter = 0.3f });
         Assert.Equal(GameApp.ExitOk, code);
         var log = File.ReadAllText(Path.Combine(data, "Logs", "grobits.log"));
@@ -18,7 +18,7 @@ public class HeadlessRunTests
     [Fact]
     public void The_game_brings_its_own_backend_and_stops_it_on_the_way_out()
     {
-        var data = Path.Combine(Path.GetTempPath(), "grobits-app-tests", Guid.NewGuid().ToString("N"));
+        var data = TestFolder.NewPath("app");
         Assert.Equal(GameApp.ExitOk, GameApp.Run(new AppOptions { headless = true, dataDir = data, exitAfter = 0.2f }));
         var log = File.ReadAllText(Path.Combine(data, "Logs", "grobits.log"));
         var address = System.Text.RegularExpressions.Regex.Match(log, @"local backend at (http://127\.0\.0\.1:\d+)").Groups[1].Value;
@@ -29,7 +29,7 @@ public class HeadlessRunTests
         Assert.IsAssignableFrom<HttpRequestException>(refused);
 
         // A remote server named on the command line means nothing starts here.
-        var remote = Path.Combine(Path.GetTempPath(), "grobits-app-tests", Guid.NewGuid().ToString("N"));
+        var remote = TestFolder.NewPath("app");
         Assert.Equal(GameApp.ExitOk, GameApp.Run(new AppOptions { headless = true, dataDir = remote, exitAfter = 0.1f, server = "https://play.grobits.example" }));
         Assert.DoesNotContain("local backend at", File.ReadAllText(Path.Combine(remote, "Logs", "grobits.log")));
     }
@@ -37,7 +37,7 @@ public class HeadlessRunTests
     [Fact]
     public void An_unknown_first_scene_fails_with_its_own_exit_code()
     {
-        var data = Path.Combine(Path.GetTempPath(), "grobits-app-tests", Guid.NewGuid().ToString("N"));
+        var data = TestFolder.NewPath("app");
         Assert.Equal(GameApp.ExitNoScene, GameApp.Run(new AppOptions { headless = true, dataDir = data, scene = "Nowhere", exitAfter = 0.1f }));
         Assert.Contains("scene 'Nowhere' could not be loaded", File.ReadAllText(Path.Combine(data, "Logs", "grobits.log")));
     }

@@ -57,7 +57,7 @@ public class TransformTests
 
         root.transform.SetParent(deep.transform); // a parent cannot go under its own child
         Assert.Null(root.transform.parent);
-        Assert.True(host.log.Contains("cannot become a child of its own child", Diagnostics.LogLevel.Error));
+        host.ExpectError("cannot become a child of its own child");
     }
 
     [Theory]

@@ -10,7 +10,7 @@ public sealed class ContentTests : IDisposable
 {
     private const string AppFolder = "Velmora/730438/GRM/live/app/and/";
 
-    private readonly string m_content = Path.Combine(Path.GetTempPath(), "grobits-content-" + Guid.NewGuid().ToString("N"));
+    private readonly string m_content = TestFolder.NewPath("content");
     private readonly byte[] m_bundle;
 
     public ContentTests()

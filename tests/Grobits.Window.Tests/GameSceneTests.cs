@@ -8,7 +8,7 @@ public class GameSceneTests
     [WindowFact]
     public void The_puzzle_scene_draws_the_board_of_the_level_asked_for()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "grobits-window-tests", Guid.NewGuid().ToString("N"));
+        var folder = TestFolder.NewPath("window");
         var shot = Path.Combine(folder, "board.png");
         var result = AppProcess.Run(
             ["--data-dir", Path.Combine(folder, "data"), "--scene", "GameScene", "--level", "3", "--screenshot-after", "1", shot, "--exit-after", "2"],

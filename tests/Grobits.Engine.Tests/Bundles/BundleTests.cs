@@ -46,6 +46,7 @@ public class BundleTests
         bundle.Unload();
         Assert.True(texture.isDestroyed);
         Assert.Null(bundle.Load<TextAsset>("common_string"));
+        host.ExpectError("app.bundle is unloaded: 'common_string' cannot be loaded");
     }
 
     [Theory]

@@ -12,7 +12,7 @@ public class LocalSettingsTests
     private const string Defaults =
         """{"fSound":1,"fBGM":1,"isPush":true,"tutoProgressCnt":0,"seviceCode":-1,"isAgree":false,"id":"","passward":"","isAutoLogin":false}""";
 
-    private readonly string m_data = Path.Combine(Path.GetTempPath(), "grobits-game-tests", Guid.NewGuid().ToString("N"));
+    private readonly string m_data = TestFolder.NewPath("game");
 
     private string SavePath => Path.Combine(m_data, SaveManager.FileName);
 
@@ -204,7 +204,7 @@ public class LocalSettingsTests
         Assert.Equal((1f, 1f, -1, ""), (db.GetSound(), db.GetBgm(), db.GetSeviceCode(), db.GetId()));
         Assert.Equal(file, File.ReadAllText(SavePath + SaveManager.CorruptSuffix));
         Assert.Equal(Defaults, File.ReadAllText(SavePath));
-        Assert.True(host.log.Contains("save.txt.corrupt", LogLevel.Error));
+        host.ExpectError("save.txt.corrupt");
         Assert.False(Logged(host, "hunter"));
         Assert.False(Logged(host, "not json"));
     }
@@ -221,7 +221,7 @@ public class LocalSettingsTests
             db.SetSound(0f);
 
             Assert.Equal(0f, db.GetSound());
-            Assert.True(host.log.Contains("save.txt could not be written", LogLevel.Error));
+            host.ExpectError("save.txt could not be written");
             Assert.Equal(1f, ReadSave().GetProperty("fSound").GetSingle());
             Assert.Equal(200, ReadSave().GetProperty("seviceCode").GetInt32());
             Directory.Delete(SavePath + ".tmp");

@@ -28,7 +28,7 @@ public class ManagerTests
     [Fact]
     public void Settings_are_created_on_first_start_and_music_volume_waits_for_the_next_save()
     {
-        var data = Path.Combine(Path.GetTempPath(), "grobits-game-tests", Guid.NewGuid().ToString("N"));
+        var data = TestFolder.NewPath("game");
         using (var host = GameTestHost.Create(data))
         {
             var db = DBManager.Instance!;

@@ -8,7 +8,7 @@ namespace Grobits.Server.Tests.Fixture;
 /// <summary>The server's rules on their own: a fresh database, chosen tables and a clock the test moves, no HTTP.</summary>
 public sealed class RulesHarness : IDisposable
 {
-    private readonly string m_folder = Path.Combine(Path.GetTempPath(), "grobits-rules-" + Guid.NewGuid().ToString("N"));
+    private readonly string m_folder = TestFolder.NewPath("rules");
 
     public RulesHarness(TableSet? tables = null, Action<GameSettings>? settings = null)
     {

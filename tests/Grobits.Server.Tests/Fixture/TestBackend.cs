@@ -19,7 +19,7 @@ public sealed class TestBackend : IDisposable
 
     public TestBackend(int launchingStatus = LaunchingStatus.Live, string? contentFolder = null, Action<GameSettings>? settings = null)
     {
-        folder = Path.Combine(Path.GetTempPath(), "grobits-server-" + Guid.NewGuid().ToString("N"));
+        folder = TestFolder.NewPath("server");
         var gameSettings = new GameSettings { passwordIterations = 1000 };
         settings?.Invoke(gameSettings);
         options = new LocalBackendOptions
