@@ -95,8 +95,12 @@ public sealed class RaylibBackend : IPlatformBackend
         // Escape is the game's back key; it must not close the window.
         Rl.SetExitKey(KeyboardKey.Null);
 
-        Rl.InitAudioDevice();
-        var audio = Rl.IsAudioDeviceReady();
+        var audio = false;
+        if (SoundCardProbe.WorthOpening())
+        {
+            Rl.InitAudioDevice();
+            audio = Rl.IsAudioDeviceReady();
+        }
         if (!audio)
             Log.Warning("no sound device: the game runs silent");
 
