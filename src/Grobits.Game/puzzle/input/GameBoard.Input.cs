@@ -174,6 +174,8 @@ public sealed partial class GameBoard
     /// <summary>Aims the lollipop, the bomb or the colour-bomb booster at the piece touched.</summary>
     public void HandleBoosterInput(BuyBoosterButton button)
     {
+        if (BackKeyLeavesBoosterMode())
+            return;
         if (!EngineInput.GetMouseButtonDown(0))
             return;
         var piece = PieceUnderTouch();
@@ -203,6 +205,8 @@ public sealed partial class GameBoard
     /// <summary>The switch: exchanges two neighbours whether or not they make a line; blocks, fruit and iced pieces too.</summary>
     public void HandleSwitchBoosterInput(BuyBoosterButton button)
     {
+        if (!currentlySwapping && BackKeyLeavesBoosterMode())
+            return;
         if (EngineInput.GetMouseButtonDown(0))
         {
             drag = true;
@@ -247,6 +251,17 @@ public sealed partial class GameBoard
             }
         });
         possibleSwaps = DetectPossibleSwaps();
+    }
+
+    /// <summary>The back key puts an aimed booster away unused, as a tap beside the board does.</summary>
+    private bool BackKeyLeavesBoosterMode()
+    {
+        if (!EngineInput.GetKeyDown(Grobits.Engine.Input.KeyCode.Escape))
+            return false;
+        drag = false;
+        selectedTile = null;
+        gameScene?.DisableBoosterMode();
+        return true;
     }
 
     /// <summary>One booster of this kind fewer, shown on its button.</summary>

@@ -19,7 +19,7 @@ public class BoosterTests
     }
 
     /// <summary>Every board here keeps at least one move, so it is never shuffled under the test.</summary>
-    private static BoardHost Playing(params string[] rows)
+    internal static BoardHost Playing(params string[] rows)
     {
         var json = BoardHost.LevelJson(rows[0].Replace("i", "").Length, rows.Length, MatchDetectionTests.Cells(rows), colors: "\"Red\", \"Blue\", \"Green\", \"Yellow\"");
         var b = BoardHost.Open(json);
@@ -29,7 +29,7 @@ public class BoosterTests
         return b;
     }
 
-    private static BuyBoosterButton Button(BoardHost b, BoosterType type) => b.board.boosterBar!.buttons.Single(x => x.boosterType == type);
+    internal static BuyBoosterButton Button(BoardHost b, BoosterType type) => b.board.boosterBar!.buttons.Single(x => x.boosterType == type);
 
 
     private static string Amount(BuyBoosterButton button) => button.amountText!.text;
