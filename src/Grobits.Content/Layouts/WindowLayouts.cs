@@ -57,7 +57,8 @@ public static class WindowLayouts
                 .SetNode("progressTxt", panel + "/Progress/Percent"));
         box.AddChild(Fill("Dim").Add(Solid(Dim)));
 
-        var page = Centered("Panel", MsgPanel).Add(Picture(WindowArt.MsgBoxFrame));
+        // A short landscape window has less height than the page: it shrinks rather than lose its buttons.
+        var page = Centered("Panel", MsgPanel).Add(Picture(WindowArt.MsgBoxFrame)).Add(new DocumentComponent("ScaleToFit"));
         page.AddChild(Title(new Vector2(80, 46)));
         page.AddChild(UiNodes.Text("Message", new Vector2(90, 176), new Vector2(720, 340), "", 44, Ink, TextAnchor.MiddleCenter));
         page.AddChild(new DocumentNode("Icon") { layer = UiNodes.Layer, active = false, rect = new DocumentRect(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(150, 150)) }
