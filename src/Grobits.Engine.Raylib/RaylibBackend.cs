@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Grobits.Engine.Audio;
@@ -40,6 +42,8 @@ public sealed class RaylibBackend : IPlatformBackend
     private readonly StringBuilder m_typed = new();
     private readonly (Rect source, Rect dest)[] m_pieces = new (Rect, Rect)[NineSlice.MaxPieces];
     private Rect? m_clip;
+    private long m_framesDrawn;
+    private long m_firstFrameAt;
     private bool m_disposed;
     private readonly RaylibAudio m_audio;
 
@@ -161,6 +165,8 @@ public sealed class RaylibBackend : IPlatformBackend
             CaptureScreenshots();
         }
         Rl.EndDrawing();
+        if (m_framesDrawn++ == 0)
+            m_firstFrameAt = Stopwatch.GetTimestamp();
         m_textures.ReleaseDestroyed();
         m_3d.ReleaseDestroyed();
         NotifyScreenshots();
@@ -182,6 +188,12 @@ public sealed class RaylibBackend : IPlatformBackend
         if (m_disposed)
             return;
         m_disposed = true;
+        if (m_framesDrawn > 1)
+        {
+            // Counted from the end of the first frame, so start-up is not in the figure.
+            var seconds = Stopwatch.GetElapsedTime(m_firstFrameAt).TotalSeconds;
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"drew {m_framesDrawn} frames, {(m_framesDrawn - 1) / seconds:0.0} fps"));
+        }
         foreach (var (path, done) in m_screenshots)
         {
             Log.Error($"the window closed before the screenshot {path} was taken");
