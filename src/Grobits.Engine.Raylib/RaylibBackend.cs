@@ -148,10 +148,9 @@ public sealed class RaylibBackend : IPlatformBackend
         m_3d.Prepare(frame);
         Rl.BeginDrawing();
         Rl.ClearBackground(ToRaylib(frame.clearColor));
-        var commands = frame.commands;
-        for (var i = 0; i < commands.Count; i++)
+        for (var i = 0; i < frame.Count; i++)
         {
-            var command = commands[i];
+            ref readonly var command = ref frame[i];
             if (SetClip(command.clip))
                 Draw(command);
         }
