@@ -61,13 +61,25 @@ public sealed partial class GameBoard
             PerformMove();
             return;
         }
-        if (!possibleSwaps.Exists(s => (s.tileA == selectedTile && s.tileB == other) || (s.tileA == other && s.tileB == selectedTile)))
+        if (!IsPossibleSwap(selectedTile, other))
         {
             PlayInvalidSwap(selectedTile, other);
             return;
         }
         SwapPieces(selectedTile, other);
         PerformMove();
+    }
+
+    /// <summary>
+    /// Whether the exchange is one of the board's line-making swaps. A plain loop: a lambda here would
+    /// capture this method's locals and cost an allocation on every frame, touched or not.
+    /// </summary>
+    private bool IsPossibleSwap(Tile a, Tile b)
+    {
+        foreach (var s in possibleSwaps)
+            if ((s.tileA == a && s.tileB == b) || (s.tileA == b && s.tileB == a))
+                return true;
+        return false;
     }
 
     /// <summary>The piece of the grid under the touch, if it can be picked (tagged as a piece).</summary>
