@@ -53,7 +53,8 @@ public sealed class PuzzleLayout : Behaviour
             return;
         var screen = new Vector2(Screen.width, Screen.height);
         var board = BoardSize();
-        if (screen == m_fittedScreen && board == m_fittedBoard)
+        // The board sets the camera's zoom itself when it lays a level out again: that needs a new fit too.
+        if (screen == m_fittedScreen && board == m_fittedBoard && boardCamera.orthographicSize == view.orthographicSize)
             return;
         m_fittedScreen = screen;
         m_fittedBoard = board;
