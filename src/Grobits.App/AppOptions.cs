@@ -15,6 +15,7 @@ public sealed class AppOptions
           --level N                     the puzzle level to open (with --scene GameScene), from 1
           --player FILE                 play as the player recorded in FILE (server login JSON), until sign-in exists
           --headless                    run without a window (nothing is drawn on screen)
+          --window WxH                  open the window at this size in pixels (e.g. 1280x720), within the monitor
           --screenshot-after SEC PATH   save a PNG of the window after SEC seconds of game time
           --exit-after SEC              quit after SEC seconds of game time
           --input-script PATH           play the taps, drags, text and keys of a JSON script (automated checks)
@@ -28,6 +29,8 @@ public sealed class AppOptions
     public int? level;
     public string? player;
     public bool headless;
+    /// <summary>The window size asked for on the command line, or null for the portrait default.</summary>
+    public (int width, int height)? window;
     public float? screenshotAfter;
     public string? screenshotPath;
     public float? exitAfter;
@@ -72,6 +75,16 @@ public sealed class AppOptions
                     if (!TakeValue(args, ref i, arg, out options.player, out error)) return 2;
                     if (!File.Exists(options.player))
                         return Fail(out error, $"--player needs a player file, \"{options.player}\" does not exist");
+                    break;
+                case "--window":
+                    if (!TakeValue(args, ref i, arg, out var sizeText, out error)) return 2;
+                    var parts = sizeText!.Split('x');
+                    if (parts.Length != 2
+                        || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+                        || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+                        || w < 1 || h < 1 || w > 16384 || h > 16384)
+                        return Fail(out error, $"--window needs a size such as 1280x720, got \"{sizeText}\"");
+                    options.window = (w, h);
                     break;
                 case "--headless":
                     options.headless = true;

@@ -40,7 +40,10 @@ public static class GameApp
         }
         else
         {
-            if (RaylibBackend.Open(new WindowSettings(), out var window, out var windowError) != WindowOpenResult.Ok)
+            var settings = new WindowSettings();
+            if (options.window is { } size)
+                (settings.width, settings.height) = size;
+            if (RaylibBackend.Open(settings, out var window, out var windowError) != WindowOpenResult.Ok)
             {
                 Console.Error.WriteLine(windowError);
                 return ExitNoWindow;

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Grobits.Engine.Audio;
@@ -35,6 +37,8 @@ public sealed class RaylibBackend : IPlatformBackend
     private readonly StringBuilder m_typed = new();
     private readonly (Rect source, Rect dest)[] m_pieces = new (Rect, Rect)[NineSlice.MaxPieces];
     private Rect? m_clip;
+    private long m_framesDrawn;
+    private long m_firstFrameAt;
     private bool m_disposed;
     private readonly RaylibAudio m_audio;
 
@@ -90,8 +94,12 @@ public sealed class RaylibBackend : IPlatformBackend
         // Escape is the game's back key; it must not close the window.
         Rl.SetExitKey(KeyboardKey.Null);
 
-        Rl.InitAudioDevice();
-        var audio = Rl.IsAudioDeviceReady();
+        var audio = false;
+        if (SoundCardProbe.WorthOpening())
+        {
+            Rl.InitAudioDevice();
+            audio = Rl.IsAudioDeviceReady();
+        }
         if (!audio)
             Log.Warning("no sound device: the game runs silent");
 
@@ -135,10 +143,9 @@ public sealed class RaylibBackend : IPlatformBackend
         m_3d.Prepare(frame);
         Rl.BeginDrawing();
         Rl.ClearBackground(ToRaylib(frame.clearColor));
-        var commands = frame.commands;
-        for (var i = 0; i < commands.Count; i++)
+        for (var i = 0; i < frame.Count; i++)
         {
-            var command = commands[i];
+            ref readonly var command = ref frame[i];
             if (SetClip(command.clip))
                 Draw(command);
         }
@@ -152,6 +159,8 @@ public sealed class RaylibBackend : IPlatformBackend
             CaptureScreenshots();
         }
         Rl.EndDrawing();
+        if (m_framesDrawn++ == 0)
+            m_firstFrameAt = Stopwatch.GetTimestamp();
         m_textures.ReleaseDestroyed();
         m_3d.ReleaseDestroyed();
         NotifyScreenshots();
@@ -173,6 +182,12 @@ public sealed class RaylibBackend : IPlatformBackend
         if (m_disposed)
             return;
         m_disposed = true;
+        if (m_framesDrawn > 1)
+        {
+            // Counted from the end of the first frame, so start-up is not in the figure.
+            var seconds = Stopwatch.GetElapsedTime(m_firstFrameAt).TotalSeconds;
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"drew {m_framesDrawn} frames, {(m_framesDrawn - 1) / seconds:0.0} fps"));
+        }
         foreach (var (path, done) in m_screenshots)
         {
             Log.Error($"the window closed before the screenshot {path} was taken");

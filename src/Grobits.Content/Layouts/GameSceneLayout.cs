@@ -23,6 +23,8 @@ public static class GameSceneLayout
     public static readonly Vector3 BoardCentre = new(0f, -1.2f, 0f);
 
     private const int UiLayer = UiNodes.Layer;
+    /// <summary>Width of the HUD's design: on a wider window its parts stay in a centred column this wide.</summary>
+    private const float Column = 1080f;
     private const string Atlas = PuzzleContent.GameSceneAtlas + "#";
 
     /// <summary>Copies of each template made when the scene opens: enough for a full 9 × 9 board and its refills.</summary>
@@ -153,9 +155,16 @@ public static class GameSceneLayout
                 .SetNode(nameof(GameUi.progressBar), "Canvas/TopBar/Score/ProgressBar")
                 .SetNode(nameof(GameUi.goalGroup), "Canvas/TopBar/Goals")
                 .SetNode(nameof(GameUi.goalText), "Canvas/TopBar/Goals/GoalText")
-                .SetNode(nameof(GameUi.scoreBoxPos), "ScoreBox"));
+                .SetNode(nameof(GameUi.scoreBoxPos), "ScoreBox"))
+            .Add(new DocumentComponent(nameof(PuzzleLayout))
+                .SetNode(nameof(PuzzleLayout.boardCamera), "Main Camera")
+                .SetNode(nameof(PuzzleLayout.hudScaler), "Canvas")
+                .SetNode(nameof(PuzzleLayout.topBar), "Canvas/TopBar")
+                .SetNode(nameof(PuzzleLayout.boosterCard), "Canvas/BoosterOverlay/Card")
+                .SetNode(nameof(PuzzleLayout.boosterBar), "Canvas/BoosterBar")
+                .SetNode(nameof(PuzzleLayout.gameBoard), "GameBoard"));
 
-        var bar = new DocumentNode("TopBar") { layer = UiLayer, rect = new DocumentRect(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -36), new Vector2(-48, 300)) }
+        var bar = new DocumentNode("TopBar") { layer = UiLayer, rect = DocumentRect.At(new Vector2(0.5f, 1), new Vector2(0, -36), new Vector2(Column - 48, 300)) }
             .Add(Sliced("panel_popup", Color.white));
 
         var limit = UiNodes.Box("Limit", new Vector2(36, 40), new Vector2(240, 220)).Add(Rounded(Color.FromBytes(255, 222, 140)));
@@ -183,7 +192,7 @@ public static class GameSceneLayout
     /// <summary>The four booster buttons across the bottom: picture, stock badge, and a padlock when the level forbids it.</summary>
     private static DocumentNode BoosterBar()
     {
-        var bar = new DocumentNode("BoosterBar") { layer = UiLayer, rect = new DocumentRect(Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(-80, 230)) }
+        var bar = new DocumentNode("BoosterBar") { layer = UiLayer, rect = DocumentRect.At(new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(Column - 80, 230)) }
             .Add(new DocumentComponent(nameof(Image)).SetAsset(nameof(Image.sprite), Atlas + "panel_popup").Set(nameof(Image.type), ImageType.Sliced).Set(nameof(Image.color), Color.white))
             .Add(new DocumentComponent(nameof(Vantile.Game.Common.BoosterBar))
                 .SetNode(nameof(Vantile.Game.Common.BoosterBar.button1), "Canvas/BoosterBar/Lollipop")
@@ -230,11 +239,28 @@ public static class GameSceneLayout
             .Add(new DocumentComponent(nameof(CanvasGroup)).Set(nameof(CanvasGroup.alpha), 0f).Set(nameof(CanvasGroup.blocksRaycasts), false))
             .Add(new DocumentComponent(nameof(Image)).Set(nameof(Image.color), new Color(0.08f, 0.04f, 0.16f, 0.55f)));
         // The limit stays readable where it always is; the description sits on its own card under the HUD.
-        overlay.AddChild(UiNodes.Text("Limit", new Vector2(60, 146), new Vector2(240, 130), "", 100, Color.FromBytes(255, 222, 140), TextAnchor.MiddleCenter));
+        overlay.AddChild(InColumn(UiNodes.Text("Limit", new Vector2(60, 146), new Vector2(240, 130), "", 100, Color.FromBytes(255, 222, 140), TextAnchor.MiddleCenter)));
         var card = UiNodes.Box("Card", new Vector2(90, 372), new Vector2(900, 150)).Add(new DocumentComponent(nameof(Image)).Set(nameof(Image.color), new Color(0.16f, 0.1f, 0.3f, 0.92f)).Set(nameof(Image.roundness), 0.3f));
-        overlay.AddChild(card);
-        overlay.AddChild(UiNodes.Text("Description", new Vector2(120, 382), new Vector2(840, 130), "", 44, Cream, TextAnchor.MiddleCenter));
+        overlay.AddChild(InColumn(card));
+        overlay.AddChild(InColumn(UiNodes.Text("Description", new Vector2(120, 382), new Vector2(840, 130), "", 44, Cream, TextAnchor.MiddleCenter)));
         return overlay;
+    }
+
+    /// <summary>
+    /// Re-anchors a node placed from the canvas's top-left corner to the top of the centred design
+    /// column, so on a window wider than the design it stays over the HUD it belongs to.
+    /// </summary>
+    private static DocumentNode InColumn(DocumentNode node)
+    {
+        var r = node.rect!;
+        var left = r.anchoredPosition.X - r.pivot.X * r.sizeDelta.X;
+        node.rect = r with
+        {
+            anchorMin = new Vector2(0.5f, 1),
+            anchorMax = new Vector2(0.5f, 1),
+            anchoredPosition = new Vector2(left - Column / 2f + r.pivot.X * r.sizeDelta.X, r.anchoredPosition.Y),
+        };
+        return node;
     }
 
     private static DocumentNode ProgressBar()

@@ -4,6 +4,7 @@ using Grobits.Content.Art.Ui;
 using Grobits.Engine.Documents;
 using Grobits.Engine.Rendering;
 using Grobits.Engine.UI;
+using Grobits.Engine.UI.Layout;
 using Grobits.Engine.UI.Widgets;
 using Grobits.Game.Shell;
 
@@ -50,7 +51,8 @@ public static class WindowLayouts
             .Add(controller);
         box.AddChild(Fill("Dim").Add(Solid(Dim)));
 
-        var page = Centered("Panel", MsgPanel).Add(Picture(WindowArt.MsgBoxFrame));
+        // A short landscape window has less height than the page: it shrinks rather than lose its buttons.
+        var page = Centered("Panel", MsgPanel).Add(Picture(WindowArt.MsgBoxFrame)).Add(new DocumentComponent(nameof(ScaleToFit)));
         var title = Title(new Vector2(80, 46));
         page.AddChild(title);
         var message = UiNodes.Text("Message", new Vector2(90, 176), new Vector2(720, 340), "", 44, Ink, TextAnchor.MiddleCenter);
