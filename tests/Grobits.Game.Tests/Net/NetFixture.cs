@@ -19,13 +19,12 @@ internal static class NetFixture
 
     public static GameHost Host(string? dataFolder = null, RecordingUrlOpener? browser = null)
     {
-        var host = new GameHost(new HeadlessBackend(), new HostOptions
+        var host = TestHost.Create(new HostOptions
         {
-            dataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "grobits-game-tests", Guid.NewGuid().ToString("N")),
+            dataFolder = dataFolder,
             resourceFolder = GameTestHost.resources,
-            logToConsole = false,
-            randomSeed = 3,
-            urlOpener = browser ?? new RecordingUrlOpener(),
+            randomSeed = GameTestHost.Seed,
+            urlOpener = browser,
         });
         host.resources.AddFile("table/Common_String.bytes", TableFixture.File(
             Texts.Select(t => new StringRecord { index = t.index, sString_En = t.text, sString_Kr = "" }).ToArray()));

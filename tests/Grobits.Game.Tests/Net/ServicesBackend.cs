@@ -11,7 +11,7 @@ internal sealed class ServicesBackend : IDisposable
 
     public ServicesBackend(int status = 200, string? reportedServer = null)
     {
-        folder = Path.Combine(Path.GetTempPath(), "grobits-game-tests", "backend-" + Guid.NewGuid().ToString("N"));
+        folder = TestFolder.Make("backend");
         options = new LocalBackendOptions
         {
             dataFolder = folder,
