@@ -48,6 +48,9 @@ public sealed class DBManager : Singleton<DBManager>
     /// <summary>The player record; none before login and after logout.</summary>
     [NonSerialized] public DB_MyDB.LoginData? db_MyDB;
 
+    // Set when the settings file was there but could not be read: saving would replace it with defaults.
+    private bool m_holdSaves;
+
     protected override void OnCreated()
     {
         isLogin = false;
@@ -67,8 +70,10 @@ public sealed class DBManager : Singleton<DBManager>
                 SaveLocalGameData();
                 break;
             default:
-                // Unreadable right now (locked, no permission): keep the defaults in memory and leave the file be.
+                // Unreadable right now (locked, an I/O fault): play goes on with the defaults, but they must
+                // never be written over the player's real settings, so nothing is saved this run.
                 Log.Error(error);
+                m_holdSaves = true;
                 break;
         }
     }
@@ -280,9 +285,18 @@ public sealed class DBManager : Singleton<DBManager>
         SaveLocalGameData();
     }
 
-    /// <summary>Writes the settings file; a failure is logged and the settings stay in memory.</summary>
+    /// <summary>
+    /// Writes the settings file; a failure is logged and the settings stay in memory. While the file
+    /// read at start-up could not be read, nothing is written and <see cref="SaveManager.Unreadable"/> is
+    /// returned.
+    /// </summary>
     public int SaveLocalGameData()
     {
+        if (m_holdSaves)
+        {
+            Log.Warning($"{SaveManager.FileName} is not saved: it could not be read at start-up and is kept as it is");
+            return SaveManager.Unreadable;
+        }
         var code = SaveManager.Save(localGameData, out var error);
         if (code != SaveManager.Ok)
             Log.Error(error);
