@@ -92,6 +92,11 @@ public sealed class DBManager : Singleton<DBManager>
             Log.Error($"player record: the data is a JSON {data.ValueKind.ToString().ToLowerInvariant()}, not an object; the record is left as it was");
             return BadData;
         }
+        if (!PlayerJsonReader.AllTextReadable(data))
+        {
+            Log.Error("player record: the data holds a text that is not valid Unicode; the record is left as it was");
+            return BadData;
+        }
         db_MyDB ??= new DB_MyDB.LoginData();
         var reader = new PlayerJsonReader();
         db_MyDB.Fill(data, reader);
@@ -112,14 +117,19 @@ public sealed class DBManager : Singleton<DBManager>
             Log.Error("player record: a token arrived before the record; it is not kept");
             return NoRecord;
         }
+        if (!PlayerJsonReader.AllTextReadable(data))
+        {
+            Log.Warning("player record: the token is not a text; the old one is kept");
+            return BadData;
+        }
         if (data.ValueKind == JsonValueKind.Object && data.TryGetProperty("token", out var token))
         {
-            if (token.ValueKind != JsonValueKind.String)
+            if (token.ValueKind != JsonValueKind.String || !PlayerJsonReader.TryGetText(token, out var text))
             {
                 Log.Warning("player record: the token is not a text; the old one is kept");
                 return BadData;
             }
-            db_MyDB.token = token.GetString();
+            db_MyDB.token = text;
         }
         return Ok;
     }
@@ -220,8 +230,21 @@ public sealed class DBManager : Singleton<DBManager>
             Log.Error($"player record: the data is not JSON (line {(e.LineNumber ?? 0) + 1}, byte {e.BytePositionInLine ?? 0}); the record is left as it was");
             return BadData;
         }
+        catch (ArgumentException)
+        {
+            // Half of a surrogate pair in the text itself: it cannot even be turned into UTF-8.
+            Log.Error("player record: the data is not valid text; the record is left as it was");
+            return BadData;
+        }
         using (document)
+        {
+            if (!PlayerJsonReader.AllTextReadable(document.RootElement))
+            {
+                Log.Error("player record: the data holds a text that is not valid Unicode; the record is left as it was");
+                return BadData;
+            }
             return use(document.RootElement);
+        }
     }
 
     // ---- Local settings ----
