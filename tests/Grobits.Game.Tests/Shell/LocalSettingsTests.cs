@@ -138,6 +138,88 @@ public class LocalSettingsTests
         }
     }
 
+    private sealed class FakeStore(bool answers) : IKeyStore
+    {
+        public byte[]? key;
+
+        public string name => "the fake store";
+
+        public int Read(out byte[] read)
+        {
+            read = key?.ToArray() ?? [];
+            return !answers ? SavedPassword.Unavailable : key == null ? SavedPassword.NoKey : SavedPassword.Ok;
+        }
+
+        public int Write(byte[] written)
+        {
+            key = written.ToArray();
+            return answers ? SavedPassword.Ok : SavedPassword.Unavailable;
+        }
+
+        public int Remove()
+        {
+            key = null;
+            return SavedPassword.Ok;
+        }
+    }
+
+    private const string NoStoreWarning = "no secure key store answers";
+
+    /// <summary>Saves a password twice in one run; the number of warnings about the key's store.</summary>
+    private int SavePassword(string password)
+    {
+        using var host = Start();
+        DBManager.Instance!.localGameData.passward = password;
+        Assert.Equal(SaveManager.Ok, DBManager.Instance.SaveLocalGameData());
+        Assert.Equal(SaveManager.Ok, DBManager.Instance.SaveLocalGameData());
+        return host.log.lines.Count(l => l.Text.Contains(NoStoreWarning, StringComparison.Ordinal) && l.Level == LogLevel.Warning);
+    }
+
+    [Fact]
+    public void Where_no_secure_store_answers_the_key_file_is_the_owners_alone_and_one_warning_says_so()
+    {
+        var silent = new FakeStore(answers: false);
+        SavedPassword.platformStores = _ => [silent];
+        Assert.Equal(1, SavePassword("pw-one"));
+        using var again = Start();
+        Assert.Equal("pw-one", DBManager.Instance!.GetPw());
+        DBManager.Instance.SaveLocalGameData();
+
+        Assert.Null(silent.key);
+        Assert.Equal(32, File.ReadAllBytes(KeyPath).Length);
+        if (!OperatingSystem.IsWindows())
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(KeyPath));
+        Assert.False(again.log.Contains(NoStoreWarning));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_secure_store_that_answers_holds_the_key_and_takes_over_an_old_key_file(bool oldKeyFile)
+    {
+        if (oldKeyFile)
+        {
+            // Saved by a client that kept the key in a file.
+            SavedPassword.platformStores = _ => [];
+            Assert.Equal(1, SavePassword("pw-old"));
+            Assert.True(File.Exists(KeyPath));
+            Directory.CreateDirectory(m_data + "-next");
+            foreach (var file in Directory.GetFiles(m_data))
+                File.Copy(file, Path.Combine(m_data + "-next", Path.GetFileName(file)));
+        }
+        var store = new FakeStore(answers: true);
+        SavedPassword.platformStores = _ => [new FakeStore(answers: false), store];
+        var folder = oldKeyFile ? m_data + "-next" : m_data;
+        if (!oldKeyFile)
+            Assert.Equal(0, SavePassword("pw-new"));
+
+        using var host = GameTestHost.Create(folder);
+        Assert.Equal(oldKeyFile ? "pw-old" : "pw-new", DBManager.Instance!.GetPw());
+        Assert.NotNull(store.key);
+        Assert.False(File.Exists(Path.Combine(folder, SavedPassword.KeyFileName)));
+        Assert.False(host.log.Contains(NoStoreWarning));
+    }
+
     [Fact]
     public void A_password_left_in_clear_by_an_older_client_is_accepted_and_sealed_at_once()
     {
