@@ -354,7 +354,7 @@ public class LocalSettingsTests
     [InlineData("device link")]
     [InlineData("huge sparse file")]
     [InlineData("empty file")]
-    public void Something_other_than_a_plain_file_of_settings_size_is_never_read_and_is_kept_aside(string what)
+    public async Task Something_other_than_a_plain_file_of_settings_size_is_never_read_and_is_kept_aside(string what)
     {
         if (OperatingSystem.IsWindows() && what is "pipe" or "device link")
             return;
@@ -387,15 +387,14 @@ public class LocalSettingsTests
             Assert.NotNull(DBManager.Instance);
             return host;
         });
-        if (!start.Wait(TimeSpan.FromSeconds(10)))
+        if (await Task.WhenAny(start, Task.Delay(TimeSpan.FromSeconds(10))) != start)
         {
             using (var writer = System.Diagnostics.Process.Start("sh", ["-c", "echo x > \"$0\"", SavePath]))
-                writer.WaitForExit();
-            start.Wait();
-            start.Result.Dispose();
+                await writer.WaitForExitAsync();
+            (await start).Dispose();
             Assert.Fail("the start waited on " + what);
         }
-        using var host = start.Result;
+        using var host = await start;
         host.MakeCurrent();
         Assert.Equal(-1, DBManager.Instance!.GetSeviceCode());
         Assert.True(host.log.Contains("save.txt.corrupt", LogLevel.Error));
