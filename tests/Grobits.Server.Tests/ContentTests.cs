@@ -50,6 +50,26 @@ public sealed class ContentTests : IDisposable
     }
 
     [Fact]
+    public void ADamagedBundleIsLoggedAndLeftOutAndTheServerStillStarts()
+    {
+        // A table's local header is garbage: the index and the archive's directory still look whole.
+        var damaged = (byte[])m_bundle.Clone();
+        var header = damaged.AsSpan().IndexOf("assets/0000_p_stage_info"u8) - 30;
+        Assert.True(header > 0);
+        damaged.AsSpan(header + 4, 26).Fill(0xA5);
+        var folder = Path.Combine(m_content, AppFolder);
+        File.WriteAllBytes(Path.Combine(folder, "aaa_damaged.bundle"), damaged);
+
+        var said = new List<string>();
+        var tables = TableLoader.Load(m_content, "live", out _, said.Add);
+        Assert.Equal(5, tables.stageCount);
+        Assert.Contains(said, line => line.Contains("aaa_damaged.bundle", StringComparison.Ordinal));
+
+        using var server = new TestBackend(contentFolder: m_content);
+        Assert.Equal(5, server.backend.rules.context.tables.stageCount);
+    }
+
+    [Fact]
     public void PatchFilesAreServedWhole()
     {
         using var server = new TestBackend(contentFolder: m_content);

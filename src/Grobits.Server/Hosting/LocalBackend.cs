@@ -71,7 +71,7 @@ public sealed class LocalBackend
             }
             else
             {
-                tables = TableLoader.Load(options.contentFolder, PatchLayout.ServiceFolder(options.launchingStatus), out var missing);
+                tables = TableLoader.Load(options.contentFolder, PatchLayout.ServiceFolder(options.launchingStatus), out var missing, log);
                 if (missing.Count > 0)
                     log("tables missing from the content: " + string.Join(", ", missing));
             }

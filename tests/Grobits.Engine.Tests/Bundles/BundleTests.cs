@@ -128,6 +128,31 @@ public class BundleTests
     }
 
     [Theory]
+    [InlineData("a folder in the file's place")]
+    [InlineData("a file in the folder's place")]
+    public void A_cache_slot_taken_by_something_else_is_cleared_and_cached_again(string blocker)
+    {
+        using var host = TestHost.Create();
+        var cache = new BundleCache(Path.Combine(Path.GetTempPath(), "grobits-engine-tests", Guid.NewGuid().ToString("N")));
+        var bytes = SampleBundle();
+        var version = Hash128.FromText(Hash128.HashTextOf(bytes));
+        var slot = cache.PathOf("app.bundle", version);
+        if (blocker == "a folder in the file's place")
+            Directory.CreateDirectory(Path.Combine(slot, "inside"));
+        else
+        {
+            Directory.CreateDirectory(cache.folder);
+            File.WriteAllText(Path.GetDirectoryName(slot)!, "in the way");
+        }
+
+        Assert.False(cache.TryRead("app.bundle", version, out _));
+        Assert.True(cache.Write("app.bundle", version, bytes));
+        Assert.True(cache.TryRead("app.bundle", version, out var read));
+        Assert.Equal(bytes, read);
+        Directory.Delete(cache.folder, recursive: true);
+    }
+
+    [Theory]
     [InlineData("%2E%2E%2Fescape.bundle")]
     [InlineData("..")]
     [InlineData("%2Fetc%2Fpasswd")]
