@@ -80,6 +80,8 @@ public class DamagedJsonTests
                 Assert.Contains(code, new[] { DBManager.Ok, DBManager.BadData });
                 db.SetToken(Damage("{\"token\": \"abc\"}", random));
             }
+            // Every refusal says the record was kept; nothing else went wrong along the way.
+            Assert.All(host.ReadErrors(), line => Assert.EndsWith("the record is left as it was", line));
         }
     }
 

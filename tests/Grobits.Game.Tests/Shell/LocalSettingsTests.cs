@@ -307,7 +307,7 @@ public class LocalSettingsTests
         Assert.Equal(("", -1), (DBManager.Instance!.GetId(), DBManager.Instance.GetSeviceCode()));
         Assert.Equal(bytes, File.ReadAllBytes(SavePath + SaveManager.CorruptSuffix));
         Assert.Equal(Defaults, File.ReadAllText(SavePath));
-        Assert.True(host.log.Contains("save.txt.corrupt", LogLevel.Error));
+        host.ExpectError("it was kept as save.txt.corrupt");
     }
 
     [Fact]
@@ -319,6 +319,7 @@ public class LocalSettingsTests
             WriteSave(text);
             using var host = Start();
             Assert.NotNull(DBManager.Instance);
+            host.ExpectError("could not be parsed");
         }
         Assert.Equal(broken, new[] { "", ".1", ".2" }.Select(n => File.ReadAllText(SavePath + SaveManager.CorruptSuffix + n)));
         Assert.Equal(Defaults, File.ReadAllText(SavePath));
@@ -333,7 +334,7 @@ public class LocalSettingsTests
         using (var host = Start())
         {
             var db = DBManager.Instance!;
-            Assert.True(host.log.Contains("save.txt could not be read", LogLevel.Error));
+            host.ExpectError("save.txt could not be read");
             Assert.Equal(1f, db.GetSound());
             db.SetBgm(1f);
             db.SetSound(0.5f);
@@ -397,7 +398,7 @@ public class LocalSettingsTests
         using var host = await start;
         host.MakeCurrent();
         Assert.Equal(-1, DBManager.Instance!.GetSeviceCode());
-        Assert.True(host.log.Contains("save.txt.corrupt", LogLevel.Error));
+        host.ExpectError("it was kept as save.txt.corrupt");
         Assert.Equal(Defaults, File.ReadAllText(SavePath));
         var aside = SavePath + SaveManager.CorruptSuffix;
         Assert.True(what == "folder" ? Directory.Exists(Path.Combine(aside, "inner")) : new FileInfo(aside).Exists || new FileInfo(aside).LinkTarget != null);
