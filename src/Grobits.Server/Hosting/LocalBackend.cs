@@ -77,6 +77,7 @@ public sealed class LocalBackend
         builder.Logging.ClearProviders();
         builder.WebHost.UseUrls($"http://127.0.0.1:{options.port}");
         builder.Services.AddRouting();
+        builder.Services.AddSingleton<Microsoft.Extensions.Hosting.IHostLifetime, OwnerLifetime>();
         var app = builder.Build();
 
         string bound = "";
