@@ -9,6 +9,9 @@ public static class Program
         // "load" runs the backend load test, a crowd of clients that BenchmarkDotNet cannot model.
         if (args.Length > 0 && args[0] == "load")
             return BackendLoadBenchmarks.Run(args[1..]);
+        // "firstframe" times whole processes of the game, from start to the first frame on screen.
+        if (args.Length > 0 && args[0] == "firstframe")
+            return FirstFrameBenchmark.Run(args[1..]);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }
