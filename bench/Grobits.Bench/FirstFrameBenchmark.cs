@@ -17,15 +17,18 @@ public static class FirstFrameBenchmark
     {
         var runs = 9;
         string? app = null;
+        var headless = false;
         for (var i = 0; i < args.Length; i++)
         {
             if (args[i] == "--runs" && i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out runs) && runs > 0)
                 i++;
+            else if (args[i] == "--headless")
+                headless = true;
             else if (args[i] == "--app" && i + 1 < args.Length)
                 app = Path.GetFullPath(args[++i]);
             else
             {
-                Console.Error.WriteLine("usage: Grobits.Bench firstframe [--runs N] [--app PATH/Grobits.dll]");
+                Console.Error.WriteLine("usage: Grobits.Bench firstframe [--runs N] [--headless] [--app PATH/Grobits.dll]");
                 return 2;
             }
         }
@@ -39,7 +42,7 @@ public static class FirstFrameBenchmark
         var times = new List<double>();
         for (var run = 0; run <= runs; run++)
         {
-            var ms = Once(app, data, out var output);
+            var ms = Once(app, data, headless, out var output);
             if (ms < 0)
             {
                 Console.Error.WriteLine("the game did not draw a first frame:\n" + output);
@@ -51,7 +54,7 @@ public static class FirstFrameBenchmark
         }
         times.Sort();
         var median = times.Count % 2 == 1 ? times[times.Count / 2] : (times[times.Count / 2 - 1] + times[times.Count / 2]) / 2;
-        Console.WriteLine($"first frame warm: median {median:F0} ms over {times.Count} runs (min {times[0]:F0}, max {times[^1]:F0}) for {app}");
+        Console.WriteLine($"first frame warm{(headless ? " (headless)" : "")}: median {median:F0} ms over {times.Count} runs (min {times[0]:F0}, max {times[^1]:F0}) for {app}");
         try
         {
             Directory.Delete(data, recursive: true);
@@ -64,7 +67,7 @@ public static class FirstFrameBenchmark
     }
 
     /// <summary>Milliseconds from process start to the first-frame line, or -1 when it never came.</summary>
-    private static double Once(string app, string data, out string output)
+    private static double Once(string app, string data, bool headless, out string output)
     {
         var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -75,6 +78,9 @@ public static class FirstFrameBenchmark
         };
         foreach (var arg in new[] { app, "--data-dir", data, "--exit-after", "0.5" })
             info.ArgumentList.Add(arg);
+        // Without a window the figure is the content, backend and scene work alone.
+        if (headless)
+            info.ArgumentList.Add("--headless");
         var clock = Stopwatch.StartNew();
         using var process = Process.Start(info)!;
         var stderr = process.StandardError.ReadToEndAsync();
