@@ -45,10 +45,14 @@ public static class Program
         return 0;
     }
 
-    /// <summary>The repository's content/ folder above the working folder, if any.</summary>
-    public static string? FindContentRoot()
+    /// <summary>The repository's content/ folder above the working folder, else above this program, if any.</summary>
+    public static string? FindContentRoot() =>
+        FindContentRoot(Directory.GetCurrentDirectory()) ?? FindContentRoot(AppContext.BaseDirectory);
+
+    /// <summary>The content/ folder of the source checkout that holds <paramref name="folder"/>, or null outside one.</summary>
+    public static string? FindContentRoot(string folder)
     {
-        for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir != null; dir = dir.Parent)
+        for (var dir = new DirectoryInfo(folder); dir != null; dir = dir.Parent)
         {
             var candidate = Path.Combine(dir.FullName, "content");
             if (Directory.Exists(candidate) && File.Exists(Path.Combine(dir.FullName, "Grobits.slnx")))

@@ -52,6 +52,9 @@ public sealed class RaylibBackend : IPlatformBackend
 
     public ITextMeasurer textMeasurer { get; }
 
+    /// <summary>The OpenGL renderer's name, or null when the driver could not be asked.</summary>
+    public string? renderer { get; private init; }
+
     public bool closeRequested => m_disposed || Rl.WindowShouldClose();
 
     public bool audioAvailable { get; }
@@ -79,10 +82,14 @@ public sealed class RaylibBackend : IPlatformBackend
 
         // Raylib's info lines would bury the game's own log.
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        if (settings.msaa)
+            flags |= ConfigFlags.Msaa4xHint;
         if (settings.vsync)
             flags |= ConfigFlags.VSyncHint;
         Rl.SetConfigFlags(flags);
+        // The font's glyphs are drawn on the CPU while the window system opens the window.
+        var font = Task.Run(GameFont.Rasterise);
         Rl.InitWindow(settings.width, settings.height, settings.title);
         if (!Rl.IsWindowReady())
         {
@@ -103,9 +110,9 @@ public sealed class RaylibBackend : IPlatformBackend
         if (!audio)
             Log.Warning("no sound device: the game runs silent");
 
-        var font = GameFont.Load();
-        backend = new RaylibBackend(font, audio);
-        Log.Info($"window {Rl.GetScreenWidth()}×{Rl.GetScreenHeight()}, font {font.path ?? "built-in"}");
+        var loaded = GameFont.Load(font.Result);
+        backend = new RaylibBackend(loaded, audio) { renderer = GlRenderer.CurrentName() };
+        Log.Info($"window {Rl.GetScreenWidth()}×{Rl.GetScreenHeight()}, renderer {backend.renderer ?? "unknown"}, MSAA {(settings.msaa ? "on" : "off")}, font {loaded.path ?? "built-in"}");
         error = "";
         return WindowOpenResult.Ok;
     }

@@ -85,6 +85,7 @@ public sealed class LocalBackend
         // The ceiling for every request; each path then takes its own, smaller limit.
         builder.WebHost.ConfigureKestrel(kestrel => kestrel.Limits.MaxRequestBodySize = RequestLimits.PageBody);
         builder.Services.AddRouting();
+        builder.Services.AddSingleton<Microsoft.Extensions.Hosting.IHostLifetime, OwnerLifetime>();
         var app = builder.Build();
 
         string bound = "";
