@@ -15,6 +15,7 @@ internal static class NetFixture
     [
         (7, "You have no more of it."), (63, "Network trouble"), (210, "Signed in elsewhere. Sign in here?"),
         (211, "Your session has ended."), (212, "Network error. Try again?"), (213, "The game cannot start."), (64, "Please update."),
+        (12, "Account"), (56, "Logging in"), (57, "Welcome back, tamer!"), (67, "Lower-case letters and digits only."), (100, "Wrong ID or password."),
     ];
 
     public static GameHost Host(string? dataFolder = null, RecordingUrlOpener? browser = null)
@@ -30,6 +31,7 @@ internal static class NetFixture
         host.resources.AddFile("table/Common_String.bytes", TableFixture.File(
             Texts.Select(t => new StringRecord { index = t.index, sString_En = t.text, sString_Kr = "" }).ToArray()));
         host.resources.AddFile("Scenes/LoadingScene.json", """{ "roots": [ { "name": "Loading" } ] }""");
+        host.resources.AddFile("Scenes/LoginScene.json", """{ "roots": [ { "name": "Login" } ] }""");
         host.resources.AddFile("Scenes/AppScene.json", """{ "roots": [ { "name": "Hub" } ] }""");
         TableManager.Instance!.Load();
         Assert.NotNull(GlobalCanvas.Instance);
