@@ -8,7 +8,7 @@ namespace Grobits.Game.Tests.Net;
 /// <summary>Our backend on a free loopback port with a fresh database, for the game services and sign-in.</summary>
 internal sealed class ServicesBackend : IDisposable
 {
-    public const string Password = "tamer-pass";
+    public const string Password = "tamer-pass-7";
 
     public ServicesBackend(int status = 200, string? reportedServer = null, TableSet? tables = null, Func<DateTimeOffset>? clock = null)
     {
