@@ -31,7 +31,6 @@ internal static class NetFixture
         host.resources.AddFile("table/Common_String.bytes", TableFixture.File(
             Texts.Select(t => new StringRecord { index = t.index, sString_En = t.text, sString_Kr = "" }).ToArray()));
         host.resources.AddFile("Scenes/LoadingScene.json", """{ "roots": [ { "name": "Loading" } ] }""");
-        host.resources.AddFile("Scenes/LoginScene.json", """{ "roots": [ { "name": "Login" } ] }""");
         host.resources.AddFile("Scenes/AppScene.json", """{ "roots": [ { "name": "Hub" } ] }""");
         TableManager.Instance!.Load();
         Assert.NotNull(GlobalCanvas.Instance);
