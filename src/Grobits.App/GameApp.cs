@@ -17,6 +17,7 @@ public static class GameApp
     public const int ExitScreenshotFailed = 5;
     public const int ExitNoResources = 6;
     public const int ExitNoBackend = 7;
+    public const int ExitNoLogin = 8;
 
     /// <summary>Where the app keeps its built content: built-in resources and the patch folders.</summary>
     public const string ContentFolderName = "content";
@@ -84,6 +85,13 @@ public static class GameApp
 
         if (LoadBuiltContent(host, contentFolder, options) != 0)
             return ExitNoResources;
+
+        if (options.accountId != null
+            && AccountSignIn.Run(host, localBackend?.baseAddress, options.accountId, options.accountPassword!, out var signInError) != AccountSignIn.Ok)
+        {
+            host.log.Error(signInError);
+            return ExitNoLogin;
+        }
 
         host.LoadSceneNow(first);
         if (host.scenes.activeScene.name != first)
