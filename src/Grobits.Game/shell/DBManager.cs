@@ -250,9 +250,17 @@ public sealed class DBManager : Singleton<DBManager>
     /// </summary>
     public void SetIsLogin(string id, string password, bool isAuto, Action<int>? continuation)
     {
+        var (keptId, keptPassword) = (localGameData.id, localGameData.passward);
         localGameData.id = id;
         localGameData.passward = password;
-        Net.ServerManager.Instance?.GameLogin(id, password, isAuto, 0, continuation);
+        Net.ServerManager.Instance?.GameLogin(id, password, isAuto, 0, code =>
+        {
+            // A refused login must not reach the file with the next save of some other setting. A session
+            // held elsewhere keeps them: the forced login that may follow signs in with them.
+            if (code != 0 && code != Net.ServerManager.CodeSessionTaken)
+                (localGameData.id, localGameData.passward) = (keptId, keptPassword);
+            continuation?.Invoke(code);
+        });
     }
 
     public bool GetAgree() => localGameData.isAgree;

@@ -90,6 +90,9 @@ public class LoginTests
 
         Login("wrong-pass", 100);
         Assert.Equal(before, File.ReadAllBytes(file));
+        // Nor does the next save of another setting write the refused login.
+        db.SetSound(0f);
+        Assert.DoesNotContain("mira07", File.ReadAllText(file));
         Assert.False(db.isLogin);
         NetFixture.Box().Close();
 
