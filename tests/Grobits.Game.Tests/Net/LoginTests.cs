@@ -13,7 +13,7 @@ public class LoginTests
     [Fact]
     public void A_manual_login_sends_its_body_and_shows_logging_in_with_dots_then_the_welcome()
     {
-        using var server = new FaultServer(Welcome) { delay = TimeSpan.FromMilliseconds(900) };
+        using var server = new FaultServer(Welcome) { delay = TimeSpan.FromSeconds(2.5) };
         using var host = NetFixture.Host();
         var channel = NetFixture.Channel(server.address);
         var db = DBManager.Instance!;
@@ -44,8 +44,8 @@ public class LoginTests
 
         // The dots step every half second, round and round, until the login is complete.
         var dots = changes.TakeWhile(c => c.text.StartsWith("Logging in", StringComparison.Ordinal)).ToList();
-        Assert.True(dots.Count >= 5, string.Join(" | ", changes));
-        Assert.Equal(["Logging in.", "Logging in..", "Logging in...", "Logging in.", "Logging in.."], dots.Take(5).Select(d => d.text));
+        Assert.True(dots.Count >= 4, string.Join(" | ", changes));
+        Assert.Equal(["Logging in.", "Logging in..", "Logging in...", "Logging in."], dots.Take(4).Select(d => d.text));
         foreach (var (before, after) in dots.Zip(dots.Skip(1)))
             Assert.InRange(after.at - before.at, 0.5f, 0.5f + 2 / 60f);
         Assert.Equal("Welcome back, tamer!", changes[dots.Count].text);

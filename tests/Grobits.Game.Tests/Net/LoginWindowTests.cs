@@ -62,8 +62,12 @@ public class LoginWindowTests
         window.idInput!.text = id;
         window.pwInput!.text = "pass-1";
         window.loginBtn!.onClick.Invoke();
-        NetFixture.Settle(host);
-        Assert.Equal(sent, server.requests.Any(r => r.path == ServerManager.LoginPath));
+        bool LoginSent() => server.requests.Any(r => r.path == ServerManager.LoginPath);
+        if (sent)
+            Assert.True(NetFixture.Pump(host, LoginSent));
+        else
+            NetFixture.Settle(host);
+        Assert.Equal(sent, LoginSent());
         var box = NetFixture.Box();
         Assert.Equal(!sent, box.gameObject.activeSelf && box.contextTxt!.text == "Lower-case letters and digits only.");
     }
