@@ -13,7 +13,8 @@ public sealed class AppOptions
           --data-dir DIR                keep settings, downloads and logs in DIR
           --scene NAME                  open this scene first instead of the first of the build
           --level N                     the puzzle level to open (with --scene GameScene), from 1
-          --player FILE                 play as the player recorded in FILE (server login JSON), until sign-in exists
+          --player FILE                 play offline as the player recorded in FILE (server login JSON)
+          --account ID PASSWORD         sign in before the first scene (with the local backend, the account is made if missing)
           --headless                    run without a window (nothing is drawn on screen)
           --window WxH                  open the window at W×H pixels (else settings.json of the data folder, else 540x1080)
           --screenshot-after SEC PATH   save a PNG of the window after SEC seconds of game time
@@ -28,6 +29,8 @@ public sealed class AppOptions
     public string? scene;
     public int? level;
     public string? player;
+    public string? accountId;
+    public string? accountPassword;
     public bool headless;
     public int? windowWidth;
     public int? windowHeight;
@@ -83,6 +86,10 @@ public sealed class AppOptions
                     if (!TryParseSize(sizeText!, out var width, out var height))
                         return Fail(out error, $"--window needs a size as WIDTHxHEIGHT from {MinWindowWidth}x{MinWindowHeight}, got \"{sizeText}\"");
                     (options.windowWidth, options.windowHeight) = (width, height);
+                    break;
+                case "--account":
+                    if (!TakeValue(args, ref i, arg, out options.accountId, out error)) return 2;
+                    if (!TakeValue(args, ref i, arg, out options.accountPassword, out error)) return 2;
                     break;
                 case "--headless":
                     options.headless = true;

@@ -20,6 +20,8 @@ public static class GameApp
     public const int ExitNoBackend = 7;
     /// <summary>Neither a source checkout to build the content from nor built content next to the app.</summary>
     public const int ExitNoContent = 8;
+    /// <summary>"--account" was given and the sign-up or the sign-in was refused.</summary>
+    public const int ExitNoLogin = 9;
 
     /// <summary>Where the app keeps its built content: built-in resources and the patch folders.</summary>
     public const string ContentFolderName = "content";
@@ -156,19 +158,15 @@ public static class GameApp
         if (direct && LoadTablesAndPlayer(host, options) != 0)
             return ExitBadArguments;
 
-        host.LoadSceneNow(first);
-        if (host.scenes.activeScene.name != first)
+        // The server's address is known once the backend is up: after the first frame, or before the first
+        // scene when the run starts signed in.
+        var serverKnown = false;
+        int KnowServer()
         {
-            host.log.Error($"there is no scene '{first}': the scenes are {string.Join(", ", host.scenes.buildList)}");
-            return ExitNoScene;
-        }
-
-        var sceneAt = SinceProcessStart(startup);
-        return Loop(host, options, script, signals, () =>
-        {
-            var firstFrame = SinceProcessStart(startup);
-            var (started, backendError, backendTime) = backendTask.Result;
-            host.log.Info($"first frame drawn {firstFrame.TotalMilliseconds:F0} ms after start ({timings}, scene at {sceneAt.TotalMilliseconds:F0} ms, backend {backendTime.TotalMilliseconds:F0} ms)");
+            if (serverKnown)
+                return 0;
+            serverKnown = true;
+            var (started, backendError, _) = backendTask.Result;
             if (started != null)
             {
                 host.log.Info($"local backend at {started.baseAddress}");
@@ -180,8 +178,40 @@ public static class GameApp
                 host.log.Error(backendError);
                 return ExitNoBackend;
             }
-            // Our game services answer where the game server does; the session starts once they are up.
+            // Our game services answer where the game server does.
             Game.Net.GameServices.current.address = options.server ?? started!.baseAddress;
+            return 0;
+        }
+
+        if (options.accountId != null)
+        {
+            var known = KnowServer();
+            if (known != 0)
+                return known;
+            if (AccountSignIn.Run(host, backendTask.Result.backend?.baseAddress, options.accountId, options.accountPassword!, out var signInError) != AccountSignIn.Ok)
+            {
+                host.log.Error(signInError);
+                return ExitNoLogin;
+            }
+        }
+
+        host.LoadSceneNow(first);
+        if (host.scenes.activeScene.name != first)
+        {
+            host.log.Error($"there is no scene '{first}': the scenes are {string.Join(", ", host.scenes.buildList)}");
+            return ExitNoScene;
+        }
+
+        var sceneAt = SinceProcessStart(startup);
+        return Loop(host, options, script, signals, () =>
+        {
+            var firstFrame = SinceProcessStart(startup);
+            var backendTime = backendTask.Result.time;
+            host.log.Info($"first frame drawn {firstFrame.TotalMilliseconds:F0} ms after start ({timings}, scene at {sceneAt.TotalMilliseconds:F0} ms, backend {backendTime.TotalMilliseconds:F0} ms)");
+            var known = KnowServer();
+            if (known != 0)
+                return known;
+            // The game-services session starts once they are up.
             StartGameServices();
             return direct || LoadTablesAndPlayer(host, options) == 0 ? 0 : ExitBadArguments;
         });

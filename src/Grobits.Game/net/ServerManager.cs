@@ -16,7 +16,7 @@ namespace Grobits.Game.Net;
 /// on the frame loop. A broken connection is retried behind the loading overlay for ten seconds of game
 /// time, then the game ends with the error popup; a non-zero result code becomes a message box.
 /// </summary>
-public sealed class ServerManager : Singleton<ServerManager>
+public sealed partial class ServerManager : Singleton<ServerManager>
 {
     /// <summary>Game seconds of unbroken failure before the game gives up.</summary>
     public const float ErrorSeconds = 10f;
@@ -83,6 +83,7 @@ public sealed class ServerManager : Singleton<ServerManager>
 
     protected override void Update()
     {
+        WatchDayReset();
         if (lisSands.Count == 0 || !isSand)
             return;
         isSand = false;
@@ -245,38 +246,6 @@ public sealed class ServerManager : Singleton<ServerManager>
         GlobalCanvas.Instance?.ErrorPopup(errorText, Application.Quit, ErrorTitle);
         sendCut = true;
         ErrorCoro = null;
-    }
-
-    /// <summary>
-    /// Signs in to the game server. The channel is freed first so the login never waits behind a stalled
-    /// request; the body is kept so a login refused for a session held elsewhere can be forced.
-    /// </summary>
-    public void GameLogin(string id, string password, bool auto, int force, Action<int>? continuation)
-    {
-        isSand = true;
-        loginAction = continuation;
-        p_user_Login = new P_User_Login { userid = id, pwd = password, force = force, deviceid = Application.deviceUniqueIdentifier };
-        isAuto = auto;
-        SendJsonData(LoginPath, JsonRequest.Write(p_user_Login), LoingDB);
-    }
-
-    private void LoingDB(string text)
-    {
-        var reply = Reply.Read(text);
-        var db = DBManager.Instance;
-        if (reply.code != 0 || reply.data is not { } data || db == null || db.SetMyDB(data) != DBManager.Ok)
-        {
-            var code = reply.code != 0 ? reply.code : Reply.Unreadable;
-            StopRoutine(loginTxtCoro);
-            loginTxtCoro = null;
-            loginAction?.Invoke(code);
-            isSand = true;
-            ErrorMessage(code);
-            return;
-        }
-        db.SetToken(data);
-        CompleteSend(0);
-        loginAction?.Invoke(0);
     }
 
     /// <summary>

@@ -159,6 +159,16 @@ public sealed class DBManager : Singleton<DBManager>
 
     public int GetCharacterIndex() => db_MyDB!.match3Game.selectCharacter;
 
+    /// <summary>Chooses the player character (owning it from now on) and tells the server.</summary>
+    public void SetCharacterIndex(int index)
+    {
+        var game = db_MyDB!.match3Game;
+        if (!game.myCharacterList.Contains(index))
+            game.myCharacterList.Add(index);
+        game.selectCharacter = index;
+        Net.ServerManager.Instance?.SetSelectCharacter(index);
+    }
+
     /// <summary>Stars won on stage <paramref name="stage"/> (from 1); 0 for a stage not cleared yet.</summary>
     public int GetLevelStar(int stage)
     {
@@ -260,6 +270,25 @@ public sealed class DBManager : Singleton<DBManager>
     {
         localGameData.isAutoLogin = isAuto;
         SaveLocalGameData();
+    }
+
+    /// <summary>
+    /// Signs in with this ID and password. They are kept in memory only; the caller saves them once the
+    /// login succeeded, so a wrong password is never remembered.
+    /// </summary>
+    public void SetIsLogin(string id, string password, bool isAuto, Action<int>? continuation)
+    {
+        var (keptId, keptPassword) = (localGameData.id, localGameData.passward);
+        localGameData.id = id;
+        localGameData.passward = password;
+        Net.ServerManager.Instance?.GameLogin(id, password, isAuto, 0, code =>
+        {
+            // A refused login must not reach the file with the next save of some other setting. A session
+            // held elsewhere keeps them: the forced login that may follow signs in with them.
+            if (code != 0 && code != Net.ServerManager.CodeSessionTaken)
+                (localGameData.id, localGameData.passward) = (keptId, keptPassword);
+            continuation?.Invoke(code);
+        });
     }
 
     public bool GetAgree() => localGameData.isAgree;

@@ -119,7 +119,7 @@ public sealed class LocalBackend
         new GameApi(rules, () => options.launchingStatus, log, device => push.Send(device, PushHub.Kickout)).Map(app);
         identities.Map(app);
         new LogService(options.dataFolder).Map(app);
-        new AccountPages(rules.accounts, rules.throttle).Map(app);
+        new AccountPages(rules.accounts, rules.throttle, context.clock, options.dataFolder, () => bound).Map(app);
         InfoPages.Map(app);
         new LaunchingService(() => options.launchingStatus, () => options.launchingMessage, () => bound, () => options.launchingServerAddress).Map(app);
         app.MapFallback("{**path}", context =>

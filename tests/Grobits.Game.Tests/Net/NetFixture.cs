@@ -15,6 +15,7 @@ internal static class NetFixture
     [
         (7, "You have no more of it."), (63, "Network trouble"), (210, "Signed in elsewhere. Sign in here?"),
         (211, "Your session has ended."), (212, "Network error. Try again?"), (213, "The game cannot start."), (64, "Please update."),
+        (12, "Account"), (56, "Logging in"), (57, "Welcome back, tamer!"), (67, "Lower-case letters and digits only."), (100, "Wrong ID or password."),
     ];
 
     public static GameHost Host(string? dataFolder = null, RecordingUrlOpener? browser = null)

@@ -24,7 +24,7 @@ public sealed class RulesHarness : IDisposable
 
     public long NewAccount(string userid = "mira01")
     {
-        Assert.Equal(Accounts.Ok, rules.accounts.SignUp(new SignUpForm { userid = userid, password = "tamer-pass", nickname = "Mira", email = "m@example.com", birthdate = "2000-01-02" }, out var account));
+        Assert.Equal(Accounts.Ok, rules.accounts.SignUp(new SignUpForm { userid = userid, password = TestBackend.Password, nickname = "Mira", email = "m@example.com", birthdate = "2000-01-02" }, out var account));
         return account;
     }
 

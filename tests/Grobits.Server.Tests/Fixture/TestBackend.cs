@@ -13,7 +13,7 @@ namespace Grobits.Server.Tests.Fixture;
 /// </summary>
 public sealed class TestBackend : IDisposable
 {
-    public const string Password = "tamer-pass";
+    public const string Password = "tamer-pass-7";
 
     private readonly List<string> m_log = new();
 
