@@ -16,7 +16,7 @@ namespace Grobits.Game.Net;
 /// on the frame loop. A broken connection is retried behind the loading overlay for ten seconds of game
 /// time, then the game ends with the error popup; a non-zero result code becomes a message box.
 /// </summary>
-public sealed class ServerManager : Singleton<ServerManager>
+public sealed partial class ServerManager : Singleton<ServerManager>
 {
     /// <summary>Game seconds of unbroken failure before the game gives up.</summary>
     public const float ErrorSeconds = 10f;

@@ -9,7 +9,12 @@ internal sealed class ServicesBackend : IDisposable
 {
     public const string Password = "tamer-pass";
 
-    public ServicesBackend(int status = 200, string? reportedServer = null)
+    public ServicesBackend(int status = 200, string? reportedServer = null) : this(_ => { }, status, reportedServer)
+    {
+    }
+
+    /// <summary>The same with options of the caller's own, such as tables, settings and a clock.</summary>
+    public ServicesBackend(Action<LocalBackendOptions> configure, int status = 200, string? reportedServer = null)
     {
         folder = Path.Combine(Path.GetTempPath(), "grobits-game-tests", "backend-" + Guid.NewGuid().ToString("N"));
         options = new LocalBackendOptions
@@ -21,6 +26,7 @@ internal sealed class ServicesBackend : IDisposable
             settings = new GameSettings { passwordIterations = 1000 },
             log = _ => { },
         };
+        configure(options);
         if (LocalBackend.Start(options, out var started, out var error) != LocalBackend.Ok || started == null)
             throw new InvalidOperationException(error);
         backend = started;
