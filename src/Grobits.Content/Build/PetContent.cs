@@ -1,0 +1,107 @@
+using Grobits.Content.Art.Pets;
+using Grobits.Engine.Animation;
+using Grobits.Engine.Bundles;
+using Grobits.Engine.Documents;
+using Grobits.Engine.Rendering;
+using Grobits.Engine.Rendering3D;
+using Grobits.Game.Shell;
+
+namespace Grobits.Content.Build;
+
+/// <summary>
+/// The pet mode's models: for every creature form "Pettoro/Model/Grobit/{name}/{name}" (a model whose
+/// "root" child carries the body, so the lobby can animate and hit it) with its mesh and its controller
+/// "Pettoro/Animation/GrobitAni/{name}/{name}_Root"; for every egg kind "Pettoro/Model/Egg/{model}" with a
+/// body and a cap, all eggs sharing "Pettoro/Animation/EggAni/Egg_Root". A controller ships as a prefab
+/// whose root holds an animator with that controller.
+/// </summary>
+public static class PetContent
+{
+    public const string ModelBundle = "pettoro_models.bundle";
+    public const string CreatureFolder = "Pettoro/Model/Grobit/";
+    public const string EggFolder = "Pettoro/Model/Egg/";
+    public const string CreatureAnimationFolder = "Pettoro/Animation/GrobitAni/";
+    public const string EggController = "Pettoro/Animation/EggAni/Egg_Root";
+    public const string RootNode = "root";
+    public const string BodyNode = "Body";
+
+    public static string CreatureModelPath(string name) => $"{CreatureFolder}{name}/{name}";
+
+    public static string CreatureMeshPath(string name) => $"{CreatureFolder}{name}/{name}_mesh";
+
+    public static string CreatureControllerPath(string name) => $"{CreatureAnimationFolder}{name}/{name}_Root";
+
+    public static string EggModelPath(string model) => EggFolder + model;
+
+    public static IEnumerable<BundlePlan> Bundles(string? contentRoot)
+    {
+        if (contentRoot == null || !File.Exists(Path.Combine(contentRoot, TableContent.SourceFolder, "Petto_Grobit.csv")))
+            yield break;
+        if (PetModelCatalog.Read(contentRoot, out var creatures, out var eggs, out var error) != 0)
+            throw new InvalidOperationException(error);
+        var items = new List<BundleItem>();
+        foreach (var creature in creatures)
+        {
+            var name = creature.modelName;
+            var key = BuildKeys.Of(BuildKeys.code, "pet-creature", name, creature.design.ToString());
+            items.Add(new BundleItem(CreatureMeshPath(name), BundleAssetType.Model, ".gmsh", key,
+                () => new BundleItemData(MeshFile.Write(CreatureModel.Build(creature.design, name) ?? throw new InvalidOperationException($"the model of {name} has no shape")))));
+            items.Add(Document(CreatureModelPath(name), key, () => CreatureDocument(name)));
+            items.Add(Document(CreatureControllerPath(name), key, () => ControllerDocument(name + "_Root", PetAnimations.Creature())));
+        }
+        foreach (var egg in eggs)
+        {
+            var key = BuildKeys.Of(BuildKeys.code, "pet-egg", egg.modelName, egg.kind.ToString());
+            items.Add(new BundleItem(EggModelPath(egg.modelName) + "_body", BundleAssetType.Model, ".gmsh", key,
+                () => new BundleItemData(MeshFile.Write(EggModel.Body(egg.kind, egg.modelName + "_body")!))));
+            items.Add(new BundleItem(EggModelPath(egg.modelName) + "_cap", BundleAssetType.Model, ".gmsh", key,
+                () => new BundleItemData(MeshFile.Write(EggModel.Cap(egg.kind, egg.modelName + "_cap")!))));
+            items.Add(Document(EggModelPath(egg.modelName), key, () => EggDocument(egg.modelName)));
+        }
+        items.Add(Document(EggController, BuildKeys.Of(BuildKeys.code, "pet-egg-controller"), () => ControllerDocument("Egg_Root", PetAnimations.Egg())));
+        yield return new BundlePlan(eGameType.pettoro, ModelBundle, items);
+    }
+
+    /// <summary>Every model the bundle holds, with its mesh, for the contact sheet.</summary>
+    public static List<(string name, Mesh mesh)> Meshes(string contentRoot)
+    {
+        if (PetModelCatalog.Read(contentRoot, out var creatures, out var eggs, out var error) != 0)
+            throw new InvalidOperationException(error);
+        var meshes = new List<(string, Mesh)>();
+        foreach (var c in creatures)
+            meshes.Add(($"{c.type} {c.modelName}", CreatureModel.Build(c.design, c.modelName)!));
+        foreach (var e in eggs)
+        {
+            // Body and cap as they stand together.
+            var body = EggModel.Body(e.kind, e.modelName)!;
+            var cap = EggModel.Cap(e.kind, e.modelName)!;
+            var offset = body.vertexCount;
+            var indices = body.indices.ToArray().Concat(cap.indices.ToArray().Select(i => i + offset)).ToArray();
+            Mesh.FromArrays(e.modelName, [.. body.positions, .. cap.positions], indices, [.. body.normals, .. cap.normals], [.. body.uvs, .. cap.uvs], [.. body.colors, .. cap.colors], out var whole);
+            meshes.Add((e.modelName, whole!));
+        }
+        return meshes;
+    }
+
+    private static BundleItem Document(string path, string key, Func<DocumentNode> root) =>
+        new(path, BundleAssetType.Prefab, ".json", key, () => new BundleItemData(System.Text.Encoding.UTF8.GetBytes(DocumentWriter.Write([root()]))));
+
+    private static DocumentNode CreatureDocument(string name) =>
+        new DocumentNode(name)
+            .AddChild(new DocumentNode(RootNode)
+                .AddChild(Solid(BodyNode, CreatureMeshPath(name))));
+
+    private static DocumentNode EggDocument(string model) =>
+        new DocumentNode(model)
+            .AddChild(new DocumentNode(RootNode)
+                .AddChild(Solid(BodyNode, EggModelPath(model) + "_body"))
+                .AddChild(Solid(PetAnimations.CapNode, EggModelPath(model) + "_cap")));
+
+    private static DocumentNode Solid(string name, string meshPath) =>
+        new DocumentNode(name).Add(new DocumentComponent("MeshRenderer")
+            .SetAsset("mesh", meshPath)
+            .Set("material", new Material(Color.white)));
+
+    private static DocumentNode ControllerDocument(string name, AnimatorController controller) =>
+        new DocumentNode(name).Add(new DocumentComponent("Animator").Set("controller", controller));
+}
