@@ -1,0 +1,122 @@
+using Grobits.Content.Build;
+using Grobits.Content.Tests.Tables;
+using Grobits.Engine.Animation;
+using Grobits.Engine.Bundles;
+using Grobits.Engine.Core;
+using Grobits.Engine.Hosting;
+using Grobits.Engine.Rendering3D;
+using Grobits.Game.Data.Tables;
+using Grobits.Game.Patch;
+using Grobits.Game.Shell;
+
+namespace Grobits.Content.Tests.Art.Pets;
+
+/// <summary>The pet models as both services serve them: one for every creature form and egg kind of the pet tables, each with its motions.</summary>
+public class PetModelTests : IClassFixture<ShippedContent>
+{
+    private static readonly string[] CreatureMotions = ["Idle", "Idle_c", "Attack", "Run", "Walk", "Eat", "Clean", "Fish", "Grow"];
+    private static readonly string[] EggMotions = ["Idle", "Idle_c", "Hatch"];
+
+    private readonly ShippedContent m_content;
+
+    public PetModelTests(ShippedContent content)
+    {
+        m_content = content;
+        Assert.True(content.buildCode == 0, content.buildError);
+    }
+
+    private ContentBundle Served(string service)
+    {
+        var folder = Path.Combine(m_content.output, PatchLayout.Folder(service, eGameType.pettoro));
+        Assert.Equal(Grobits.Game.Shell.Util.CipherOk, Grobits.Game.Shell.Util.Decrypt(File.ReadAllText(Path.Combine(folder, PatchLayout.ManifestFile)), new ContentSettings().manifestKey, out var json));
+        var file = Assert.Single(PatchVersion.FromJson(json)!.fileList, f => f.fileName == PetContent.ModelBundle);
+        Assert.Equal(BundleOpenResult.Ok, ContentBundle.Open(file.fileName, File.ReadAllBytes(Path.Combine(folder, file.fileName)), null, out var bundle, out var error));
+        return bundle!;
+    }
+
+    /// <summary>The model names the pet tables call for, worked out from the sheets themselves.</summary>
+    private (List<string> creatures, List<string> eggs) Wanted()
+    {
+        var tables = Path.Combine(m_content.contentRoot, TableContent.SourceFolder);
+        Assert.Equal(0, CsvSheet.Read(Path.Combine(tables, "GR_grobit_list.csv"), out var list, out _));
+        Assert.Equal(0, CsvSheet.Read(Path.Combine(tables, "Petto_Grobit.csv"), out var lines, out _));
+        Assert.Equal(0, CsvSheet.Read(Path.Combine(tables, "petto_EggTable.csv"), out var eggs, out _));
+        var names = list!.Rows().GroupBy(r => r["gbtype"]).ToDictionary(g => g.Key!, g => g.First()["grobit_name_us"]);
+        var creatures = lines!.Rows().SelectMany(r => new[] { r["gbtype_index"]!, r["gbtype_growing_index"]! })
+            .Distinct().Select(t => GR_grobit_listRecord.ModelName(names[t])).ToList();
+        return (creatures, eggs!.Rows().Select(r => r["model"]!).ToList());
+    }
+
+    [Theory]
+    [InlineData("live")]
+    [InlineData("review")]
+    public void Every_creature_form_and_egg_kind_has_a_painted_model_and_every_motion(string service)
+    {
+        var bundle = Served(service);
+        var (creatures, eggs) = Wanted();
+        Assert.Equal(24, creatures.Count);
+        foreach (var name in creatures)
+        {
+            var model = bundle.Load<GameObject>(name);
+            Assert.NotNull(model);
+            var body = model!.transform.Find(PetContent.RootNode + "/" + PetContent.BodyNode)?.gameObject.GetComponent<MeshRenderer>();
+            Assert.True(body?.mesh is { vertexCount: > 1000, hasColors: true }, $"{name} has no painted body");
+            Motions(bundle, name + "_Root", CreatureMotions);
+        }
+        foreach (var egg in eggs)
+        {
+            var model = bundle.Load<GameObject>(egg);
+            Assert.NotNull(model);
+            foreach (var part in new[] { PetContent.BodyNode, "Cap" })
+                Assert.True(model!.transform.Find(PetContent.RootNode + "/" + part)?.gameObject.GetComponent<MeshRenderer>()?.mesh is { hasColors: true }, $"{egg} lacks its {part}");
+        }
+        Motions(bundle, "Egg_Root", EggMotions);
+    }
+
+    private static void Motions(ContentBundle bundle, string controllerName, string[] motions)
+    {
+        var controller = bundle.Load<GameObject>(controllerName)?.GetComponent<Animator>()?.controller;
+        Assert.NotNull(controller);
+        foreach (var motion in motions)
+        {
+            var state = controller!.states.SingleOrDefault(s => s.name == motion);
+            Assert.True(state?.clip is { length: > 0.1f }, $"{controllerName} has no motion {motion}");
+            Assert.Contains(controller.transitions, t => t.to == motion && t.trigger == motion);
+        }
+    }
+
+    [Fact]
+    public void A_creature_hops_when_happy_and_an_eggs_cap_flies_off_when_it_hatches()
+    {
+        var bundle = Served("live");
+        using var host = new GameHost(new HeadlessBackend(), new HostOptions
+        {
+            dataFolder = Path.Combine(m_content.output, "pet-data-" + Guid.NewGuid().ToString("N")),
+            logToConsole = false,
+        });
+        var model = EngineObject.Instantiate(bundle.Load<GameObject>("sproutle")!);
+        var root = model.transform.Find(PetContent.RootNode)!;
+        var animator = root.gameObject.AddComponent<Animator>();
+        animator.controller = bundle.Load<GameObject>("sproutle_Root")!.GetComponent<Animator>()!.controller;
+        host.RunFor(0.2f);
+        Assert.True(animator.IsInState("Idle"));
+        animator.SetTrigger("Idle_c");
+        host.RunFor(0.35f);
+        Assert.True(animator.IsInState("Idle_c"));
+        Assert.True(root.localPosition.Y > 0.2f, $"the hop reached only {root.localPosition.Y}");
+        host.RunFor(1f);
+        Assert.True(animator.IsInState("Idle"));
+
+        var egg = EngineObject.Instantiate(bundle.Load<GameObject>("Egg_Meadow")!);
+        var eggRoot = egg.transform.Find(PetContent.RootNode)!;
+        var eggAnimator = eggRoot.gameObject.AddComponent<Animator>();
+        eggAnimator.controller = bundle.Load<GameObject>("Egg_Root")!.GetComponent<Animator>()!.controller;
+        var cap = eggRoot.Find("Cap")!.gameObject;
+        host.RunFor(0.1f);
+        eggAnimator.SetTrigger("Hatch");
+        host.RunFor(0.6f);
+        Assert.True(cap.activeSelf);
+        host.RunFor(1.5f);
+        Assert.False(cap.activeSelf);
+    }
+}
