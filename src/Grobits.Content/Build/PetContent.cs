@@ -13,11 +13,14 @@ namespace Grobits.Content.Build;
 /// "root" child carries the body, so the lobby can animate and hit it) with its mesh and its controller
 /// "Pettoro/Animation/GrobitAni/{name}/{name}_Root"; for every egg kind "Pettoro/Model/Egg/{model}" with a
 /// body and a cap, all eggs sharing "Pettoro/Animation/EggAni/Egg_Root". A controller ships as a prefab
-/// whose root holds an animator with that controller.
+/// whose root holds an animator with that controller. Beside them, the mode's two sprite atlases: the
+/// box popup's (creature icons by English name, egg icons, tab icons) and the lobby's (buttons, dirt).
 /// </summary>
 public static class PetContent
 {
     public const string ModelBundle = "pettoro_models.bundle";
+    public const string AtlasBundle = "pettoro_spriteatlas.bundle";
+    public const string AtlasFolder = UIManager.PettoroAtlasFolder;
     public const string CreatureFolder = "Pettoro/Model/Grobit/";
     public const string EggFolder = "Pettoro/Model/Egg/";
     public const string CreatureAnimationFolder = "Pettoro/Animation/GrobitAni/";
@@ -60,7 +63,24 @@ public static class PetContent
         }
         items.Add(Document(EggController, BuildKeys.Of(BuildKeys.code, "pet-egg-controller"), () => ControllerDocument("Egg_Root", PetAnimations.Egg())));
         yield return new BundlePlan(eGameType.pettoro, ModelBundle, items);
+
+        if (PetBoxIcons.Sprites(contentRoot, out var boxSprites, out error) != 0)
+            throw new InvalidOperationException(error);
+        yield return new BundlePlan(eGameType.pettoro, AtlasBundle,
+        [
+            Atlas(AtlasFolder + nameof(Petto_eAtlasList.GrobitBoxPopup), [.. boxSprites, .. PetLobbyIcons.BoxTabSprites]),
+            Atlas(AtlasFolder + nameof(Petto_eAtlasList.Pettoro_Lobby), PetLobbyIcons.LobbySprites),
+        ]);
     }
+
+    private static BundleItem Atlas(string path, IReadOnlyList<Art.Icons.IconSprite> sprites) =>
+        new(path, BundleAssetType.Atlas, ".png", BuildKeys.Of([BuildKeys.code, .. sprites.Select(s => s.path)]), () =>
+        {
+            var bitmaps = new SkiaSharp.SKBitmap[sprites.Count];
+            Parallel.For(0, sprites.Count, i => bitmaps[i] = sprites[i].PaintBitmap());
+            var pictures = sprites.Select((s, i) => new AtlasPacker.Picture(s.name, bitmaps[i], new System.Numerics.Vector2(0.5f, 0.5f), 100f, System.Numerics.Vector4.Zero)).ToList();
+            return AtlasPacker.PackForBundle(path, pictures);
+        });
 
     /// <summary>Every model the bundle holds, with its mesh, for the contact sheet.</summary>
     public static List<(string name, Mesh mesh)> Meshes(string contentRoot)

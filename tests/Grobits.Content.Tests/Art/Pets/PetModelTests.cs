@@ -86,14 +86,38 @@ public class PetModelTests : IClassFixture<ShippedContent>
     }
 
     [Fact]
+    public void The_pet_screens_find_their_pictures_in_the_modes_two_atlases()
+    {
+        using var host = NewHost();
+        var folder = Path.Combine(m_content.output, PatchLayout.Folder("live", eGameType.pettoro));
+        Assert.Equal(BundleOpenResult.Ok, ContentBundle.Open(PetContent.AtlasBundle, File.ReadAllBytes(Path.Combine(folder, PetContent.AtlasBundle)), null, out var bundle, out _));
+        HashSet<string> Names(Petto_eAtlasList atlas) =>
+            bundle!.LoadWithSubAssets(atlas.ToString(), typeof(Grobits.Engine.Rendering.Sprite)).Select(s => s.name).ToHashSet();
+
+        var lobby = Names(Petto_eAtlasList.Pettoro_Lobby);
+        Assert.Superset(new HashSet<string> { "ui_icon_Box_a", "ui_icon_Box_b", "ui_icon_brush_a", "ui_icon_brush_b", "ui_dirty_1", "ui_dirty_2", "ui_dirty_3" }, lobby);
+
+        // The box shows creatures by English name and eggs by the egg table's icon.
+        var tables = Path.Combine(m_content.contentRoot, TableContent.SourceFolder);
+        Assert.Equal(0, CsvSheet.Read(Path.Combine(tables, "GR_grobit_list.csv"), out var list, out _));
+        Assert.Equal(0, CsvSheet.Read(Path.Combine(tables, "petto_EggTable.csv"), out var eggs, out _));
+        var box = Names(Petto_eAtlasList.GrobitBoxPopup);
+        Assert.Superset(new HashSet<string> { "ui_icon_Grobit_a", "ui_icon_Grobit_b", "ui_icon_egg_a", "ui_icon_egg_b" }, box);
+        Assert.Superset(eggs!.Rows().Select(r => r["icon"]!).ToHashSet(), box);
+        Assert.Superset(list!.Rows().Where(r => r["on/off"] != "0").Select(r => r["grobit_name_us"]!).ToHashSet(), box);
+    }
+
+    private GameHost NewHost() => new(new HeadlessBackend(), new HostOptions
+    {
+        dataFolder = Path.Combine(m_content.output, "pet-data-" + Guid.NewGuid().ToString("N")),
+        logToConsole = false,
+    });
+
+    [Fact]
     public void A_creature_hops_when_happy_and_an_eggs_cap_flies_off_when_it_hatches()
     {
         var bundle = Served("live");
-        using var host = new GameHost(new HeadlessBackend(), new HostOptions
-        {
-            dataFolder = Path.Combine(m_content.output, "pet-data-" + Guid.NewGuid().ToString("N")),
-            logToConsole = false,
-        });
+        using var host = NewHost();
         var model = EngineObject.Instantiate(bundle.Load<GameObject>("sproutle")!);
         var root = model.transform.Find(PetContent.RootNode)!;
         var animator = root.gameObject.AddComponent<Animator>();
