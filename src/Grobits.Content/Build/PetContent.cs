@@ -14,12 +14,14 @@ namespace Grobits.Content.Build;
 /// "Pettoro/Animation/GrobitAni/{name}/{name}_Root"; for every egg kind "Pettoro/Model/Egg/{model}" with a
 /// body and a cap, all eggs sharing "Pettoro/Animation/EggAni/Egg_Root". A controller ships as a prefab
 /// whose root holds an animator with that controller. Beside them, the mode's two sprite atlases: the
-/// box popup's (creature icons by English name, egg icons, tab icons) and the lobby's (buttons, dirt).
+/// box popup's (creature icons by English name, egg icons, tab icons) and the lobby's (buttons, dirt);
+/// and the scene's pooled effects "Pettoro/Effect/{name}" with the pictures their particles draw.
 /// </summary>
 public static class PetContent
 {
     public const string ModelBundle = "pettoro_models.bundle";
     public const string AtlasBundle = "pettoro_spriteatlas.bundle";
+    public const string EffectBundle = "pettoro_effects.bundle";
     public const string AtlasFolder = UIManager.PettoroAtlasFolder;
     public const string CreatureFolder = "Pettoro/Model/Grobit/";
     public const string EggFolder = "Pettoro/Model/Egg/";
@@ -63,6 +65,14 @@ public static class PetContent
         }
         items.Add(Document(EggController, BuildKeys.Of(BuildKeys.code, "pet-egg-controller"), () => ControllerDocument("Egg_Root", PetAnimations.Egg())));
         yield return new BundlePlan(eGameType.pettoro, ModelBundle, items);
+
+        var effectKey = BuildKeys.Of(BuildKeys.code, "pet-effects");
+        yield return new BundlePlan(eGameType.pettoro, EffectBundle,
+        [
+            .. PetEffects.Sprites.Select(s => new BundleItem(s.path, BundleAssetType.Sprite, ".png", BuildKeys.Of(BuildKeys.code, s.path),
+                () => new BundleItemData(s.PaintPng(), [new BundleSpriteInfo { name = s.name, rect = [0, 0, s.width, s.height] }]))),
+            .. PetEffects.Prefabs().Select(p => Document(PetEffects.EffectFolder + p.name, effectKey, () => p.root)),
+        ]);
 
         if (PetBoxIcons.Sprites(contentRoot, out var boxSprites, out error) != 0)
             throw new InvalidOperationException(error);

@@ -107,6 +107,29 @@ public class PetModelTests : IClassFixture<ShippedContent>
         Assert.Superset(list!.Rows().Where(r => r["on/off"] != "0").Select(r => r["grobit_name_us"]!).ToHashSet(), box);
     }
 
+    [Fact]
+    public void Every_effect_the_pet_scene_asks_for_is_a_pooled_effect_that_plays_and_returns_when_its_time_is_up()
+    {
+        using var host = NewHost();
+        Grobits.Engine.Documents.ComponentRegistry.RegisterAssembly(Grobits.Game.GameAssembly.assembly);
+        var folder = Path.Combine(m_content.output, PatchLayout.Folder("review", eGameType.pettoro));
+        Assert.Equal(BundleOpenResult.Ok, ContentBundle.Open(PetContent.EffectBundle, File.ReadAllBytes(Path.Combine(folder, PetContent.EffectBundle)), null, out var bundle, out _));
+        foreach (var name in new[] { "Clearing_Fx", "Teleport_Fx", "Eat_Fx", "Run_Fx", "Hit_Fx", "FishEnd_Fx" })
+        {
+            var effect = EngineObject.Instantiate(bundle!.Load<GameObject>(name)!).GetComponent<Grobits.Game.Pet.Particle_Fx>();
+            Assert.NotNull(effect);
+            var returned = 0;
+            effect!.Init(name, (n, fx) => { returned++; fx.gameObject.SetActive(false); });
+            Assert.False(effect.gameObject.activeSelf);
+            effect.PlayPartic();
+            host.RunFor(0.2f);
+            Assert.True(effect.arrPartic.Length > 0 && effect.arrPartic.All(p => p.sprite != null), $"{name} has no particle pictures");
+            Assert.True(effect.arrPartic.Sum(p => p.particleCount) > 0, $"{name} shows no particles");
+            host.RunFor(effect.fLiveTIme);
+            Assert.Equal(1, returned);
+        }
+    }
+
     private GameHost NewHost() => new(new HeadlessBackend(), new HostOptions
     {
         dataFolder = Path.Combine(m_content.output, "pet-data-" + Guid.NewGuid().ToString("N")),
