@@ -50,6 +50,9 @@ public static class Program
             var models = PetContent.Meshes(contentRoot);
             Art.Pets.ModelContactSheet.Write(models, modelSheet);
             Console.WriteLine($"content: contact sheet of {models.Count} pet models in {modelSheet}");
+            var fieldSheet = Path.Combine(Path.GetDirectoryName(modelSheet) ?? ".", "pet-fields.png");
+            Art.Pets.ModelContactSheet.WriteFields(fieldSheet);
+            Console.WriteLine($"content: the pet fields in their three hours in {fieldSheet}");
         }
         return 0;
     }

@@ -15,6 +15,7 @@ namespace Grobits.Content.Build;
 /// body and a cap, all eggs sharing "Pettoro/Animation/EggAni/Egg_Root". A controller ships as a prefab
 /// whose root holds an animator with that controller. Beside them, the mode's two sprite atlases: the
 /// box popup's (creature icons by English name, egg icons, tab icons) and the lobby's (buttons, dirt);
+/// the four fields "Pettoro/Field/{Village|Running|Training|Island}" in their three hours;
 /// and the scene's pooled effects "Pettoro/Effect/{name}" with the pictures their particles draw.
 /// </summary>
 public static class PetContent
@@ -37,6 +38,10 @@ public static class PetContent
     public static string CreatureControllerPath(string name) => $"{CreatureAnimationFolder}{name}/{name}_Root";
 
     public static string EggModelPath(string model) => EggFolder + model;
+
+    public const string FieldFolder = "Pettoro/Field/";
+
+    public static string FieldMeshPath(string field, int time) => $"{FieldFolder}{field}_{PetFields.Times[time]}_mesh";
 
     public static IEnumerable<BundlePlan> Bundles(string? contentRoot)
     {
@@ -62,6 +67,17 @@ public static class PetContent
             items.Add(new BundleItem(EggModelPath(egg.modelName) + "_cap", BundleAssetType.Model, ".gmsh", key,
                 () => new BundleItemData(MeshFile.Write(EggModel.Cap(egg.kind, egg.modelName + "_cap")!))));
             items.Add(Document(EggModelPath(egg.modelName), key, () => EggDocument(egg.modelName)));
+        }
+        foreach (var field in PetFields.Fields)
+        {
+            var key = BuildKeys.Of(BuildKeys.code, "pet-field", field);
+            for (var time = 0; time < PetFields.Times.Length; time++)
+            {
+                var hour = time;
+                items.Add(new BundleItem(FieldMeshPath(field, hour), BundleAssetType.Model, ".gmsh", key,
+                    () => new BundleItemData(MeshFile.Write(PetFields.Build(field, hour, field + "_" + PetFields.Times[hour]) ?? throw new InvalidOperationException($"the {field} field has no shape")))));
+            }
+            items.Add(Document(FieldFolder + field, key, () => FieldDocument(field)));
         }
         items.Add(Document(EggController, BuildKeys.Of(BuildKeys.code, "pet-egg-controller"), () => ControllerDocument("Egg_Root", PetAnimations.Egg())));
         yield return new BundlePlan(eGameType.pettoro, ModelBundle, items);
@@ -126,6 +142,36 @@ public static class PetContent
             .AddChild(new DocumentNode(RootNode)
                 .AddChild(Solid(BodyNode, EggModelPath(model) + "_body"))
                 .AddChild(Solid(PetAnimations.CapNode, EggModelPath(model) + "_cap")));
+
+    /// <summary>
+    /// A field: its marks, and its day, afternoon and night versions (only the day on at first), each with
+    /// its painted ground, its sun, and the sky, ambient light and fog it puts in place when switched on.
+    /// </summary>
+    private static DocumentNode FieldDocument(string field)
+    {
+        var root = new DocumentNode(field);
+        foreach (var (name, position) in PetFields.Marks(field))
+            root.AddChild(new DocumentNode(name) { position = position });
+        for (var time = 0; time < PetFields.Times.Length; time++)
+        {
+            var light = PetFields.Light[time];
+            root.AddChild(new DocumentNode(PetFields.Times[time]) { active = time == 0 }
+                .Add(new DocumentComponent("SceneLighting").Set("settings", new RenderSettings
+                {
+                    ambientColor = light.ambient,
+                    fog = true,
+                    fogMode = FogMode.Linear,
+                    fogColor = light.fog,
+                    fogStartDistance = light.fogStart,
+                    fogEndDistance = light.fogEnd,
+                    skyColor = light.sky,
+                }))
+                .AddChild(Solid("Ground", FieldMeshPath(field, time)))
+                .AddChild(new DocumentNode("Sun") { rotation = light.sunAngles }
+                    .Add(new DocumentComponent("Light").Set("type", LightType.Directional).Set("color", light.sun).Set("intensity", light.sunIntensity))));
+        }
+        return root;
+    }
 
     private static DocumentNode Solid(string name, string meshPath) =>
         new DocumentNode(name).Add(new DocumentComponent("MeshRenderer")

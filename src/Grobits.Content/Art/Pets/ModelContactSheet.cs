@@ -52,6 +52,46 @@ public static class ModelContactSheet
         File.WriteAllBytes(path, PngEncoding.Encode(sheet));
     }
 
+    /// <summary>Every field in its three hours, one row per field, as the pet scene's camera sees it.</summary>
+    public static void WriteFields(string path)
+    {
+        const int w = 320, h = 240;
+        var fields = PetFields.Fields;
+        var width = Margin * 2 + PetFields.Times.Length * w;
+        var height = Margin * 2 + fields.Length * (h + LabelHeight);
+        using var sheet = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using var canvas = new SKCanvas(sheet);
+        canvas.Clear(new SKColor(0xF4, 0xEE, 0xE2));
+        using var typeface = File.Exists(FontFile) ? SKTypeface.FromFile(FontFile) : SKTypeface.Default;
+        using var font = new SKFont(typeface, 12f);
+        using var label = new SKPaint { IsAntialias = true, Color = new SKColor(0x2A, 0x20, 0x36) };
+        var pixels = new uint[w * h];
+        for (var f = 0; f < fields.Length; f++)
+        {
+            for (var t = 0; t < PetFields.Times.Length; t++)
+            {
+                var light = PetFields.Light[t];
+                var mesh = PetFields.Build(fields[f], t, fields[f])!;
+                var sunTurn = Quaternion.CreateFromYawPitchRoll(light.sunAngles.Y * MathF.PI / 180f, light.sunAngles.X * MathF.PI / 180f, 0f);
+                var towardsSun = -Vector3.Transform(Vector3.UnitZ, sunTurn);
+                var sky = light.sky;
+                RenderScene(mesh, pixels, w, h, new Vector3(0f, 2.2f, -6f), new Vector3(0f, 0.6f, 2f), 50f, towardsSun,
+                    new Vector3(light.sun.r, light.sun.g, light.sun.b) * light.sunIntensity * 0.7f, new Vector3(light.ambient.r, light.ambient.g, light.ambient.b) + new Vector3(0.25f),
+                    (uint)(sky.R8 | sky.G8 << 8 | sky.B8 << 16 | 0xFF << 24));
+                using var picture = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+                var bytes = System.Runtime.InteropServices.MemoryMarshal.AsBytes(pixels.AsSpan()).ToArray();
+                System.Runtime.InteropServices.Marshal.Copy(bytes, 0, picture.GetPixels(), bytes.Length);
+                using var image = SKImage.FromBitmap(picture);
+                var x = Margin + t * w;
+                var y = Margin + f * (h + LabelHeight);
+                canvas.DrawImage(image, SKRect.Create(x + 2, y, w - 4, h), new SKSamplingOptions(SKFilterMode.Linear));
+                canvas.DrawText($"{fields[f]} {PetFields.Times[t]}", x + w / 2f, y + h + 14, SKTextAlign.Center, font, label);
+            }
+        }
+        canvas.Flush();
+        File.WriteAllBytes(path, PngEncoding.Encode(sheet));
+    }
+
     /// <summary>Draws a mesh into a square of RGBA pixels, framed to its bounds, unlit pixels left clear.</summary>
     public static void Render(Mesh mesh, uint[] pixels, int size)
     {
@@ -94,16 +134,57 @@ public static class ModelContactSheet
             Triangle(screen, lit, indices[t], indices[t + 1], indices[t + 2], pixels, depth, size);
     }
 
-    private static void Triangle(Vector3[] s, Vector3[] c, int i0, int i1, int i2, uint[] pixels, float[] depth, int size)
+    /// <summary>
+    /// One field as the pet scene's camera sees it: in perspective from in front of the pet and a little
+    /// above, over the hour's sky, lit by the hour's sun. Triangles behind the camera are left out.
+    /// </summary>
+    public static void RenderScene(Mesh mesh, uint[] pixels, int width, int height, Vector3 eye, Vector3 target, float fieldOfView, Vector3 sunDirection, Vector3 sun, Vector3 ambient, uint sky)
+    {
+        Array.Fill(pixels, sky);
+        var forward = Vector3.Normalize(target - eye);
+        var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, forward));
+        var up = Vector3.Cross(forward, right);
+        var focal = height / 2f / MathF.Tan(fieldOfView * MathF.PI / 360f);
+        var positions = mesh.positions;
+        var normals = mesh.normals;
+        var colours = mesh.colors;
+        var n = positions.Length;
+        var screen = new Vector3[n];
+        var lit = new Vector3[n];
+        var light = Vector3.Normalize(sunDirection);
+        for (var i = 0; i < n; i++)
+        {
+            var d = positions[i] - eye;
+            var z = Vector3.Dot(d, forward);
+            screen[i] = new Vector3(width / 2f + focal * Vector3.Dot(d, right) / MathF.Max(z, 1e-3f), height / 2f - focal * Vector3.Dot(d, up) / MathF.Max(z, 1e-3f), z);
+            var c = colours.Length == n ? colours[i] : Grobits.Engine.Rendering.Color.white;
+            var diffuse = MathF.Max(0f, Vector3.Dot(Vector3.Normalize(normals[i]), light));
+            lit[i] = new Vector3(c.r, c.g, c.b) * (ambient + sun * diffuse);
+        }
+        var depth = new float[width * height];
+        Array.Fill(depth, float.MaxValue);
+        var indices = mesh.indices;
+        for (var t = 0; t + 2 < indices.Length; t += 3)
+        {
+            if (screen[indices[t]].Z < 0.2f || screen[indices[t + 1]].Z < 0.2f || screen[indices[t + 2]].Z < 0.2f)
+                continue;
+            Triangle(screen, lit, indices[t], indices[t + 1], indices[t + 2], pixels, depth, width, height);
+        }
+    }
+
+    private static void Triangle(Vector3[] s, Vector3[] c, int i0, int i1, int i2, uint[] pixels, float[] depth, int size) =>
+        Triangle(s, c, i0, i1, i2, pixels, depth, size, size);
+
+    private static void Triangle(Vector3[] s, Vector3[] c, int i0, int i1, int i2, uint[] pixels, float[] depth, int width, int height)
     {
         var (a, b, d) = (s[i0], s[i1], s[i2]);
         var area = (b.X - a.X) * (d.Y - a.Y) - (b.Y - a.Y) * (d.X - a.X);
         if (MathF.Abs(area) < 1e-6f)
             return;
         var x0 = Math.Max(0, (int)MathF.Floor(MathF.Min(a.X, MathF.Min(b.X, d.X))));
-        var x1 = Math.Min(size - 1, (int)MathF.Ceiling(MathF.Max(a.X, MathF.Max(b.X, d.X))));
+        var x1 = Math.Min(width - 1, (int)MathF.Ceiling(MathF.Max(a.X, MathF.Max(b.X, d.X))));
         var y0 = Math.Max(0, (int)MathF.Floor(MathF.Min(a.Y, MathF.Min(b.Y, d.Y))));
-        var y1 = Math.Min(size - 1, (int)MathF.Ceiling(MathF.Max(a.Y, MathF.Max(b.Y, d.Y))));
+        var y1 = Math.Min(height - 1, (int)MathF.Ceiling(MathF.Max(a.Y, MathF.Max(b.Y, d.Y))));
         for (var y = y0; y <= y1; y++)
         {
             for (var x = x0; x <= x1; x++)
@@ -116,7 +197,7 @@ public static class ModelContactSheet
                 if (w0 < 0 || w1 < 0 || w2 < 0)
                     continue;
                 var z = w0 * a.Z + w1 * b.Z + w2 * d.Z;
-                var at = y * size + x;
+                var at = y * width + x;
                 if (z >= depth[at])
                     continue;
                 depth[at] = z;

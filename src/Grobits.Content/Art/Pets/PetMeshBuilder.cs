@@ -82,6 +82,47 @@ public sealed class PetMeshBuilder
             Triangle(middle, baseRing + s, baseRing + s + 1);
     }
 
+    /// <summary>A flat ring (or, with <paramref name="inner"/> 0, a disc) facing up at height <paramref name="centre"/>.Y.</summary>
+    public void Ring(Vector3 centre, float inner, float outer, Paint paint, int segments = 64)
+    {
+        var first = m_positions.Count;
+        for (var s = 0; s <= segments; s++)
+        {
+            var angle = s == segments ? 0f : MathF.Tau * s / segments;
+            var dir = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle));
+            Add(centre + dir * inner, Vector3.UnitY, paint(dir * 0f + new Vector3(dir.X * inner / outer, 1f, dir.Z * inner / outer)));
+            Add(centre + dir * outer, Vector3.UnitY, paint(new Vector3(dir.X, 1f, dir.Z)));
+        }
+        for (var s = 0; s < segments; s++)
+        {
+            var a = first + s * 2;
+            // Seen from above, as the ground is.
+            Triangle(a, a + 3, a + 1);
+            Triangle(a, a + 2, a + 3);
+        }
+    }
+
+    /// <summary>A box of half sizes <paramref name="half"/> with flat faces, turned round Y by <paramref name="yaw"/> degrees.</summary>
+    public void Box(Vector3 centre, Vector3 half, float yaw, Paint paint)
+    {
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f);
+        Vector3[] normals = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
+        foreach (var n in normals)
+        {
+            // Two axes across the face, chosen so the corners run one way round seen from outside.
+            var u = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitX : Vector3.UnitY;
+            var v = Vector3.Cross(n, u);
+            var first = m_positions.Count;
+            foreach (var (a, b) in new[] { (-1f, -1f), (1f, -1f), (1f, 1f), (-1f, 1f) })
+            {
+                var local = (n + u * a + v * b) * half;
+                Add(centre + Vector3.Transform(local, turn), Vector3.Transform(n, turn), paint(n));
+            }
+            Triangle(first, first + 1, first + 2);
+            Triangle(first, first + 2, first + 3);
+        }
+    }
+
     public Mesh? Build(string name) =>
         Mesh.FromArrays(name, m_positions.ToArray(), m_indices.ToArray(), m_normals.ToArray(), new Vector2[m_positions.Count], m_colours.ToArray(), out var mesh) == MeshBuildResult.Ok ? mesh : null;
 

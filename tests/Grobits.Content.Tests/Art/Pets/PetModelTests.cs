@@ -86,6 +86,34 @@ public class PetModelTests : IClassFixture<ShippedContent>
     }
 
     [Fact]
+    public void Every_field_comes_in_a_day_afternoon_and_night_version_with_its_own_light_sky_and_fog()
+    {
+        using var host = NewHost();
+        var bundle = Served("live");
+        foreach (var field in new[] { "Village", "Running", "Training", "Island" })
+        {
+            var root = bundle.Load<GameObject>(field);
+            Assert.NotNull(root);
+            Assert.NotNull(root!.transform.Find("petPos"));
+            var skies = new HashSet<Grobits.Engine.Rendering.Color>();
+            foreach (var (time, on) in new[] { ("Day", true), ("Afternoon", false), ("Night", false) })
+            {
+                var version = root.transform.Find(time)?.gameObject;
+                Assert.True(version != null, $"{field} has no {time}");
+                Assert.Equal(on, version!.activeSelf);
+                Assert.True(version.transform.Find("Ground")?.gameObject.GetComponent<MeshRenderer>()?.mesh is { hasColors: true }, $"{field} {time} has no ground");
+                Assert.NotNull(version.transform.Find("Sun")?.gameObject.GetComponent<Light>());
+                var lighting = version.GetComponent<SceneLighting>();
+                Assert.True(lighting is { settings.fog: true }, $"{field} {time} has no fog");
+                skies.Add(lighting!.settings.skyColor);
+            }
+            Assert.Equal(3, skies.Count);
+        }
+        Assert.NotNull(bundle.Load<GameObject>("Running")!.transform.Find("startPos"));
+        Assert.NotNull(bundle.Load<GameObject>("Running")!.transform.Find("endPos"));
+    }
+
+    [Fact]
     public void The_pet_screens_find_their_pictures_in_the_modes_two_atlases()
     {
         using var host = NewHost();
