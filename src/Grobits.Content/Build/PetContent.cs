@@ -16,6 +16,7 @@ namespace Grobits.Content.Build;
 /// whose root holds an animator with that controller. Beside them, the mode's two sprite atlases: the
 /// box popup's (creature icons by English name, egg icons, tab icons) and the lobby's (buttons, dirt);
 /// the four fields "Pettoro/Field/{Village|Running|Training|Island}" in their three hours;
+/// the care props "Pettoro/Prop/MeatBone" and "Pettoro/Prop/Fishing";
 /// and the scene's pooled effects "Pettoro/Effect/{name}" with the pictures their particles draw.
 /// </summary>
 public static class PetContent
@@ -40,6 +41,7 @@ public static class PetContent
     public static string EggModelPath(string model) => EggFolder + model;
 
     public const string FieldFolder = "Pettoro/Field/";
+    public const string PropFolder = "Pettoro/Prop/";
 
     public static string FieldMeshPath(string field, int time) => $"{FieldFolder}{field}_{PetFields.Times[time]}_mesh";
 
@@ -79,6 +81,17 @@ public static class PetContent
             }
             items.Add(Document(FieldFolder + field, key, () => FieldDocument(field)));
         }
+        var propKey = BuildKeys.Of(BuildKeys.code, "pet-props");
+        for (var bites = 0; bites < 3; bites++)
+        {
+            var n = bites;
+            items.Add(new BundleItem($"{PropFolder}MeatBone_{n}_mesh", BundleAssetType.Model, ".gmsh", propKey, () => new BundleItemData(MeshFile.Write(PetProps.MeatBone(n, $"MeatBone_{n}")!))));
+        }
+        foreach (var (node, colour) in PetProps.Fish)
+            items.Add(new BundleItem($"{PropFolder}{node}_mesh", BundleAssetType.Model, ".gmsh", propKey, () => new BundleItemData(MeshFile.Write(PetProps.FishMesh(colour, node)!))));
+        items.Add(new BundleItem($"{PropFolder}FishingLine_mesh", BundleAssetType.Model, ".gmsh", propKey, () => new BundleItemData(MeshFile.Write(PetProps.Line("FishingLine")!))));
+        items.Add(Document(PropFolder + "MeatBone", propKey, MeatDocument));
+        items.Add(Document(PropFolder + "Fishing", propKey, FishingDocument));
         items.Add(Document(EggController, BuildKeys.Of(BuildKeys.code, "pet-egg-controller"), () => ControllerDocument("Egg_Root", PetAnimations.Egg())));
         yield return new BundlePlan(eGameType.pettoro, ModelBundle, items);
 
@@ -126,6 +139,10 @@ public static class PetContent
             Mesh.FromArrays(e.modelName, [.. body.positions, .. cap.positions], indices, [.. body.normals, .. cap.normals], [.. body.uvs, .. cap.uvs], [.. body.colors, .. cap.colors], out var whole);
             meshes.Add((e.modelName, whole!));
         }
+        for (var bites = 0; bites < 3; bites++)
+            meshes.Add(($"MeatBone_{bites}", PetProps.MeatBone(bites, "MeatBone")!));
+        foreach (var (node, colour) in PetProps.Fish)
+            meshes.Add((node, PetProps.FishMesh(colour, node)!));
         return meshes;
     }
 
@@ -169,6 +186,31 @@ public static class PetContent
                 .AddChild(Solid("Ground", FieldMeshPath(field, time)))
                 .AddChild(new DocumentNode("Sun") { rotation = light.sunAngles }
                     .Add(new DocumentComponent("Light").Set("type", LightType.Directional).Set("color", light.sun).Set("intensity", light.sunIntensity))));
+        }
+        return root;
+    }
+
+    /// <summary>The food: three models (whole, bitten once, bitten twice), each with its own animator.</summary>
+    private static DocumentNode MeatDocument()
+    {
+        var root = new DocumentNode("MeatBone");
+        for (var bites = 0; bites < 3; bites++)
+            root.AddChild(new DocumentNode("Model" + bites) { active = bites == 0 }
+                .Add(new DocumentComponent("Animator").Set("controller", PetProps.MeatController()))
+                .AddChild(Solid(BodyNode, $"{PropFolder}MeatBone_{bites}_mesh")));
+        return root;
+    }
+
+    /// <summary>The fishing set: the animated line with its float, and the four fish, hidden until caught.</summary>
+    private static DocumentNode FishingDocument()
+    {
+        var root = new DocumentNode("Fishing").Add(new DocumentComponent("Animator").Set("controller", PetProps.FishingController()));
+        root.AddChild(Solid("Line", PropFolder + "FishingLine_mesh"));
+        foreach (var (node, _) in PetProps.Fish)
+        {
+            var fish = Solid(node, $"{PropFolder}{node}_mesh");
+            fish.active = false;
+            root.AddChild(fish);
         }
         return root;
     }

@@ -71,6 +71,15 @@ public class PetModelTests : IClassFixture<ShippedContent>
                 Assert.True(model!.transform.Find(PetContent.RootNode + "/" + part)?.gameObject.GetComponent<MeshRenderer>()?.mesh is { hasColors: true }, $"{egg} lacks its {part}");
         }
         Motions(bundle, "Egg_Root", EggMotions);
+
+        // The food in its three states, and the fishing line with the four fish a catch can bring.
+        var meat = bundle.Load<GameObject>("MeatBone")!;
+        foreach (var model in new[] { "Model0", "Model1", "Model2" })
+            Assert.True(meat.transform.Find(model)?.gameObject.GetComponent<Animator>()?.controller?.states.Exists(st => st.name == "Meat_Appear_01") == true, model);
+        var fishing = bundle.Load<GameObject>("Fishing")!;
+        Assert.Superset(new HashSet<string> { "Throw", "Ring_1", "Ring_2", "End" }, fishing.GetComponent<Animator>()!.controller!.states.Select(st => st.name).ToHashSet());
+        foreach (var fish in new[] { "bad_FishObj", "good_FishObj", "great_FishObj", "normal_FishObj" })
+            Assert.True(fishing.transform.Find(fish)?.gameObject.GetComponent<MeshRenderer>()?.mesh != null, fish);
     }
 
     private static void Motions(ContentBundle bundle, string controllerName, string[] motions)
