@@ -26,6 +26,12 @@ public static class PettoroRules
     public const string ExpFormat = "EXP {0:F2} % / 100.00 %";
     public const string LevelPrefix = "Lv ";
 
+    /// <summary>The hour's version of a field and its light: 0 day (7 to 16 h), 2 night (before 6 h and from 20 h), 1 afternoon otherwise.</summary>
+    public static int TimeOfDay(int hour) => hour is >= 7 and <= 16 ? 0 : hour < 6 || hour >= 20 ? 2 : 1;
+
+    /// <summary>The lobby's music for the hour: track 3 by day, 4 at dawn and dusk, 5 at night.</summary>
+    public static int MusicByHour(int hour) => 3 + TimeOfDay(hour);
+
     public static bool IsGrown(Pettoro_GrobitStat stat) => stat.level >= MaxLevel;
 
     /// <summary>A creature that reached the last level takes its grown form's type.</summary>

@@ -83,6 +83,22 @@ public class PettoroRulesTests
         Assert.Equal(height, PettoroRules.EggOffset(field));
     }
 
+    [Theory]
+    [InlineData(0, 2)]
+    [InlineData(5, 2)]
+    [InlineData(6, 1)]
+    [InlineData(7, 0)]
+    [InlineData(16, 0)]
+    [InlineData(17, 1)]
+    [InlineData(19, 1)]
+    [InlineData(20, 2)]
+    [InlineData(23, 2)]
+    public void The_hour_picks_the_fields_light_and_the_music(int hour, int timeOfDay)
+    {
+        Assert.Equal(timeOfDay, PettoroRules.TimeOfDay(hour));
+        Assert.Equal(3 + timeOfDay, PettoroRules.MusicByHour(hour));
+    }
+
     [Fact]
     public void A_frame_runs_the_current_pets_timer_and_every_cool_down_down_to_ready()
     {
