@@ -72,7 +72,7 @@ public static class CreatureModel
     private static Paint BodyPaint(CreatureDesign d, CreatureColours c)
     {
         var shade = Tone(c.body);
-        var belly = PetMeshBuilder.Of(d.mark == MarkStyle.Scales ? c.belly : c.belly);
+        var belly = PetMeshBuilder.Of(c.belly);
         var accent = PetMeshBuilder.Of(c.accent.main);
         var dark = PetMeshBuilder.Of(d.mark == MarkStyle.Stripes && d.skin == Element.Thunder ? new SKColor(0x3A, 0x2A, 0x22) : c.body.dark);
         var panel = PetMeshBuilder.Of(c.metal.light);

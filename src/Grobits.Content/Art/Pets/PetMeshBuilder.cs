@@ -90,7 +90,8 @@ public sealed class PetMeshBuilder
         {
             var angle = s == segments ? 0f : MathF.Tau * s / segments;
             var dir = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle));
-            Add(centre + dir * inner, Vector3.UnitY, paint(dir * 0f + new Vector3(dir.X * inner / outer, 1f, dir.Z * inner / outer)));
+            // A painter sees the point as its share of the way out (x, z) on the up-facing side (y 1).
+            Add(centre + dir * inner, Vector3.UnitY, paint(new Vector3(dir.X * inner / outer, 1f, dir.Z * inner / outer)));
             Add(centre + dir * outer, Vector3.UnitY, paint(new Vector3(dir.X, 1f, dir.Z)));
         }
         for (var s = 0; s < segments; s++)
