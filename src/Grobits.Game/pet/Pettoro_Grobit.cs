@@ -41,10 +41,16 @@ public sealed class Pettoro_Grobit : Behaviour
         }
     }
 
+    /// <summary>The event a creature's motions mark their action point with (the bite, the hit, the stride).</summary>
+    public const string ActionEvent = "AniAction";
+
     public void Init(Pettoro_GrobitStat stat, Animator? animator)
     {
         pettoro_GrobitStat = stat;
+        this.animator?.RemoveEventHandler(ActionEvent, AniAction);
         this.animator = animator;
+        // The animator sits on the model's "root" child, so its action points are handed up here.
+        animator?.AddEventHandler(ActionEvent, AniAction);
         gameObject.SetActive(true);
     }
 

@@ -10,7 +10,7 @@ namespace Grobits.Content.Art.Pets;
 /// </summary>
 public static class PetAnimations
 {
-    public const string ActionEvent = "AniAction";
+    public const string ActionEvent = Grobits.Game.Pet.Pettoro_Grobit.ActionEvent;
     public const string Idle = "Idle";
 
     /// <summary>The creature states: name, looping, and the motion.</summary>

@@ -182,6 +182,8 @@ public class PetModelTests : IClassFixture<ShippedContent>
         var root = model.transform.Find(PetContent.RootNode)!;
         var animator = root.gameObject.AddComponent<Animator>();
         animator.controller = bundle.Load<GameObject>("sproutle_Root")!.GetComponent<Animator>()!.controller;
+        var creature = model.AddComponent<Grobits.Game.Pet.Pettoro_Grobit>();
+        creature.Init(new Grobits.Game.Data.Player.Pettoro_GrobitStat { dsn = 1, level = 1 }, animator);
         host.RunFor(0.2f);
         Assert.True(animator.IsInState("Idle"));
         animator.SetTrigger("Idle_c");
@@ -190,6 +192,14 @@ public class PetModelTests : IClassFixture<ShippedContent>
         Assert.True(root.localPosition.Y > 0.2f, $"the hop reached only {root.localPosition.Y}");
         host.RunFor(1f);
         Assert.True(animator.IsInState("Idle"));
+
+        // The bite of the eating motion reaches the creature at its action point.
+        var bites = 0;
+        creature.PlayAni(Grobits.Game.Pet.eGrobit_ActionType.Eat, () => bites++);
+        host.RunFor(0.15f);
+        Assert.Equal(0, bites);
+        host.RunFor(0.3f);
+        Assert.Equal(1, bites);
 
         var egg = EngineObject.Instantiate(bundle.Load<GameObject>("Egg_Meadow")!);
         var eggRoot = egg.transform.Find(PetContent.RootNode)!;
