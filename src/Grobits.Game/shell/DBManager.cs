@@ -10,7 +10,7 @@ namespace Grobits.Game.Shell;
 /// only, dropped at logout), the device settings of "save.txt", and the run-time flags several screens
 /// share. Screens read the player through these accessors and never parse server replies themselves.
 /// </summary>
-public sealed class DBManager : Singleton<DBManager>
+public sealed partial class DBManager : Singleton<DBManager>
 {
     public const int Ok = 0;
     public const int BadData = 1;

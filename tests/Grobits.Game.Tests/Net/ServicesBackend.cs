@@ -11,6 +11,18 @@ internal sealed class ServicesBackend : IDisposable
     public const string Password = "tamer-pass-7";
 
     public ServicesBackend(int status = 200, string? reportedServer = null, TableSet? tables = null, Func<DateTimeOffset>? clock = null)
+        : this(o =>
+        {
+            if (tables != null)
+                o.tables = new ServerTables(tables);
+            if (clock != null)
+                o.clock = clock;
+        }, status, reportedServer)
+    {
+    }
+
+    /// <summary>The same with options of the caller's own, such as tables, settings and a clock.</summary>
+    public ServicesBackend(Action<LocalBackendOptions> configure, int status = 200, string? reportedServer = null)
     {
         folder = TestFolder.Make("backend");
         options = new LocalBackendOptions
@@ -18,11 +30,11 @@ internal sealed class ServicesBackend : IDisposable
             dataFolder = folder,
             launchingStatus = status,
             launchingServerAddress = reportedServer,
-            tables = tables == null ? ServerTables.Empty : new ServerTables(tables),
-            clock = clock,
+            tables = ServerTables.Empty,
             settings = new GameSettings { passwordIterations = 1000 },
             log = _ => { },
         };
+        configure(options);
         if (LocalBackend.Start(options, out var started, out var error) != LocalBackend.Ok || started == null)
             throw new InvalidOperationException(error);
         backend = started;
