@@ -1,3 +1,5 @@
+using Grobits.Engine.Hosting;
+using Grobits.Testing;
 using Grobits.Game.Data.Tables;
 using Grobits.Game.Net;
 using Grobits.Game.Shell;
@@ -64,6 +66,8 @@ internal sealed class PetBackend : IDisposable
     /// <summary>The client's creature lines, so grown creatures can be listed as their grown form.</summary>
     public static void LoadForms()
     {
+        // Only the pet table is given; the others the patch stage loads are logged missing.
+        GameHost.Current.AllowErrors("Load failed : app_common/table/");
         Tables.TableFixture.AddTables(("app_common/table/Petto_Grobit", Tables.TableFixture.File(
             new Petto_GrobitDate { index = 1, nGbType_Index = 1, nGbType_Growing_Index = 2 })));
         TableManager.Instance!.PatchLoad();
