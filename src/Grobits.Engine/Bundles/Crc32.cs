@@ -1,6 +1,6 @@
 namespace Grobits.Engine.Bundles;
 
-/// <summary>The CRC-32 of ZIP archives (polynomial 0xEDB88320), to check that an entry inflated to what was stored.</summary>
+/// <summary>The CRC-32 of ZIP archives and PNG chunks (polynomial 0xEDB88320): bundle entries are checked with it, painted art is written with it.</summary>
 public static class Crc32
 {
     public const uint Start = 0xFFFFFFFFu;

@@ -117,11 +117,7 @@ public sealed partial class ServerManager : Singleton<ServerManager>
         yield return new WaitUntil(request.Poll);
         if (request.error != WebError.None)
         {
-            StartErrorTime(request.errorText);
-            if (sendCut)
-                yield break;
-            GlobalCanvas.Instance?.CallLoading(true);
-            StartRoutine(PostForm(url, form, handler));
+            RetryBroken(request.errorText, () => PostForm(url, form, handler));
             yield break;
         }
         var body = request.text;
@@ -144,16 +140,23 @@ public sealed partial class ServerManager : Singleton<ServerManager>
         yield return new WaitUntil(request.Poll);
         if (request.error != WebError.None)
         {
-            StartErrorTime(request.errorText);
-            if (sendCut)
-                yield break;
-            GlobalCanvas.Instance?.CallLoading(true);
-            StartRoutine(PostJson(url, json, handler));
+            RetryBroken(request.errorText, () => PostJson(url, json, handler));
             yield break;
         }
         HideLoading();
         handler?.Invoke(request.text);
         StopErrorTime();
+    }
+
+    // A broken exchange counts against the failure budget and, while the budget lasts, goes again at once
+    // behind the loading overlay; the channel stays taken meanwhile.
+    private void RetryBroken(string errorText, Func<IEnumerator> again)
+    {
+        StartErrorTime(errorText);
+        if (sendCut)
+            return;
+        GlobalCanvas.Instance?.CallLoading(true);
+        StartRoutine(again());
     }
 
     /// <summary>The common end of a reply handler: frees the channel, then the error path or the continuation.</summary>
