@@ -36,6 +36,7 @@ public sealed class RaylibBackend : IPlatformBackend
     private readonly (Rect source, Rect dest)[] m_pieces = new (Rect, Rect)[NineSlice.MaxPieces];
     private Rect? m_clip;
     private bool m_disposed;
+    private int m_targetFps;
     private readonly RaylibAudio m_audio;
 
     private RaylibBackend(GameFont font, bool audio)
@@ -96,7 +97,7 @@ public sealed class RaylibBackend : IPlatformBackend
             Log.Warning("no sound device: the game runs silent");
 
         var font = GameFont.Load();
-        backend = new RaylibBackend(font, audio);
+        backend = new RaylibBackend(font, audio) { m_targetFps = settings.targetFps };
         Log.Info($"window {Rl.GetScreenWidth()}×{Rl.GetScreenHeight()}, font {font.path ?? "built-in"}");
         error = "";
         return WindowOpenResult.Ok;
@@ -126,6 +127,11 @@ public sealed class RaylibBackend : IPlatformBackend
         var dpi = Rl.GetWindowScaleDPI().X * 96f;
         if (screen.width != width || screen.height != height || screen.dpi != dpi)
             screen.Set(width, height, dpi);
+        if (screen.targetFrameRate > 0 && screen.targetFrameRate != m_targetFps)
+        {
+            m_targetFps = screen.targetFrameRate;
+            Rl.SetTargetFPS(m_targetFps);
+        }
     }
 
     public void Render(DrawList frame)
