@@ -7,6 +7,15 @@ public sealed class AlertPopup : Popup
 {
     public Label? titleText;
     public Label? bodyText;
+    public AnimatedButton? button;
+    public AnimatedButton? closeButton;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        button?.onClick.AddListener(OnButtonPressed);
+        closeButton?.onClick.AddListener(OnCloseButtonPressed);
+    }
 
     public void SetTitle(string text)
     {

@@ -131,10 +131,15 @@ public class PopupTests
         host.Step(Dt);
         var from = host.time.time;
         Assert.Equal(1, closed);
+        // A second close while it goes (another tap, another back key) changes nothing.
+        popup.Close();
+        host.input.QueueKeyPress(Grobits.Engine.Input.KeyCode.Escape);
+        host.Step(Dt);
+        Assert.Equal(1, closed);
         if (animated)
         {
             Assert.True(popup.animator!.IsInState("Close"));
-            host.RunFor(seconds - 2 * Dt);
+            host.RunFor(seconds - 3 * Dt);
             Assert.True(EngineObject.IsAlive(popup));
         }
         Assert.True(host.RunUntil(() => !EngineObject.IsAlive(popup), 1f));
