@@ -25,7 +25,7 @@ public class PopupAndTransitionTests
              "--screenshot-after", shotAt.ToString(System.Globalization.CultureInfo.InvariantCulture), shot,
              "--exit-after", exitAt.ToString(System.Globalization.CultureInfo.InvariantCulture)], TimeSpan.FromMinutes(2));
         Assert.True(result.exitCode == 0, $"exit code {result.exitCode}\n{result.output}");
-        Assert.DoesNotContain("[error]", result.output, StringComparison.OrdinalIgnoreCase);
+        Assert.DoesNotContain("ERROR", result.output, StringComparison.Ordinal);
         var copy = Environment.GetEnvironmentVariable("GROBITS_SHOTS");
         if (!string.IsNullOrEmpty(copy))
             File.Copy(shot, Path.Combine(copy, name + ".png"), true);

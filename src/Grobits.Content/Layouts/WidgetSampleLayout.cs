@@ -202,7 +202,7 @@ public static class WidgetSampleLayout
                 .SetNode("rightRange", "Canvas/Gauge/Right"));
         gauge.AddChild(new DocumentNode("Rage") { layer = 5, rect = DocumentRect.At(new Vector2(0.5f, 0.5f), new Vector2(0, 1), new Vector2(WindowArt.GaugeFillWidth, WindowArt.GaugeFillHeight)) }
             .Add(Picture(WindowArt.GaugeFill).Set("type", Engine.UI.ImageType.Filled).Set("fillAmount", 0f)));
-        var zones = new[] { ("Left", Engine.UI.TextAnchor.MiddleLeft, "< from here"), ("Middle", Engine.UI.TextAnchor.MiddleCenter, "or here"), ("Right", Engine.UI.TextAnchor.MiddleRight, "or here >") };
+        var zones = new[] { ("Left", Engine.UI.TextAnchor.MiddleLeft, "< left"), ("Middle", Engine.UI.TextAnchor.MiddleCenter, "middle"), ("Right", Engine.UI.TextAnchor.MiddleRight, "right >") };
         for (var i = 0; i < zones.Length; i++)
         {
             var (name, alignment, caption) = zones[i];
@@ -213,7 +213,7 @@ public static class WidgetSampleLayout
             gauge.AddChild(zone);
         }
         canvas.AddChild(gauge);
-        canvas.AddChild(UiNodes.Text("Gauge Count", GaugeCountAt, new Vector2(340, 110), "Hold a third of the gauge", 34, Color.FromBytes(230, 220, 255), Engine.UI.TextAnchor.MiddleCenter));
+        canvas.AddChild(UiNodes.Text("Gauge Count", GaugeCountAt, new Vector2(340, 110), "Tap a third of the gauge", 34, Color.FromBytes(230, 220, 255), Engine.UI.TextAnchor.MiddleCenter));
 
         var toggles = new JsonArray();
         var pages = UiNodes.Box("Pages", PagesAt, PageSize)

@@ -58,6 +58,9 @@ public sealed class GameOut : Behaviour
                 AskToQuit();
                 break;
             case "LevelScene":
+                // A second press while the fade to the hub runs would load the hub twice.
+                if (Vantile.Game.Common.Transition.isRunning)
+                    break;
                 if (sceneTransition == null)
                 {
                     currentPopups.Clear();

@@ -67,7 +67,7 @@ public static class WindowArt
         yield return (AlertBadge, BadgeSize, BadgeSize, c => WindowPainter.AlertBadge(c, BadgeSize));
         yield return (GaugeFrame, GaugeWidth, GaugeHeight, c => PanelPainter.ScoreFrame(c, GaugeWidth, GaugeHeight));
         yield return (GaugeFill, GaugeFillWidth, GaugeFillHeight, c => PanelPainter.ScoreFill(c, GaugeFillWidth, GaugeFillHeight));
-        yield return (PageCard, PageWidth, PageHeight, c => PanelPainter.Small(c, PageWidth, PageHeight));
+        yield return (PageCard, PageWidth, PageHeight, c => PanelPainter.Popup(c, PageWidth, PageHeight));
         yield return (PageDotOn, DotSize, DotSize, c => WindowPainter.PageDot(c, DotSize, true));
         yield return (PageDotOff, DotSize, DotSize, c => WindowPainter.PageDot(c, DotSize, false));
         for (var i = 0; i < Bubbles.Length; i++)

@@ -109,13 +109,18 @@ public class TransitionTests
     }
 
     [Fact]
-    public void Back_on_the_level_map_fades_to_the_hub_and_stops_the_music()
+    public void Back_on_the_level_map_fades_to_the_hub_once_however_often_it_is_pressed()
     {
         using var host = WindowFixture.Host();
         host.LoadSceneNow("LevelScene");
+        var loads = 0;
+        host.scenes.sceneLoaded += _ => loads++;
         WindowFixture.Back(host);
         Assert.NotNull(Transition.canvasObject);
         Assert.Equal("LevelScene", host.scenes.activeScene.name);
-        Assert.True(host.RunUntil(() => host.scenes.activeScene.name == "AppScene", 1f));
+        // Pressed again during the fade: still one change.
+        WindowFixture.Back(host);
+        Assert.True(host.RunUntil(() => Transition.canvasObject == null, 2f));
+        Assert.Equal(("AppScene", 1), (host.scenes.activeScene.name, loads));
     }
 }
