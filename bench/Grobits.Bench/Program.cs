@@ -12,6 +12,9 @@ public static class Program
         // "channel" measures frame times while requests are in flight against a slow server.
         if (args.Length > 0 && args[0] == "channel")
             return ChannelFrameBench.Run(args[1..]);
+        // "firstframe" times whole processes of the game, from start to the first frame on screen.
+        if (args.Length > 0 && args[0] == "firstframe")
+            return FirstFrameBenchmark.Run(args[1..]);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

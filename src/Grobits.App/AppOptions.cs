@@ -13,8 +13,10 @@ public sealed class AppOptions
           --data-dir DIR                keep settings, downloads and logs in DIR
           --scene NAME                  open this scene first instead of the first of the build
           --level N                     the puzzle level to open (with --scene GameScene), from 1
-          --player FILE                 play as the player recorded in FILE (server login JSON), until sign-in exists
+          --player FILE                 play offline as the player recorded in FILE (server login JSON)
+          --account ID PASSWORD         sign in before the first scene (with the local backend, the account is made if missing)
           --headless                    run without a window (nothing is drawn on screen)
+          --window WxH                  open the window at W×H pixels (else settings.json of the data folder, else 540x1080)
           --screenshot-after SEC PATH   save a PNG of the window after SEC seconds of game time
           --exit-after SEC              quit after SEC seconds of game time
           --input-script PATH           play the taps, drags, text and keys of a JSON script (automated checks)
@@ -27,7 +29,11 @@ public sealed class AppOptions
     public string? scene;
     public int? level;
     public string? player;
+    public string? accountId;
+    public string? accountPassword;
     public bool headless;
+    public int? windowWidth;
+    public int? windowHeight;
     public float? screenshotAfter;
     public string? screenshotPath;
     public float? exitAfter;
@@ -72,13 +78,26 @@ public sealed class AppOptions
                     if (!TakeValue(args, ref i, arg, out options.player, out error)) return 2;
                     if (!File.Exists(options.player))
                         return Fail(out error, $"--player needs a player file, \"{options.player}\" does not exist");
+                    if (!IsJsonObject(options.player!, out var why))
+                        return Fail(out error, $"--player needs a file holding a JSON object of a player, \"{options.player}\" {why}");
+                    break;
+                case "--window":
+                    if (!TakeValue(args, ref i, arg, out var sizeText, out error)) return 2;
+                    if (!TryParseSize(sizeText!, out var width, out var height))
+                        return Fail(out error, $"--window needs a size as WIDTHxHEIGHT from {MinWindowWidth}x{MinWindowHeight}, got \"{sizeText}\"");
+                    (options.windowWidth, options.windowHeight) = (width, height);
+                    break;
+                case "--account":
+                    if (!TakeValue(args, ref i, arg, out options.accountId, out error)) return 2;
+                    if (!TakeValue(args, ref i, arg, out options.accountPassword, out error)) return 2;
                     break;
                 case "--headless":
                     options.headless = true;
                     break;
                 case "--screenshot-after":
                     if (!TakeSeconds(args, ref i, arg, out var shotAt, out error)) return 2;
-                    if (!TakeValue(args, ref i, arg, out options.screenshotPath, out error)) return 2;
+                    if (!TakeValue(args, ref i, arg, out options.screenshotPath, out _))
+                        return Fail(out error, $"--screenshot-after needs the PATH of the PNG after the seconds: --screenshot-after {args[i]} PATH");
                     options.screenshotAfter = shotAt;
                     break;
                 case "--exit-after":
@@ -97,6 +116,42 @@ public sealed class AppOptions
             }
         }
         return 0;
+    }
+
+    /// <summary>The smallest window the layouts stay readable in (the window's own minimum).</summary>
+    public const int MinWindowWidth = 270;
+    public const int MinWindowHeight = 270;
+    public const int MaxWindowSide = 16384;
+
+    private static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = text.Split('x', 'X', '×');
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= MinWindowWidth and <= MaxWindowSide && height is >= MinWindowHeight and <= MaxWindowSide;
+    }
+
+    private static bool IsJsonObject(string path, out string why)
+    {
+        why = "";
+        try
+        {
+            using var document = System.Text.Json.JsonDocument.Parse(File.ReadAllText(path));
+            if (document.RootElement.ValueKind == System.Text.Json.JsonValueKind.Object)
+                return true;
+            why = $"holds a JSON {document.RootElement.ValueKind.ToString().ToLowerInvariant()}";
+        }
+        catch (Exception e) when (e is System.Text.Json.JsonException or InvalidOperationException or ArgumentException)
+        {
+            why = "is not valid JSON";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            why = $"cannot be read: {e.Message}";
+        }
+        return false;
     }
 
     private static bool TakeValue(IReadOnlyList<string> args, ref int i, string flag, out string? value, out string error)

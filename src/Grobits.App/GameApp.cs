@@ -16,10 +16,18 @@ public static class GameApp
     public const int ExitNoScene = 4;
     public const int ExitScreenshotFailed = 5;
     public const int ExitNoResources = 6;
+    /// <summary>The data folder cannot be written, or the local backend did not start.</summary>
     public const int ExitNoBackend = 7;
+    /// <summary>Neither a source checkout to build the content from nor built content next to the app.</summary>
+    public const int ExitNoContent = 8;
+    /// <summary>"--account" was given and the sign-up or the sign-in was refused.</summary>
+    public const int ExitNoLogin = 9;
 
     /// <summary>Where the app keeps its built content: built-in resources and the patch folders.</summary>
     public const string ContentFolderName = "content";
+
+    /// <summary>The last renderer the window opened on, kept in the data folder to choose MSAA before the next window opens.</summary>
+    public const string RendererFile = "renderer.txt";
 
     private const float HeadlessStep = 1f / 60f;
     /// <summary>A long stall (debugger, window drag) counts as this much game time, not more.</summary>
@@ -27,38 +35,95 @@ public static class GameApp
 
     public static int Run(AppOptions options)
     {
-        if (BuildContent(out var contentFolder) != 0)
-            return ExitNoResources;
-        var resourceFolder = Path.Combine(contentFolder, BuiltInResources.Folder);
+        var startup = Stopwatch.StartNew();
+        var entered = SinceProcessStart(startup);
+        using var signals = new StopSignals();
+        var dataPath = DataFolder.Resolve(options.dataDir);
+        if (CheckDataFolder(dataPath, out var dataError) != 0)
+        {
+            Console.Error.WriteLine(dataError);
+            return ExitNoBackend;
+        }
+        var settings = AppSettings.Load(dataPath, out var settingWarnings);
 
-        ComponentRegistry.RegisterAssembly(Game.GameAssembly.assembly);
+        // The content check, then the backend that serves that content, start beside the window (which must
+        // open on this thread); the game's types are registered meanwhile. The content joins before the game
+        // makes its first object, the backend once the first frame is on screen.
+        var contentTask = Task.Run(() => TimedPrepare(AppContext.BaseDirectory));
+        var backendTask = contentTask.ContinueWith(done => done.Result.code != 0 || options.server != null
+            ? (null, "", TimeSpan.Zero)
+            : TimedBackend(dataPath, done.Result.folder, options.launchStatus), TaskScheduler.Default);
+        var registry = Task.Run(() => ComponentRegistry.RegisterAssembly(Game.GameAssembly.assembly));
 
         IPlatformBackend backend;
+        var windowTime = TimeSpan.Zero;
         if (options.headless)
         {
             backend = new HeadlessBackend();
         }
         else
         {
-            if (RaylibBackend.Open(new WindowSettings(), out var window, out var windowError) != WindowOpenResult.Ok)
+            var opened = Stopwatch.StartNew();
+            var code = OpenWindow(dataPath, settings, options, out var window, out var windowError);
+            windowTime = opened.Elapsed;
+            if (code != WindowOpenResult.Ok)
             {
+                backendTask.Result.backend?.Dispose();
                 Console.Error.WriteLine(windowError);
                 return ExitNoWindow;
             }
             backend = window!;
         }
+        var content = contentTask.Result;
+        registry.Wait();
+        var joined = SinceProcessStart(startup);
+        if (content.code != 0)
+        {
+            backendTask.Wait();
+            backend.Dispose();
+            Console.Error.WriteLine(content.error);
+            return content.code;
+        }
+        try
+        {
+            return RunGame(options, startup, signals, dataPath, settingWarnings, backend, content.folder, backendTask,
+                $"main at {entered.TotalMilliseconds:F0} ms, content {content.time.TotalMilliseconds:F0} ms, window {windowTime.TotalMilliseconds:F0} ms, both ready at {joined.TotalMilliseconds:F0} ms");
+        }
+        finally
+        {
+            // Also after a start that stopped early: the backend never outlives the game.
+            backendTask.Result.backend?.Dispose();
+        }
+    }
 
+    private static (int code, string error, string folder, TimeSpan time) TimedPrepare(string appFolder)
+    {
+        var clock = Stopwatch.StartNew();
+        var code = PrepareContent(appFolder, out var folder, out var error);
+        return (code, error, folder, clock.Elapsed);
+    }
+
+    private static (EmbeddedBackend? backend, string error, TimeSpan time) TimedBackend(string dataPath, string contentFolder, int? launchStatus)
+    {
+        var clock = Stopwatch.StartNew();
+        var backend = StartBackend(dataPath, contentFolder, launchStatus, out var error);
+        return (backend, error, clock.Elapsed);
+    }
+
+    /// <param name="backendTask">The backend starting beside the window; the game waits for it after its first frame.</param>
+    private static int RunGame(AppOptions options, Stopwatch startup, StopSignals signals, string dataPath, List<string> settingWarnings,
+        IPlatformBackend backend, string contentFolder, Task<(EmbeddedBackend? backend, string error, TimeSpan time)> backendTask, string timings)
+    {
         using var host = new GameHost(backend, new HostOptions
         {
-            dataFolder = options.dataDir,
-            resourceFolder = resourceFolder,
+            dataFolder = dataPath,
+            resourceFolder = Path.Combine(contentFolder, BuiltInResources.Folder),
             logToFile = true,
             fixedDeltaTime = HeadlessStep,
         });
         host.log.Info($"Grobits {host.device.version} starting; data in {host.device.persistentDataPath}");
-        using var localBackend = StartBackend(host, contentFolder, options);
-        if (options.server == null && localBackend == null)
-            return ExitNoBackend;
+        foreach (var warning in settingWarnings)
+            host.log.Warning(warning);
         if (backend is RaylibBackend)
             host.GetService<Engine.UI.Widgets.ClipboardService>().clipboard = new RaylibClipboard();
         if (options.server != null)
@@ -66,8 +131,6 @@ public static class GameApp
             host.log.Info($"game server: {options.server}");
             Game.Shell.DeploymentConfig.current.gameServerUrl = options.server;
         }
-        // Our game services answer where the game server does.
-        Game.Net.GameServices.current.address = options.server ?? localBackend!.baseAddress;
 
         var first = options.scene ?? host.scenes.buildList.FirstOrDefault();
         if (first == null)
@@ -82,15 +145,137 @@ public static class GameApp
             return ExitBadArguments;
         }
 
-        if (LoadBuiltContent(host, contentFolder, options) != 0)
+        if (LoadPatchedContent(host, contentFolder) != 0)
             return ExitNoResources;
+        if (options.level is { } level && !HasLevel(level))
+        {
+            host.log.Error($"there is no level {level} in the puzzle content: --level names a level the content holds");
+            return ExitNoScene;
+        }
+        // The start of the build loads the tables behind its first frame; a scene opened on its own may need
+        // them (and the player) from its first frame on.
+        var direct = options.scene != null;
+        if (direct && LoadTablesAndPlayer(host, options) != 0)
+            return ExitBadArguments;
+
+        // The server's address is known once the backend is up: after the first frame, or before the first
+        // scene when the run starts signed in.
+        var serverKnown = false;
+        int KnowServer()
+        {
+            if (serverKnown)
+                return 0;
+            serverKnown = true;
+            var (started, backendError, _) = backendTask.Result;
+            if (started != null)
+            {
+                host.log.Info($"local backend at {started.baseAddress}");
+                Game.Shell.DeploymentConfig.current.contentBaseUrl = started.baseAddress + "/";
+                Game.Shell.DeploymentConfig.current.gameServerUrl = started.baseAddress;
+            }
+            else if (options.server == null)
+            {
+                host.log.Error(backendError);
+                return ExitNoBackend;
+            }
+            // Our game services answer where the game server does.
+            Game.Net.GameServices.current.address = options.server ?? started!.baseAddress;
+            return 0;
+        }
+
+        if (options.accountId != null)
+        {
+            var known = KnowServer();
+            if (known != 0)
+                return known;
+            if (AccountSignIn.Run(host, backendTask.Result.backend?.baseAddress, options.accountId, options.accountPassword!, out var signInError) != AccountSignIn.Ok)
+            {
+                host.log.Error(signInError);
+                return ExitNoLogin;
+            }
+        }
 
         host.LoadSceneNow(first);
         if (host.scenes.activeScene.name != first)
+        {
+            host.log.Error($"there is no scene '{first}': the scenes are {string.Join(", ", host.scenes.buildList)}");
             return ExitNoScene;
-        StartGameServices();
+        }
 
-        return Loop(host, options, script);
+        var sceneAt = SinceProcessStart(startup);
+        return Loop(host, options, script, signals, () =>
+        {
+            var firstFrame = SinceProcessStart(startup);
+            var backendTime = backendTask.Result.time;
+            host.log.Info($"first frame drawn {firstFrame.TotalMilliseconds:F0} ms after start ({timings}, scene at {sceneAt.TotalMilliseconds:F0} ms, backend {backendTime.TotalMilliseconds:F0} ms)");
+            var known = KnowServer();
+            if (known != 0)
+                return known;
+            // The game-services session starts once they are up.
+            StartGameServices();
+            return direct || LoadTablesAndPlayer(host, options) == 0 ? 0 : ExitBadArguments;
+        });
+    }
+
+    /// <summary>
+    /// The data folder must exist and take files (settings, logs, the backend's database); a folder under
+    /// a file, on a read-only mount or without permission is refused here with a message, before anything
+    /// else starts.
+    /// </summary>
+    public static int CheckDataFolder(string path, out string error)
+    {
+        error = "";
+        try
+        {
+            Directory.CreateDirectory(path);
+            var probe = Path.Combine(path, $".write-check-{Environment.ProcessId}");
+            File.WriteAllBytes(probe, []);
+            File.Delete(probe);
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            error = $"the data folder {path} cannot be written ({e.Message}): choose another with --data-dir or GROBITS_DATA_DIR";
+            return ExitNoBackend;
+        }
+    }
+
+    private static WindowOpenResult OpenWindow(string dataPath, AppSettings settings, AppOptions options, out RaylibBackend? window, out string error)
+    {
+        var rendererPath = Path.Combine(dataPath, RendererFile);
+        string? lastRenderer = null;
+        try
+        {
+            if (File.Exists(rendererPath))
+                lastRenderer = File.ReadAllText(rendererPath).Trim();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Unknown: guessed again below.
+        }
+        var width = options.windowWidth ?? settings.windowWidth;
+        var height = options.windowHeight ?? settings.windowHeight;
+        var windowSettings = new WindowSettings
+        {
+            width = width,
+            height = height,
+            minWidth = Math.Min(new WindowSettings().minWidth, width),
+            minHeight = Math.Min(new WindowSettings().minHeight, height),
+            msaa = GlRenderer.ChooseMsaa(settings.msaa, string.IsNullOrEmpty(lastRenderer) ? null : lastRenderer, GlRenderer.LikelySoftware()),
+        };
+        var code = RaylibBackend.Open(windowSettings, out window, out error);
+        if (code == WindowOpenResult.Ok && window!.renderer is { } renderer && renderer != lastRenderer)
+        {
+            try
+            {
+                File.WriteAllText(rendererPath, renderer + "\n");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Engine.Diagnostics.Log.Warning($"{rendererPath} could not be written: {e.Message}");
+            }
+        }
+        return code;
     }
 
     /// <summary>
@@ -98,60 +283,116 @@ public static class GameApp
     /// serving the game server, the account pages, the launching data and the built content; it stops
     /// when the game does. Its request log goes to "backend.log" in the data folder.
     /// </summary>
-    private static EmbeddedBackend? StartBackend(GameHost host, string contentFolder, AppOptions options)
+    private static EmbeddedBackend? StartBackend(string dataPath, string contentFolder, int? launchStatus, out string error)
     {
-        if (options.server != null)
-            return null;
-        var dataFolder = Path.Combine(host.device.persistentDataPath, "backend");
-        Directory.CreateDirectory(dataFolder);
-        var log = new StreamWriter(Path.Combine(dataFolder, "backend.log"), append: true) { AutoFlush = true };
-        var sync = new object();
-        var code = Server.Hosting.LocalBackend.Start(new Server.Hosting.LocalBackendOptions
+        var dataFolder = Path.Combine(dataPath, "backend");
+        StreamWriter log;
+        try
         {
-            dataFolder = dataFolder,
-            contentFolder = contentFolder,
-            launchingStatus = options.launchStatus ?? Server.Launching.LaunchingStatus.Live,
-            log = line => { lock (sync) log.WriteLine(line); },
-        }, out var backend, out var error);
+            Directory.CreateDirectory(dataFolder);
+            log = new StreamWriter(Path.Combine(dataFolder, "backend.log"), append: true) { AutoFlush = true };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = $"the local backend did not start: its folder {dataFolder} cannot be written ({e.Message})";
+            return null;
+        }
+        var sync = new object();
+        int code;
+        Server.Hosting.LocalBackend? backend;
+        try
+        {
+            code = Server.Hosting.LocalBackend.Start(new Server.Hosting.LocalBackendOptions
+            {
+                dataFolder = dataFolder,
+                contentFolder = contentFolder,
+                launchingStatus = launchStatus ?? Server.Launching.LaunchingStatus.Live,
+                log = line => { lock (sync) log.WriteLine(line); },
+            }, out backend, out error);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            (code, backend, error) = (-1, null, $"its data in {dataFolder} cannot be used ({e.Message})");
+        }
         if (code != Server.Hosting.LocalBackend.Ok || backend == null)
         {
             log.Dispose();
-            host.log.Error($"the local backend did not start: {error}");
+            error = $"the local backend did not start: {error}";
             return null;
         }
-        host.log.Info($"local backend at {backend.baseAddress}");
-        Game.Shell.DeploymentConfig.current.contentBaseUrl = backend.baseAddress + "/";
-        Game.Shell.DeploymentConfig.current.gameServerUrl = backend.baseAddress;
         return new EmbeddedBackend(backend, log);
     }
 
     /// <summary>Builds what is stale in the content next to the executable, with a progress line; 0 when it is ready.</summary>
     public static int BuildContent(out string contentFolder)
     {
-        // Stale content is built before the game starts; an unchanged tree costs a moment.
-        contentFolder = Path.Combine(AppContext.BaseDirectory, ContentFolderName);
+        var code = PrepareContent(AppContext.BaseDirectory, out contentFolder, out var error);
+        if (code != 0)
+            Console.Error.WriteLine(error);
+        return code;
+    }
+
+    /// <summary>
+    /// Makes the content next to the app at <paramref name="appFolder"/> ready. Building is a developer's
+    /// step: only an app inside a source checkout builds, from that checkout's content folder (found from
+    /// the app's own place, never the working folder), and only when the stamp of the last build no longer
+    /// holds. Elsewhere the content already next to the app is used as it is. Returns 0,
+    /// <see cref="ExitNoResources"/> when the build fails, or <see cref="ExitNoContent"/> when there is
+    /// neither a checkout nor built content.
+    /// </summary>
+    public static int PrepareContent(string appFolder, out string contentFolder, out string error)
+    {
+        error = "";
+        contentFolder = Path.Combine(appFolder, ContentFolderName);
+        var contentRoot = Content.Program.FindContentRoot(appFolder);
+        if (contentRoot == null)
+        {
+            if (BuildStamp.Read(contentFolder) != null || Directory.Exists(Path.Combine(contentFolder, BuiltInResources.Folder)))
+                return 0;
+            error = $"no content: {appFolder} is not inside a source checkout (a content folder beside Grobits.slnx) and holds no built content in {contentFolder}";
+            return ExitNoContent;
+        }
         var live = !Console.IsOutputRedirected;
         void Progress(string line)
         {
             if (live) Console.Write("\rcontent: " + line + "\u001b[K");
             else Console.WriteLine("content: " + line);
         }
-        var code = ContentBuild.Run(contentFolder, Content.Program.FindContentRoot(), Progress, out var summary, out var error);
-        if (live) Console.Write("\r");
+        var code = ContentBuild.Run(contentFolder, contentRoot, Progress, out var summary, out error);
         if (code != 0)
         {
-            Console.Error.WriteLine(error);
-            return code;
+            if (live) Console.WriteLine();
+            return ExitNoResources;
         }
-        Console.WriteLine($"content: {summary.written} file(s) built, {summary.skipped} unchanged ({summary.elapsed.TotalMilliseconds:F0} ms)" + (live ? "\u001b[K" : ""));
+        if (summary.written > 0)
+            Console.WriteLine((live ? "\r" : "") + $"content: {summary.written} file(s) built, {summary.skipped} unchanged ({summary.elapsed.TotalMilliseconds:F0} ms)" + (live ? "\u001b[K" : ""));
         return 0;
+    }
+
+    /// <summary>Time since the process started (the runtime's own start-up included), or since <paramref name="fallback"/> began.</summary>
+    private static TimeSpan SinceProcessStart(Stopwatch fallback)
+    {
+        try
+        {
+            var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
+            return since > fallback.Elapsed ? since : fallback.Elapsed;
+        }
+        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception)
+        {
+            return fallback.Elapsed;
+        }
     }
 
     /// <summary>
     /// Until the patch check runs in the loading scene, the puzzle content the app built next to itself
-    /// is handed to the patcher directly, so the puzzle scene can be opened on its own.
+    /// is handed to the patcher directly, so the puzzle scene can be opened on its own. The text table
+    /// comes first: the loading screen needs it before anything is downloaded.
     /// </summary>
-    public static int LoadBuiltContent(GameHost host, string contentFolder, AppOptions options)
+    public static int LoadBuiltContent(GameHost host, string contentFolder, AppOptions options) =>
+        LoadPatchedContent(host, contentFolder) != 0 || LoadTablesAndPlayer(host, options) != 0 ? 1 : 0;
+
+    /// <summary>The built-in text table and the patch folders, without the other tables (they may wait for the first frame).</summary>
+    public static int LoadPatchedContent(GameHost host, string contentFolder)
     {
         var patch = Game.Patch.PluginManager.Instance?.patch;
         if (patch == null)
@@ -159,9 +400,7 @@ public static class GameApp
             host.log.Error("the content patcher could not be made");
             return 1;
         }
-        // The texts first (the loading screen needs them before anything is downloaded), every table after.
-        var tables = Game.Data.Tables.TableManager.Instance;
-        tables?.Load();
+        Game.Data.Tables.TableManager.Instance?.Load();
         foreach (var mode in new[] { Game.Shell.eGameType.app, Game.Shell.eGameType.puzzle })
         {
             if (Game.Patch.PatchFolderLoader.Load(patch, contentFolder, "live", mode, Game.Shell.Define.GetPatchCry, out var error) != 0)
@@ -170,7 +409,13 @@ public static class GameApp
                 return 1;
             }
         }
-        tables?.PatchLoad();
+        return 0;
+    }
+
+    /// <summary>Every table from the patched content, then the player of <c>--player</c>; a player file the game cannot take is a bad argument.</summary>
+    public static int LoadTablesAndPlayer(GameHost host, AppOptions options)
+    {
+        Game.Data.Tables.TableManager.Instance?.PatchLoad();
         if (options.player != null)
         {
             var loaded = Game.Shell.DBManager.Instance?.SetMyDB(File.ReadAllText(options.player)) ?? -1;
@@ -187,8 +432,13 @@ public static class GameApp
         return 0;
     }
 
+    private static bool HasLevel(int level) =>
+        Game.Patch.PatchLevelSource.shared.ReadText(
+            Vantile.Game.Common.FileUtils.AssetPath(Vantile.Game.Common.FileUtils.LevelName(level))) != null;
+
+    /// <param name="afterFirstFrame">Work that waits until the first frame is on screen; a non-zero result stops the game with that exit code.</param>
     /// <summary>
-    /// Until the loading scene does it, the game-services session starts with the first scene: the launching
+    /// Until the loading scene does it, the game-services session starts with the first frame: the launching
     /// check (server address and service code), then the identity login.
     /// </summary>
     private static void StartGameServices()
@@ -201,15 +451,21 @@ public static class GameApp
         });
     }
 
-    private static int Loop(GameHost host, AppOptions options, InputScript? script)
+    private static int Loop(GameHost host, AppOptions options, InputScript? script, StopSignals signals, Func<int> afterFirstFrame)
     {
         var screenshotResult = -1;
         var screenshotAsked = options.screenshotAfter == null;
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed;
+        var firstFrame = true;
 
         while (!host.quitRequested)
         {
+            if (signals.stopRequested)
+            {
+                host.log.Info($"{signals.signalName}: stopping");
+                break;
+            }
             var now = clock.Elapsed;
             var dt = options.headless ? HeadlessStep : (float)Math.Min((now - last).TotalSeconds, MaxFrameStep);
             last = now;
@@ -228,8 +484,16 @@ public static class GameApp
 
             script?.Feed(host);
             host.Step(dt);
+            if (firstFrame)
+            {
+                firstFrame = false;
+                var code = afterFirstFrame();
+                if (code != 0)
+                    return code;
+            }
 
-            var screenshotPending = screenshotAsked && options.screenshotAfter != null && screenshotResult < 0;
+            // A screenshot still to come (asked for, or due at a later frame) keeps the game running.
+            var screenshotPending = options.screenshotAfter != null && screenshotResult < 0;
             if (options.exitAfter is { } exitAt && host.time.time >= exitAt && !screenshotPending)
                 break;
 
@@ -242,6 +506,9 @@ public static class GameApp
             }
         }
 
+        // The settings go to disk as the game stops, however it was asked to.
+        if (Game.Shell.DBManager.HasInstance)
+            Game.Shell.DBManager.Instance?.SaveLocalGameData();
         // The quit-time logout gets a moment to reach the server after the last frame; no frame waits for it.
         using (var logout = Game.Net.ServerManager.HasInstance ? Game.Net.ServerManager.Instance?.SendLogoutOnQuit() : null)
         {
@@ -251,6 +518,8 @@ public static class GameApp
         }
         Game.Net.GameServices.current.Close();
         host.log.Info("Grobits stopped");
-        return screenshotResult > 0 ? ExitScreenshotFailed : ExitOk;
+        if (screenshotResult > 0)
+            return ExitScreenshotFailed;
+        return signals.stopRequested ? signals.exitCode : ExitOk;
     }
 }

@@ -12,18 +12,21 @@ public static class Program
     {
         if (args.Length < 2 || args[0] != "build")
         {
-            Console.Error.WriteLine("usage: Grobits.Content build OUT [--content DIR] [--contact-sheet PATH]");
+            Console.Error.WriteLine("usage: Grobits.Content build OUT [--content DIR] [--contact-sheet PATH] [--model-sheet PATH]");
             return 2;
         }
         var outFolder = Path.GetFullPath(args[1]);
         string? contentRoot = FindContentRoot();
         string? contactSheet = null;
+        string? modelSheet = null;
         for (var i = 2; i < args.Length; i++)
         {
             if (args[i] == "--content" && i + 1 < args.Length)
                 contentRoot = Path.GetFullPath(args[++i]);
             else if (args[i] == "--contact-sheet" && i + 1 < args.Length)
                 contactSheet = Path.GetFullPath(args[++i]);
+            else if (args[i] == "--model-sheet" && i + 1 < args.Length)
+                modelSheet = Path.GetFullPath(args[++i]);
             else
             {
                 Console.Error.WriteLine($"unknown argument \"{args[i]}\"");
@@ -42,13 +45,26 @@ public static class Program
             Art.Puzzle.ContactSheet.Write(Art.Puzzle.PuzzleArt.Entries, contactSheet);
             Console.WriteLine($"content: contact sheet of {Art.Puzzle.PuzzleArt.Entries.Count} sprites in {contactSheet}");
         }
+        if (modelSheet != null && contentRoot != null)
+        {
+            var models = PetContent.Meshes(contentRoot);
+            Art.Pets.ModelContactSheet.Write(models, modelSheet);
+            Console.WriteLine($"content: contact sheet of {models.Count} pet models in {modelSheet}");
+            var fieldSheet = Path.Combine(Path.GetDirectoryName(modelSheet) ?? ".", "pet-fields.png");
+            Art.Pets.ModelContactSheet.WriteFields(fieldSheet);
+            Console.WriteLine($"content: the pet fields in their three hours in {fieldSheet}");
+        }
         return 0;
     }
 
-    /// <summary>The repository's content/ folder above the working folder, if any.</summary>
-    public static string? FindContentRoot()
+    /// <summary>The repository's content/ folder above the working folder, else above this program, if any.</summary>
+    public static string? FindContentRoot() =>
+        FindContentRoot(Directory.GetCurrentDirectory()) ?? FindContentRoot(AppContext.BaseDirectory);
+
+    /// <summary>The content/ folder of the source checkout that holds <paramref name="folder"/>, or null outside one.</summary>
+    public static string? FindContentRoot(string folder)
     {
-        for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir != null; dir = dir.Parent)
+        for (var dir = new DirectoryInfo(folder); dir != null; dir = dir.Parent)
         {
             var candidate = Path.Combine(dir.FullName, "content");
             if (Directory.Exists(candidate) && File.Exists(Path.Combine(dir.FullName, "Grobits.slnx")))

@@ -30,10 +30,9 @@ internal sealed class Raylib3D : IDisposable
     /// </summary>
     public void Prepare(DrawList frame)
     {
-        var commands = frame.commands;
-        for (var i = 0; i < commands.Count; i++)
+        for (var i = 0; i < frame.Count; i++)
         {
-            var c = commands[i];
+            ref readonly var c = ref frame[i];
             if (c.renderTexture != null && (c.kind == DrawKind.Begin3D || c.kind == DrawKind.RenderTexture))
                 m_targets.TryGet(c.renderTexture, out _);
         }

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Grobits.Engine.Audio;
@@ -35,6 +37,8 @@ public sealed class RaylibBackend : IPlatformBackend
     private readonly StringBuilder m_typed = new();
     private readonly (Rect source, Rect dest)[] m_pieces = new (Rect, Rect)[NineSlice.MaxPieces];
     private Rect? m_clip;
+    private long m_framesDrawn;
+    private long m_firstFrameAt;
     private bool m_disposed;
     private int m_targetFps;
     private readonly RaylibAudio m_audio;
@@ -48,6 +52,9 @@ public sealed class RaylibBackend : IPlatformBackend
     }
 
     public ITextMeasurer textMeasurer { get; }
+
+    /// <summary>The OpenGL renderer's name, or null when the driver could not be asked.</summary>
+    public string? renderer { get; private init; }
 
     public bool closeRequested => m_disposed || Rl.WindowShouldClose();
 
@@ -76,10 +83,14 @@ public sealed class RaylibBackend : IPlatformBackend
 
         // Raylib's info lines would bury the game's own log.
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        if (settings.msaa)
+            flags |= ConfigFlags.Msaa4xHint;
         if (settings.vsync)
             flags |= ConfigFlags.VSyncHint;
         Rl.SetConfigFlags(flags);
+        // The font's glyphs are drawn on the CPU while the window system opens the window.
+        var font = Task.Run(GameFont.Rasterise);
         Rl.InitWindow(settings.width, settings.height, settings.title);
         if (!Rl.IsWindowReady())
         {
@@ -91,14 +102,18 @@ public sealed class RaylibBackend : IPlatformBackend
         // Escape is the game's back key; it must not close the window.
         Rl.SetExitKey(KeyboardKey.Null);
 
-        Rl.InitAudioDevice();
-        var audio = Rl.IsAudioDeviceReady();
+        var audio = false;
+        if (SoundCardProbe.WorthOpening())
+        {
+            Rl.InitAudioDevice();
+            audio = Rl.IsAudioDeviceReady();
+        }
         if (!audio)
             Log.Warning("no sound device: the game runs silent");
 
-        var font = GameFont.Load();
-        backend = new RaylibBackend(font, audio) { m_targetFps = settings.targetFps };
-        Log.Info($"window {Rl.GetScreenWidth()}×{Rl.GetScreenHeight()}, font {font.path ?? "built-in"}");
+        var loaded = GameFont.Load(font.Result);
+        backend = new RaylibBackend(loaded, audio) { renderer = GlRenderer.CurrentName(), m_targetFps = settings.targetFps };
+        Log.Info($"window {Rl.GetScreenWidth()}×{Rl.GetScreenHeight()}, renderer {backend.renderer ?? "unknown"}, MSAA {(settings.msaa ? "on" : "off")}, font {loaded.path ?? "built-in"}");
         error = "";
         return WindowOpenResult.Ok;
     }
@@ -141,10 +156,9 @@ public sealed class RaylibBackend : IPlatformBackend
         m_3d.Prepare(frame);
         Rl.BeginDrawing();
         Rl.ClearBackground(ToRaylib(frame.clearColor));
-        var commands = frame.commands;
-        for (var i = 0; i < commands.Count; i++)
+        for (var i = 0; i < frame.Count; i++)
         {
-            var command = commands[i];
+            ref readonly var command = ref frame[i];
             if (SetClip(command.clip))
                 Draw(command);
         }
@@ -158,6 +172,8 @@ public sealed class RaylibBackend : IPlatformBackend
             CaptureScreenshots();
         }
         Rl.EndDrawing();
+        if (m_framesDrawn++ == 0)
+            m_firstFrameAt = Stopwatch.GetTimestamp();
         m_textures.ReleaseDestroyed();
         m_3d.ReleaseDestroyed();
         NotifyScreenshots();
@@ -179,6 +195,12 @@ public sealed class RaylibBackend : IPlatformBackend
         if (m_disposed)
             return;
         m_disposed = true;
+        if (m_framesDrawn > 1)
+        {
+            // Counted from the end of the first frame, so start-up is not in the figure.
+            var seconds = Stopwatch.GetElapsedTime(m_firstFrameAt).TotalSeconds;
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"drew {m_framesDrawn} frames, {(m_framesDrawn - 1) / seconds:0.0} fps"));
+        }
         foreach (var (path, done) in m_screenshots)
         {
             Log.Error($"the window closed before the screenshot {path} was taken");

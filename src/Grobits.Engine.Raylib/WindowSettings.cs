@@ -13,6 +13,8 @@ public sealed class WindowSettings
     public int minWidth = 270;
     public int minHeight = 540;
     public bool vsync = true;
+    /// <summary>4× multisampling of the window's frame buffer (smooth edges, at a cost on software renderers).</summary>
+    public bool msaa = true;
     public int targetFps = 60;
 
     /// <summary>

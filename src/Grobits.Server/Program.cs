@@ -1,11 +1,14 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Grobits.Server.Hosting;
 
 namespace Grobits.Server;
 
-/// <summary>The local backend on its own: <c>--port N --data DIR --content DIR [--status N]</c>; Ctrl+C stops it.</summary>
+/// <summary>The local backend on its own: <c>--port N --data DIR --content DIR [--status N]</c>; Ctrl+C or SIGTERM stops it.</summary>
 public static class Program
 {
+    public const int ExitInterrupted = 130;
+
     public static int Main(string[] args)
     {
         var options = new LocalBackendOptions { dataFolder = Path.GetFullPath("server-data") };
@@ -35,20 +38,28 @@ public static class Program
                     return 2;
             }
         }
+        // A service manager's stop (SIGTERM) and Ctrl+C both end the server gracefully: requests in flight
+        // finish and the database closes. Exit 0 for a stop, 130 for an interrupt, as shells expect. The
+        // signals are taken before the backend starts, so a stop during start-up is not lost.
+        using var stop = new ManualResetEventSlim();
+        var exitCode = 0;
+        void OnSignal(PosixSignalContext context)
+        {
+            context.Cancel = true;
+            exitCode = context.Signal == PosixSignal.SIGINT ? ExitInterrupted : 0;
+            stop.Set();
+        }
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
         if (LocalBackend.Start(options, out var backend, out var error) != LocalBackend.Ok || backend == null)
         {
             Console.Error.WriteLine(error);
             return 1;
         }
-        using var stop = new ManualResetEventSlim();
-        Console.CancelKeyPress += (_, e) =>
-        {
-            e.Cancel = true;
-            stop.Set();
-        };
-        AppDomain.CurrentDomain.ProcessExit += (_, _) => stop.Set();
         stop.Wait();
+        Console.WriteLine("Grobits local backend stopping");
         backend.Stop();
-        return 0;
+        Console.WriteLine("Grobits local backend stopped");
+        return exitCode;
     }
 }

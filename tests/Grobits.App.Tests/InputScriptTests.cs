@@ -8,7 +8,7 @@ public class InputScriptTests
 {
     private static string Write(string json)
     {
-        var path = Path.Combine(Path.GetTempPath(), "grobits-app-tests", Guid.NewGuid().ToString("N") + ".json");
+        var path = TestFolder.NewPath("script", ".json");
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllText(path, json);
         return path;
@@ -19,7 +19,7 @@ public class InputScriptTests
     {
         var path = Write("""[ { "at": 0.1, "key": "Escape" }, { "at": 0.05, "tap": [0.5, 0.25] } ]""");
         Assert.Equal(0, InputScript.Load(path, out var script, out var error));
-        using var host = new GameHost(new HeadlessBackend(540, 1080), new HostOptions { logToConsole = false, dataFolder = Path.GetTempPath() });
+        using var host = TestHost.Create(backend: new HeadlessBackend(540, 1080));
         var taps = new List<Vector2>();
         var escapeAt = -1f;
         for (var i = 0; i < 20; i++)

@@ -44,6 +44,7 @@ public class SimulationTests
         // Level 1 is the gentle start: the automatic player wins it.
         Assert.Equal("100%", row[1]);
         Assert.True(double.Parse(row[2], System.Globalization.CultureInfo.InvariantCulture) >= 1, "moves were made");
+        Assert.False(Directory.Exists(Simulator.RunFolder), "the games' data folders are removed at the end of the run");
     }
 
     [Fact]

@@ -11,7 +11,7 @@ public class AtlasTests
     [Fact]
     public void The_puzzle_atlases_hold_every_screen_sprite_without_overlaps()
     {
-        var output = Path.Combine(Path.GetTempPath(), "grobits-content-tests", Guid.NewGuid().ToString("N"));
+        var output = TestFolder.NewPath("content");
         Assert.Equal(0, ContentBuild.Run(output, null, _ => { }, out _, out var error));
         var folder = Path.Combine(output, PatchLayout.Folder("live", eGameType.puzzle));
         var bytes = File.ReadAllBytes(Path.Combine(folder, "puzzle_spriteatlas.bundle"));

@@ -12,7 +12,7 @@ public class BuiltInResourcesTests
     [Fact]
     public void The_builder_writes_loadable_resources_once_and_then_only_what_changed()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "grobits-content-tests", Guid.NewGuid().ToString("N"));
+        var folder = TestFolder.NewPath("content");
         Assert.Equal(0, BuiltInResources.Write(folder, out var first, out var error));
         Assert.True(first > 0, error);
         Assert.Equal(0, BuiltInResources.Write(folder, out var second, out _));
@@ -35,7 +35,7 @@ public class BuiltInResourcesTests
     [Fact]
     public void An_unwritable_folder_is_reported_not_thrown()
     {
-        var file = Path.Combine(Path.GetTempPath(), "grobits-content-tests", Guid.NewGuid().ToString("N"));
+        var file = TestFolder.NewPath("content");
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
         File.WriteAllText(file, "a file where the folder should be");
         Assert.Equal(1, BuiltInResources.Write(file, out _, out var error));

@@ -7,7 +7,7 @@ namespace Grobits.Content.Tests;
 
 public class ContentBuildTests
 {
-    private static string NewFolder() => Path.Combine(Path.GetTempPath(), "grobits-content-tests", Guid.NewGuid().ToString("N"));
+    private static string NewFolder() => TestFolder.NewPath("content");
 
     [Fact]
     public void Every_mode_of_both_services_gets_a_manifest_that_lists_its_bundles_by_hash()

@@ -19,7 +19,7 @@ public sealed class AudioDeviceFixture : IDisposable
     {
         if (OperatingSystem.IsLinux() && File.Exists("/usr/share/alsa/alsa.conf"))
         {
-            var config = Path.Combine(Path.GetTempPath(), $"grobits-null-alsa-{Environment.ProcessId}.conf");
+            var config = TestFolder.NewPath("null-alsa", ".conf");
             File.WriteAllText(config, "</usr/share/alsa/alsa.conf>\npcm.!default { type null }\n");
             // ALSA reads the variable from the C environment, which Environment.SetEnvironmentVariable does not touch.
             SetEnv("ALSA_CONFIG_PATH", config, 1);

@@ -69,11 +69,7 @@ public class TextureCacheTests
     [Fact]
     public void A_texture_that_cannot_be_uploaded_is_reported_once_and_not_retried()
     {
-        using var host = new GameHost(new HeadlessBackend(), new HostOptions
-        {
-            dataFolder = Path.Combine(Path.GetTempPath(), "grobits-tests", Guid.NewGuid().ToString("N")),
-            logToConsole = false,
-        });
+        using var host = TestHost.Create();
         var cache = MakeCache(t => t.name == "broken");
         var broken = Texture("broken");
 
@@ -84,6 +80,7 @@ public class TextureCacheTests
         }
         Assert.Single(m_uploads);
         Assert.Single(host.log.lines, l => l.Level == LogLevel.Error && l.Text.Contains("'broken'"));
+        host.ExpectError("the texture 'broken' (2×2) could not be uploaded: it is not drawn");
         Assert.True(cache.TryGet(Texture("fine"), out _));
     }
 }

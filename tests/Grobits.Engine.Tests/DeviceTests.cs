@@ -16,12 +16,7 @@ public class DeviceTests
     public void Only_http_and_https_pages_are_opened(string url, int expected)
     {
         var opener = new RecordingUrlOpener();
-        using var host = new GameHost(new HeadlessBackend(), new HostOptions
-        {
-            dataFolder = Path.Combine(Path.GetTempPath(), "grobits-tests", Guid.NewGuid().ToString("N")),
-            logToConsole = false,
-            urlOpener = opener,
-        });
+        using var host = TestHost.Create(new HostOptions { urlOpener = opener });
         Assert.Equal(expected, Application.OpenURL(url));
         Assert.Equal(expected == 0 ? 1 : 0, opener.opened.Count);
         if (expected != 0)
@@ -31,11 +26,11 @@ public class DeviceTests
     [Fact]
     public void The_device_id_is_made_once_and_kept_in_the_data_folder()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "grobits-tests", Guid.NewGuid().ToString("N"));
+        var folder = TestFolder.NewPath("data");
         string first;
-        using (var host = new GameHost(new HeadlessBackend(), new HostOptions { dataFolder = folder, logToConsole = false }))
+        using (var host = TestHost.Create(dataFolder: folder))
             first = Application.deviceUniqueIdentifier;
-        using (var host = new GameHost(new HeadlessBackend(), new HostOptions { dataFolder = folder, logToConsole = false }))
+        using (var host = TestHost.Create(dataFolder: folder))
             Assert.Equal(first, Application.deviceUniqueIdentifier);
         Assert.True(Guid.TryParse(first, out _));
         Assert.Equal(first, File.ReadAllText(Path.Combine(folder, DeviceServices.DeviceIdFile)));
@@ -62,8 +57,8 @@ public class DeviceTests
     [Fact]
     public void Quit_stops_the_run_and_the_log_file_keeps_every_line()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "grobits-tests", Guid.NewGuid().ToString("N"));
-        using (var host = new GameHost(new HeadlessBackend(), new HostOptions { dataFolder = folder, logToConsole = false, logToFile = true }))
+        var folder = TestFolder.NewPath("data");
+        using (var host = TestHost.Create(new HostOptions { dataFolder = folder, logToFile = true }))
         {
             Diagnostics.Log.Warning("something odd");
             Application.Quit();

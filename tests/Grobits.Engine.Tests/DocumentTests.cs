@@ -158,6 +158,28 @@ public class DocumentTests
     }
 
     [Fact]
+    public void A_reference_to_a_node_object_follows_it_to_where_it_is_placed_later()
+    {
+        var button = new DocumentNode("Button");
+        var row = new DocumentNode("Row");
+        var root = new DocumentNode("Panel").Add(new DocumentComponent(nameof(DocSubject))
+            .SetNode(nameof(DocSubject.target), button)
+            .SetNode(nameof(DocSubject.targetTransform), button)
+            .SetNodes(nameof(DocSubject.lisTargets), [button, row]));
+        root.AddChild(row);
+        row.AddChild(button);
+
+        var json = DocumentWriter.Write([root]);
+        Assert.Contains("\"Panel/Row/Button\"", json, StringComparison.Ordinal);
+        Assert.Equal(DocumentResult.Ok, DocumentLoader.Load(json, "Written", Store(), out var roots, out var error));
+        Assert.Equal("", error);
+        var s = roots[0].GetComponent<DocSubject>()!;
+        Assert.Same(roots[0].transform.Find("Row/Button")!.gameObject, s.target);
+        Assert.Same(s.target!.transform, s.targetTransform);
+        Assert.Equal([s.target, s.target.transform.parent!.gameObject], s.lisTargets);
+    }
+
+    [Fact]
     public void Resources_load_documents_as_templates_and_cache_them()
     {
         using var host = TestHost.Create();

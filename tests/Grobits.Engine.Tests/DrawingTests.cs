@@ -71,6 +71,39 @@ public class DrawingTests
         Assert.Equal(new[] { "board", "shadow", "piece", "hud" }, ((HeadlessBackend)host.backend).lastFrame.commands.Select(c => c.label));
     }
 
+    [Theory]
+    [InlineData(5)]
+    [InlineData(1000)]   // a burst: many blocks of commands
+    public void A_draw_list_sorts_each_range_stably_by_order_and_reuses_its_room(int burst)
+    {
+        var list = new DrawList(0);
+        var labels = Enumerable.Range(0, burst).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+        void Fill()
+        {
+            list.Clear();
+            list.Add(new DrawCommand { order = 9, label = "before" });
+            for (var i = 0; i < burst; i++)
+                list.Add(new DrawCommand { order = (i * 7) % 5 - 2, label = labels[i] });
+            list.SortFrom(1);
+        }
+        Fill();
+        Assert.Equal(burst + 1, list.Count);
+        Assert.Equal("before", list[0].label); // before the sorted range: untouched
+        for (var i = 2; i < list.Count; i++)
+        {
+            var (a, b) = (list[i - 1], list[i]);
+            Assert.True(a.order < b.order || (a.order == b.order && int.Parse(a.label!) < int.Parse(b.label!)), $"{a.label}/{a.order} before {b.label}/{b.order}");
+        }
+        Assert.Equal(list.commands.Select(c => c.label), Enumerable.Range(0, list.Count).Select(i => list[i].label));
+
+        // The next frames of the same size find their room already there.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 0; frame < 3; frame++)
+            Fill();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(-2, list[1].order);
+    }
+
     [Fact]
     public void Screen_and_world_points_convert_both_ways()
     {

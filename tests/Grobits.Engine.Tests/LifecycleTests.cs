@@ -148,6 +148,6 @@ public class LifecycleTests
         bad.onUpdate = _ => throw new InvalidOperationException("boom");
         host.Step(1 / 60f);
         Assert.Contains("good.Update", journal);
-        Assert.True(host.log.Contains("Update of Probe on 'bad' failed", Diagnostics.LogLevel.Error));
+        host.ExpectError("Update of Probe on 'bad' failed");
     }
 }

@@ -148,7 +148,7 @@ public class RoutineTests
         host.RunFor(0.05f);
         Assert.True(bad.isDone);
         Assert.Equal(new[] { "begin", "after 0", "after 1" }, log);
-        Assert.True(host.log.Contains("broken step", Diagnostics.LogLevel.Error));
+        host.ExpectError("broken step");
     }
 
     [Fact]

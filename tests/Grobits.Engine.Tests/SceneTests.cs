@@ -64,7 +64,7 @@ public class SceneTests
         host.Step(1 / 60f);
         Assert.Equal("Home", SceneManager.GetActiveScene().name);
         Assert.NotNull(GameObject.Find("home-root"));
-        Assert.True(host.log.Contains(expected, Diagnostics.LogLevel.Error));
+        host.ExpectError(expected);
     }
 
     [Fact]
@@ -75,6 +75,6 @@ public class SceneTests
         Assert.Equal(2, SceneManager.sceneCountInBuildSettings);
         Assert.Equal(1, host.scenes.BuildIndexOf("LoadingScene"));
         SceneManager.LoadScene(5);
-        Assert.True(host.log.Contains("scene #5 is not in the build list", Diagnostics.LogLevel.Error));
+        host.ExpectError("scene #5 is not in the build list");
     }
 }

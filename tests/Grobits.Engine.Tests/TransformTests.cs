@@ -33,6 +33,47 @@ public class TransformTests
         Assert.Equal(90f, child.transform.localEulerAngles.Z, 3);
     }
 
+    [Theory]
+    [InlineData("grandparent turns")]
+    [InlineData("parent scales")]
+    [InlineData("child turns")]
+    [InlineData("moves under another parent")]
+    public void World_rotation_and_scale_follow_every_change_up_the_chain_once_read(string change)
+    {
+        using var host = TestHost.Create();
+        var top = new GameObject("top").transform;
+        var middle = new GameObject("middle").transform;
+        middle.SetParent(top, worldPositionStays: false);
+        var child = new GameObject("child").transform;
+        child.SetParent(middle, worldPositionStays: false);
+        var other = new GameObject("other").transform;
+        other.localEulerAngles = new Vector3(0, 0, 45);
+        other.localScale = new Vector3(4, 4, 1);
+        top.localEulerAngles = new Vector3(0, 0, 30);
+        middle.localScale = new Vector3(2, 3, 1);
+        child.localEulerAngles = new Vector3(0, 0, 10);
+        // Read first, so that what the change must refresh is cached.
+        Assert.Equal(40f, child.eulerAngles.Z, 3);
+        Near(new Vector3(2, 3, 1), child.lossyScale);
+
+        var (turn, scale) = change switch
+        {
+            "grandparent turns" => Do(() => top.localEulerAngles = new Vector3(0, 0, 60), 70f, new Vector3(2, 3, 1)),
+            "parent scales" => Do(() => middle.localScale = new Vector3(5, 1, 1), 40f, new Vector3(5, 1, 1)),
+            "child turns" => Do(() => child.localEulerAngles = new Vector3(0, 0, -20), 10f, new Vector3(2, 3, 1)),
+            _ => Do(() => middle.SetParent(other, worldPositionStays: false), 55f, new Vector3(8, 12, 1)),
+        };
+        Assert.Equal(turn, child.eulerAngles.Z, 3);
+        Assert.Equal(turn, MathUtil.ToEuler(child.rotation).Z, 3);
+        Near(scale, child.lossyScale);
+    }
+
+    private static (float, Vector3) Do(Action change, float turn, Vector3 scale)
+    {
+        change();
+        return (turn, scale);
+    }
+
     [Fact]
     public void Children_keep_order_and_are_found_by_path()
     {
@@ -57,7 +98,7 @@ public class TransformTests
 
         root.transform.SetParent(deep.transform); // a parent cannot go under its own child
         Assert.Null(root.transform.parent);
-        Assert.True(host.log.Contains("cannot become a child of its own child", Diagnostics.LogLevel.Error));
+        host.ExpectError("cannot become a child of its own child");
     }
 
     [Theory]

@@ -7,9 +7,11 @@ namespace Grobits.Game.Tests;
 /// <summary>Headless hosts over the real built-in resources, built once per test run.</summary>
 internal static class GameTestHost
 {
+    public const int Seed = 3;
+
     private static readonly Lazy<string> s_resources = new(() =>
     {
-        var root = Path.Combine(Path.GetTempPath(), "grobits-game-tests", "content-" + Environment.ProcessId);
+        var root = TestFolder.MakeForRun("content");
         if (BuiltInResources.Write(root, out _, out var error) != 0)
             throw new InvalidOperationException(error);
         ComponentRegistry.RegisterAssembly(GameAssembly.assembly);
@@ -18,12 +20,6 @@ internal static class GameTestHost
 
     public static string resources => s_resources.Value;
 
-    public static GameHost Create(string? dataFolder = null) =>
-        new(new HeadlessBackend(), new HostOptions
-        {
-            dataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "grobits-game-tests", Guid.NewGuid().ToString("N")),
-            resourceFolder = resources,
-            logToConsole = false,
-            randomSeed = 3,
-        });
+    public static GameHost Create(string? dataFolder = null, IPlatformBackend? backend = null) =>
+        TestHost.Create(Seed, dataFolder, resources, backend);
 }

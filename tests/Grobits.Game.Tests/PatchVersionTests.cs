@@ -32,4 +32,33 @@ public class PatchVersionTests
         Assert.Equal(("x", "2"), (copy.create, copy.cVersion));
         Assert.Empty(copy.fileList);
     }
+
+    [Theory]
+    [InlineData("puzzle_ui.bundle", true)]
+    [InlineData("..", false)]
+    [InlineData("../save.txt", false)]
+    [InlineData("sub/puzzle.bundle", false)]
+    [InlineData("sub\\puzzle.bundle", false)]
+    [InlineData("/etc/passwd", false)]
+    [InlineData("C:evil.bundle", false)]
+    [InlineData("", false)]
+    public void Only_plain_file_names_are_taken_from_a_manifest(string name, bool kept)
+    {
+        var json = "{\"create\":\"c\",\"fileList\":[{\"fileName\":" + System.Text.Json.JsonSerializer.Serialize(name) + ",\"hash\":\"h\"},{\"fileName\":\"ok.bundle\"}]}";
+        var read = PatchVersion.FromJson(json)!;
+        Assert.Equal(kept ? [name, "ok.bundle"] : ["ok.bundle"], read.fileList.Select(f => f.fileName));
+    }
+
+    [Theory]
+    [InlineData("{\"create\":\"c\",\"fileList\":null}")]
+    [InlineData("{\"create\":\"c\"}")]
+    [InlineData("{\"create\":\"c\",\"fileList\":[null,{\"fileName\":\"a.bundle\",\"hash\":null,\"nameList\":null},null]}")]
+    [InlineData("{\"create\":\"c\",\"fileList\":[{\"fileName\":null},{\"fileName\":\"a.bundle\",\"nameList\":[null,\"x/y\"]}]}")]
+    public void Missing_and_null_parts_of_a_manifest_read_as_empty(string json)
+    {
+        var read = PatchVersion.FromJson(json)!;
+        Assert.NotNull(read.fileList);
+        Assert.All(read.fileList, f => Assert.True(f != null && f.fileName == "a.bundle" && f.hash != null && f.nameList != null && !f.nameList.Contains(null!)));
+        Assert.Null(read.GetFile("missing.bundle"));
+    }
 }

@@ -12,14 +12,13 @@ public class StartSceneTests
     [Fact]
     public void The_start_screen_shows_the_version_bobs_the_mascot_and_the_back_key_quits()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "grobits-game-tests", Guid.NewGuid().ToString("N"));
+        var folder = TestFolder.Make("content");
         Assert.Equal(0, BuiltInResources.Write(folder, out _, out _));
         ComponentRegistry.RegisterAssembly(GameAssembly.assembly);
-        using var host = new GameHost(new HeadlessBackend(), new HostOptions
+        using var host = TestHost.Create(new HostOptions
         {
             dataFolder = Path.Combine(folder, "data"),
             resourceFolder = Path.Combine(folder, "Resources"),
-            logToConsole = false,
             version = "1.2.3",
         });
         host.LoadSceneNow("StartScene");

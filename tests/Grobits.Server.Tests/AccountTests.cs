@@ -90,7 +90,10 @@ public class AccountTests
     [InlineData("Mira01", TestBackend.Password, "tamer@example.com", "2000-01-02", "lower-case letters")]
     [InlineData("mi", TestBackend.Password, "tamer@example.com", "2000-01-02", "lower-case letters")]
     [InlineData("mira_01", TestBackend.Password, "tamer@example.com", "2000-01-02", "lower-case letters")]
-    [InlineData("mira01", "short", "tamer@example.com", "2000-01-02", "The password must be")]
+    [InlineData("mira01", "short-7", "tamer@example.com", "2000-01-02", "The password must be")]
+    [InlineData("mira01", "only-letters", "tamer@example.com", "2000-01-02", "at least one letter and one digit")]
+    [InlineData("mira01", "12345678", "tamer@example.com", "2000-01-02", "at least one letter and one digit")]
+    [InlineData("mira01", "my-mira01-pw", "tamer@example.com", "2000-01-02", "must not contain your ID")]
     [InlineData("mira01", TestBackend.Password, "no-at-sign", "2000-01-02", "valid e-mail")]
     [InlineData("mira01", TestBackend.Password, "tamer@example.com", "2000-13-40", "birth date")]
     [InlineData("mira01", TestBackend.Password, "tamer@example.com", "2999-01-01", "birth date")]
@@ -114,25 +117,80 @@ public class AccountTests
     }
 
     [Fact]
-    public void FindIdAndResetPasswordNeedTheAccountsEmailAndBirthdate()
+    public void EveryRefusedFieldSaysWhatIsWrongWithIt()
+    {
+        using var server = new TestBackend();
+        server.SignUp("mira01");
+        var page = server.SignUp("mira01", "weakpass", nickname: "", email: "no-at-sign", birthdate: "2999-01-01", password2: "other");
+        foreach (var (field, text) in new[] { ("userid", "taken already"), ("password", "one digit"), ("password2", "not the same"), ("nickname", "nickname must be"), ("email", "valid e-mail"), ("birthdate", "birth date") })
+            Assert.Matches("id=\"" + field + "-error\">[^<]*" + text, page);
+    }
+
+    [Fact]
+    public void FindIdShowsTheIdsOfAnEmailAddressMasked()
+    {
+        using var server = new TestBackend();
+        server.SignUp("mira01");
+        server.SignUp("tobin02", email: "Tamer@Example.com");
+        server.SignUp("sasha03", email: "other@example.com");
+        Assert.Contains("Your IDs are mi***1, to****2.", server.Page("/Sign/FindID.aspx", ("email", "tamer@example.com")));
+        Assert.Contains("No account has", server.Page("/Sign/FindID.aspx", ("email", "nobody@example.com")));
+        Assert.Equal("ab*d", Accounts.MaskId("abcd"));
+    }
+
+    private static string[] Outbox(TestBackend server)
+    {
+        var folder = Path.Combine(server.options.dataFolder, "outbox");
+        return Directory.Exists(folder) ? Directory.GetFiles(folder, "*.eml") : [];
+    }
+
+    private static string LinkOf(string mail) =>
+        System.Text.RegularExpressions.Regex.Match(mail, "http://[^\\s]+\\?token=[0-9a-f]+").Value;
+
+    [Fact]
+    public void AResetLinkIsMailedToTheOutboxAndSetsANewPasswordOnce()
     {
         using var server = new TestBackend();
         var player = server.NewPlayer("mira01");
-        server.SignUp("mira02", email: "tamer@example.com");
 
-        Assert.Contains("Your IDs are mira01, mira02.", server.Page("/Sign/FindID.aspx", ("email", "tamer@example.com"), ("birthdate", "2000-01-02")));
-        Assert.Contains("No account has", server.Page("/Sign/FindID.aspx", ("email", "tamer@example.com"), ("birthdate", "2000-01-03")));
+        // A wrong address gets the same answer and no mail.
+        var answer = server.Page("/Sign/ResetPassword.aspx", ("userid", "mira01"), ("email", "other@example.com"));
+        Assert.Contains("is on its way", answer);
+        Assert.Empty(Outbox(server));
 
-        var refused = server.Page("/Sign/ResetPassword.aspx", ("userid", "mira01"), ("email", "other@example.com"), ("birthdate", "2000-01-02"), ("password", "new-pass-1"), ("password2", "new-pass-1"));
-        Assert.Contains("No account matches", refused);
-        Assert.Equal(0, TestBackend.Code(player.Form("/user/userData")));
+        Assert.Contains("is on its way", server.Page("/Sign/ResetPassword.aspx", ("userid", "mira01"), ("email", "tamer@example.com")));
+        var mail = File.ReadAllText(Assert.Single(Outbox(server)));
+        Assert.Contains("To: tamer@example.com", mail);
+        var link = LinkOf(mail);
+        Assert.StartsWith(server.backend.baseAddress + "/Sign/ResetPassword.aspx?token=", link);
+        var token = link[(link.IndexOf('=') + 1)..];
+        Assert.Contains("name=\"token\"", TestBackend.Text(server.Get(link)));
+        // The database keeps only a hash of the link.
+        Assert.DoesNotContain(token, File.ReadAllText(Path.Combine(server.options.dataFolder, "grobits.db"), System.Text.Encoding.Latin1));
 
-        var done = server.Page("/Sign/ResetPassword.aspx", ("userid", "mira01"), ("email", "tamer@example.com"), ("birthdate", "2000-01-02"), ("password", "new-pass-1"), ("password2", "new-pass-1"));
-        Assert.Contains("has been changed", done);
+        Assert.Contains("The password must be", server.Page("/Sign/ResetPassword.aspx", ("token", token), ("password", "weak"), ("password2", "weak")));
+        Assert.Contains("has been changed", server.Page("/Sign/ResetPassword.aspx", ("token", token), ("password", "new-pass-1"), ("password2", "new-pass-1")));
         Assert.Equal(100, TestBackend.Code(server.Login("mira01")));
         // The reset ends the session that was open with the old password.
         Assert.Equal(211, TestBackend.Code(player.Form("/user/userData")));
         Assert.Equal(0, TestBackend.Code(server.Login("mira01", "new-pass-1")));
+
+        // Used once, the link is dead, for the page and for a second change.
+        Assert.Contains("does not work any more", TestBackend.Text(server.Get(link)));
+        Assert.Contains("does not work any more", server.Page("/Sign/ResetPassword.aspx", ("token", token), ("password", "newer-pass-2"), ("password2", "newer-pass-2")));
+        Assert.Equal(100, TestBackend.Code(server.Login("mira01", "newer-pass-2")));
+    }
+
+    [Fact]
+    public void AResetLinkExpires()
+    {
+        using var server = new TestBackend();
+        server.SignUp("mira01");
+        server.Page("/Sign/ResetPassword.aspx", ("userid", "mira01"), ("email", "tamer@example.com"));
+        var link = LinkOf(File.ReadAllText(Assert.Single(Outbox(server))));
+        server.Advance(TimeSpan.FromMinutes(61));
+        Assert.Contains("does not work any more", server.Page("/Sign/ResetPassword.aspx", ("token", link[(link.IndexOf('=') + 1)..]), ("password", "new-pass-1"), ("password2", "new-pass-1")));
+        Assert.Equal(0, TestBackend.Code(server.Login("mira01")));
     }
 
     [Fact]

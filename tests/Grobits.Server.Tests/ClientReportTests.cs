@@ -12,11 +12,7 @@ public class ClientReportTests
     private static GameHost ClientHost()
     {
         ComponentRegistry.RegisterAssembly(Game.GameAssembly.assembly);
-        var host = new GameHost(new HeadlessBackend(), new HostOptions
-        {
-            dataFolder = Path.Combine(Path.GetTempPath(), "grobits-server-tests", Guid.NewGuid().ToString("N")),
-            logToConsole = false,
-        });
+        var host = TestHost.Create();
         host.MakeCurrent();
         foreach (var manager in new[] { "DBManager", "ServerManager" })
             host.resources.AddFile($"Singleton/{manager}.json", DocumentWriter.Write([new DocumentNode(manager).Add(new DocumentComponent(manager))]));

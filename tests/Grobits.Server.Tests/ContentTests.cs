@@ -10,7 +10,7 @@ public sealed class ContentTests : IDisposable
 {
     private const string AppFolder = "Velmora/730438/GRM/live/app/and/";
 
-    private readonly string m_content = Path.Combine(Path.GetTempPath(), "grobits-content-" + Guid.NewGuid().ToString("N"));
+    private readonly string m_content = TestFolder.NewPath("content");
     private readonly byte[] m_bundle;
 
     public ContentTests()
@@ -47,6 +47,26 @@ public sealed class ContentTests : IDisposable
         var none = TableLoader.Load(m_content, "review", out var all);
         Assert.Equal(0, none.stageCount);
         Assert.Equal(13, all.Count);
+    }
+
+    [Fact]
+    public void ADamagedBundleIsLoggedAndLeftOutAndTheServerStillStarts()
+    {
+        // A table's local header is garbage: the index and the archive's directory still look whole.
+        var damaged = (byte[])m_bundle.Clone();
+        var header = damaged.AsSpan().IndexOf("assets/0000_p_stage_info"u8) - 30;
+        Assert.True(header > 0);
+        damaged.AsSpan(header + 4, 26).Fill(0xA5);
+        var folder = Path.Combine(m_content, AppFolder);
+        File.WriteAllBytes(Path.Combine(folder, "aaa_damaged.bundle"), damaged);
+
+        var said = new List<string>();
+        var tables = TableLoader.Load(m_content, "live", out _, said.Add);
+        Assert.Equal(5, tables.stageCount);
+        Assert.Contains(said, line => line.Contains("aaa_damaged.bundle", StringComparison.Ordinal));
+
+        using var server = new TestBackend(contentFolder: m_content);
+        Assert.Equal(5, server.backend.rules.context.tables.stageCount);
     }
 
     [Fact]

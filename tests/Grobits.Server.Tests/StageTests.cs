@@ -104,8 +104,10 @@ public class StageTests
         Clear(player, 0, 1);
         var reply = player.Form("/cheat/CheatStage", ("stage", "3"));
         Assert.Equal("[{\"index\":0,\"star\":1},{\"index\":1,\"star\":3},{\"index\":2,\"star\":3}]", reply["data"]!.ToJsonString());
-        Assert.Equal(3, player.Game()["currentStage"]!.GetValue<int>());
-        Assert.Equal(0, TestBackend.Code(Clear(player, 3, 2)));
+        // The client reads the grade list as "one less than the grades": both must agree on the level to play.
+        Assert.Equal(2, player.Game()["currentStage"]!.GetValue<int>());
+        Assert.NotEqual(0, TestBackend.Code(Clear(player, 3, 2)));
+        Assert.Equal(0, TestBackend.Code(Clear(player, 2, 2)));
 
         player.Form("/cheat/CheatStage", ("stage", "0"));
         Assert.Equal(-1, player.Game()["currentStage"]!.GetValue<int>());

@@ -6,7 +6,7 @@ namespace Grobits.Server.Tests;
 
 public sealed class StoreTests : IDisposable
 {
-    private readonly string m_folder = Path.Combine(Path.GetTempPath(), "grobits-store-" + Guid.NewGuid().ToString("N"));
+    private readonly string m_folder = TestFolder.NewPath("store");
 
     [Fact]
     public void TheSchemaIsMadeOnceAndKeptAcrossStarts()
@@ -76,7 +76,7 @@ public sealed class StoreTests : IDisposable
     }
 
     [Fact]
-    public void QueuedWritesAreKeptOrDroppedEachOnItsOwn()
+    public async Task QueuedWritesAreKeptOrDroppedEachOnItsOwn()
     {
         Assert.Equal(GameStore.Ok, GameStore.Open(m_folder, out var store, out _));
         const string Insert = "INSERT INTO accounts (userid, password_hash, email, nickname, birthdate, regtime, language, country) VALUES ($u, 'h', 'e', 'n', 'b', 'r', 'en', '')";
@@ -92,9 +92,9 @@ public sealed class StoreTests : IDisposable
         for (int i = 0; i < units.Count; i++)
         {
             if (i % 4 == 2)
-                Assert.IsType<SqliteException>(Assert.Throws<AggregateException>(() => units[i].Wait()).InnerException);
+                await Assert.ThrowsAsync<SqliteException>(() => units[i]);
             else
-                Assert.Equal(i % 4 == 1 ? 1 : 0, units[i].Result);
+                Assert.Equal(i % 4 == 1 ? 1 : 0, await units[i]);
         }
         using (var read = store!.BeginRead())
         {

@@ -19,7 +19,7 @@ public class TextSafetyTests
     {
         using var server = new TestBackend();
         var email = "o'brien" + text.Length + "+\"x\"@example.com";
-        var password = "pw" + text;
+        var password = "pw1" + text;
         Assert.Contains("is ready", server.SignUp("mira01", password, nickname: text, email: email));
         server.SignUp("tobin02");
 
@@ -31,7 +31,7 @@ public class TextSafetyTests
         Assert.Equal(0, TestBackend.Code(server.Login("mira01", password, device: text)));
         Assert.Equal(210, TestBackend.Code(server.Login("mira01", password, device: text + "2")));
 
-        Assert.Contains("Your ID is mira01.", server.Page("/Sign/FindID.aspx", ("email", email), ("birthdate", "2000-01-02")));
+        Assert.Contains("Your ID is mi***1.", server.Page("/Sign/FindID.aspx", ("email", email)));
         Assert.Equal(100, TestBackend.Code(server.Login(text, password)));
         Assert.Equal(211, TestBackend.Code(new Player(server, text, text).Form("/user/userData")));
         // Nothing else was touched: the other account still logs in.

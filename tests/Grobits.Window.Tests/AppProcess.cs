@@ -39,6 +39,44 @@ internal static class AppProcess
 
     public static Result Run(IEnumerable<string> gameArgs, TimeSpan timeout)
     {
+        using var process = Start(gameArgs);
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            return new Result(-1, "timed out\n" + stdout.Result + stderr.Result);
+        }
+        return new Result(process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    /// <summary>
+    /// The game's own process among those started for it (under xvfb-run it is a grandchild): the one
+    /// whose command line holds <paramref name="marker"/>, such as its unique data folder. Linux only.
+    /// </summary>
+    public static int? FindGameProcess(string marker)
+    {
+        foreach (var dir in Directory.GetDirectories("/proc"))
+        {
+            if (!int.TryParse(Path.GetFileName(dir), out var pid))
+                continue;
+            try
+            {
+                var args = File.ReadAllText(Path.Combine(dir, "cmdline")).Split('\0');
+                // "dotnet Grobits.dll …", not the xvfb-run script whose command line holds the same words.
+                if (args.Length > 1 && args[1].EndsWith("Grobits.dll", StringComparison.Ordinal) && args.Contains(marker))
+                    return pid;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // The process ended while the list was read.
+            }
+        }
+        return null;
+    }
+
+    public static Process Start(IEnumerable<string> gameArgs)
+    {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
         var info = HasDisplay()
             ? new ProcessStartInfo(dotnet)
@@ -61,15 +99,7 @@ internal static class AppProcess
         File.WriteAllText(alsa, "</usr/share/alsa/alsa.conf>\npcm.!default { type null }\nctl.!default { type null }\n");
         info.Environment["ALSA_CONFIG_PATH"] = alsa;
 
-        using var process = Process.Start(info)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(timeout))
-        {
-            process.Kill(entireProcessTree: true);
-            return new Result(-1, "timed out\n" + stdout.Result + stderr.Result);
-        }
-        return new Result(process.ExitCode, stdout.Result + stderr.Result);
+        return Process.Start(info)!;
     }
 
     private static string? FindOnPath(string name)

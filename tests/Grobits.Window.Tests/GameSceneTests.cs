@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
 using Grobits.Content.Layouts;
 
 namespace Grobits.Window.Tests;
@@ -8,7 +10,7 @@ public class GameSceneTests
     [WindowFact]
     public void The_puzzle_scene_draws_the_board_of_the_level_asked_for()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "grobits-window-tests", Guid.NewGuid().ToString("N"));
+        var folder = TestFolder.NewPath("window");
         var shot = Path.Combine(folder, "board.png");
         var result = AppProcess.Run(
             ["--data-dir", Path.Combine(folder, "data"), "--scene", "GameScene", "--level", "3", "--screenshot-after", "1", shot, "--exit-after", "2"],
@@ -46,5 +48,63 @@ public class GameSceneTests
         // The HUD panel across the top is light.
         var hud = image[image.width / 2, (int)(image.height * 0.035)];
         Assert.True(hud.r > 200 && hud.g > 190, $"no HUD panel at the top: {hud}");
+    }
+
+    [WindowTheory]
+    [InlineData(540, 1080)]
+    [InlineData(1280, 720)]
+    public void The_board_is_whole_between_the_HUD_and_the_booster_bar_in_any_window(int width, int height)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "grobits-window-tests", Guid.NewGuid().ToString("N"));
+        var shot = Path.Combine(folder, "board.png");
+        var player = Path.Combine(RepositoryRoot(), "content", "dev", "player.json");
+        var result = AppProcess.Run(
+            ["--data-dir", Path.Combine(folder, "data"), "--scene", "GameScene", "--level", "12", "--player", player,
+             "--window", $"{width}x{height}", "--screenshot-after", "3", shot, "--exit-after", "3.2"],
+            TimeSpan.FromMinutes(2));
+        Assert.True(result.exitCode == 0, $"exit code {result.exitCode}\n{result.output}");
+        var image = PngImage.Read(File.ReadAllBytes(shot));
+        Assert.Equal((width, height), (image.width, image.height));
+
+        // What the scene says it laid out...
+        var views = Regex.Matches(result.output, @"puzzle view \d+x\d+: board (\S+) (\S+), HUD (\S+) (\S+), boosters (\S+) (\S+)");
+        Assert.True(views.Count > 0, "the scene reported no layout\n" + result.output);
+        var last = views[^1].Groups;
+        var board = Box(last[1].Value, last[2].Value);
+        var hud = Box(last[3].Value, last[4].Value);
+        var boosters = Box(last[5].Value, last[6].Value);
+        Assert.True(board.x >= 0 && board.y >= 0 && board.x + board.w <= width && board.y + board.h <= height, $"board {board} leaves the window");
+        Assert.True(board.y >= hud.y + hud.h, $"the HUD {hud} covers the board {board}");
+        Assert.True(board.y + board.h <= boosters.y, $"the booster bar {boosters} covers the board {board}");
+
+        // ... is what is on the screen: down the middle, the light HUD panel ends above the board's
+        // top and the light booster bar starts below its bottom.
+        static bool Light((byte r, byte g, byte b, byte a) p) => p.r > 200 && p.g > 190 && p.b > 170;
+        var x = width / 2;
+        var y = 0;
+        while (y < height && !Light(image[x, y])) y++;
+        Assert.True(y < hud.y + hud.h, "no HUD panel at the top");
+        while (y < height && Light(image[x, y])) y++;
+        Assert.True(y <= board.y + 2, $"the HUD panel reaches down to {y}, into the board from {board.y}");
+        var bottom = height - 1;
+        while (bottom > 0 && !Light(image[x + 1, bottom])) bottom--;
+        while (bottom > 0 && Light(image[x + 1, bottom])) bottom--;
+        Assert.True(bottom >= board.y + board.h - 2, $"the booster bar reaches up to {bottom}, into the board ending at {board.y + board.h}");
+    }
+
+    private static (int x, int y, int w, int h) Box(string at, string size)
+    {
+        var a = at.Split(',');
+        var s = size.Split('x');
+        int I(string t) => int.Parse(t, CultureInfo.InvariantCulture);
+        return (I(a[0]), I(a[1]), I(s[0]), I(s[1]));
+    }
+
+    private static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Grobits.slnx")))
+                return dir.FullName;
+        throw new DirectoryNotFoundException("no repository above the tests");
     }
 }

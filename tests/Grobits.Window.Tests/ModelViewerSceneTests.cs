@@ -10,7 +10,7 @@ public class ModelViewerSceneTests
     [WindowFact]
     public void The_3D_sample_shows_a_sunlit_ball_on_a_meadow_fading_into_fog_under_the_sky_and_the_viewer_window()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "grobits-window-tests", Guid.NewGuid().ToString("N"));
+        var folder = TestFolder.NewPath("window");
         var shot = Path.Combine(folder, "shots", "model-viewer.png");
         var result = AppProcess.Run(
             ["--data-dir", Path.Combine(folder, "data"), "--scene", ModelViewerSampleLayout.Name, "--screenshot-after", "1", shot, "--exit-after", "2"],

@@ -9,7 +9,7 @@ public class StartScreenTests
     [WindowFact]
     public void The_game_opens_its_window_draws_the_start_screen_and_saves_a_screenshot()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "grobits-window-tests", Guid.NewGuid().ToString("N"));
+        var folder = TestFolder.NewPath("window");
         var shot = Path.Combine(folder, "shots", "start.png");
         var result = AppProcess.Run(
             ["--data-dir", Path.Combine(folder, "data"), "--screenshot-after", "1", shot, "--exit-after", "2"],

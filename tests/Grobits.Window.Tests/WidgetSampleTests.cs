@@ -10,7 +10,7 @@ public class WidgetSampleTests
     [WindowFact]
     public void Every_widget_answers_injected_input_and_draws_over_a_lit_fogged_model()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "grobits-window-tests", Guid.NewGuid().ToString("N"));
+        var folder = TestFolder.NewPath("window");
         Directory.CreateDirectory(folder);
         // Points as fractions of a 1:2 window: the panel's top is at 1 - 1200/2160 of the height.
         const float panelTop = 1f - WidgetSampleLayout.PanelHeight / 2160f;

@@ -10,7 +10,7 @@ public class WindowSampleTests
     [WindowFact]
     public void A_yes_no_message_box_is_drawn_framed_over_a_dimmed_screen_with_both_buttons()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "grobits-window-tests", Guid.NewGuid().ToString("N"));
+        var folder = TestFolder.NewPath("window");
         Directory.CreateDirectory(folder);
         // The sample's column is 1920 units tall, centred on the 2160-unit canvas of a 1:2 window.
         const float columnTop = (2160f - 1920f) / 2f;

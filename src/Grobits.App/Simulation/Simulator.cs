@@ -41,27 +41,35 @@ public static class Simulator
         }
 
         var code = GameApp.ExitOk;
-        foreach (var run in levels)
+        try
         {
-            run.done.Wait();
-            run.failure?.Throw();
-            if (run.code != 0)
+            foreach (var run in levels)
             {
-                Console.Error.WriteLine($"level {run.level}: {run.error}");
-                code = run.code;
-                break;
+                run.done.Wait();
+                run.failure?.Throw();
+                if (run.code != 0)
+                {
+                    Console.Error.WriteLine($"level {run.level}: {run.error}");
+                    code = run.code;
+                    break;
+                }
+                output.WriteLine(run.result.Line());
             }
-            output.WriteLine(run.result.Line());
         }
-        Volatile.Write(ref stop, true);
-        foreach (var worker in workers)
-            worker.Join();
-        RemoveDataFolders();
+        finally
+        {
+            // Also when a level's fault is raised: the games still running stop after their level, and
+            // the folders go with them.
+            Volatile.Write(ref stop, true);
+            foreach (var worker in workers)
+                worker.Join();
+            RemoveDataFolders();
+        }
         return code;
     }
 
     /// <summary>The data folders of this run's games: settings they save, nothing worth keeping.</summary>
-    private static string RunFolder => Path.Combine(Path.GetTempPath(), "grobits-simulate", Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    public static string RunFolder => Path.Combine(Path.GetTempPath(), "grobits-simulate", Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     private static void RemoveDataFolders()
     {

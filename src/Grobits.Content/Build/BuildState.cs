@@ -30,11 +30,14 @@ public sealed class BuildState
         }
     }
 
+    /// <summary>Writes the state unless the same one is there already (an install folder may be read-only).</summary>
     public void Write(string folder)
     {
         Directory.CreateDirectory(folder);
         var path = Path.Combine(folder, FileName);
-        File.WriteAllText(path + ".tmp", JsonSerializer.Serialize(this));
-        File.Move(path + ".tmp", path, overwrite: true);
+        var bytes = JsonSerializer.SerializeToUtf8Bytes(this);
+        if (File.Exists(path) && File.ReadAllBytes(path).AsSpan().SequenceEqual(bytes))
+            return;
+        AtomicFile.Write(path, bytes);
     }
 }

@@ -20,6 +20,7 @@ public static class ContentCatalog
         };
         plans.AddRange(HubArtContent.Bundles());
         plans.AddRange(PuzzleContent.Bundles(contentRoot));
+        plans.AddRange(PetContent.Bundles(contentRoot));
         return plans;
     }
 }

@@ -18,12 +18,18 @@ public sealed class IncrementalWriter
     }
 
     public int written { get; private set; }
+
+    /// <summary>Every output of this build, written or kept, by its path under the folder.</summary>
+    public IReadOnlyCollection<string> outputs => m_outputs;
+
+    private readonly HashSet<string> m_outputs = new(StringComparer.Ordinal);
     public int skipped { get; private set; }
 
     /// <summary>Makes (or keeps) the output and returns its bytes' hash and size.</summary>
     public (string hash, long size) Write(BuildOutput output)
     {
         var path = Path.Combine(m_folder, output.relativePath);
+        m_outputs.Add(output.relativePath);
         if (m_state.outputs.TryGetValue(output.relativePath, out var known) && known.key == output.key && Unchanged(path, known))
         {
             skipped++;
@@ -34,8 +40,7 @@ public sealed class IncrementalWriter
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         if (!(File.Exists(path) && new FileInfo(path).Length == bytes.Length && Convert.ToHexStringLower(SHA256.HashData(File.ReadAllBytes(path))) == hash))
         {
-            File.WriteAllBytes(path + ".tmp", bytes);
-            File.Move(path + ".tmp", path, overwrite: true);
+            AtomicFile.Write(path, bytes);
             written++;
         }
         else

@@ -3,6 +3,8 @@ using Grobits.Content.Build;
 using Grobits.Engine.Documents;
 using Grobits.Engine.Rendering;
 using Grobits.Engine.UI;
+using Grobits.Game.Shell;
+using Vantile.Game.Common;
 
 namespace Grobits.Content.Layouts;
 
@@ -21,6 +23,8 @@ public static class GameSceneLayout
     public static readonly Vector3 BoardCentre = new(0f, -1.2f, 0f);
 
     private const int UiLayer = UiNodes.Layer;
+    /// <summary>Width of the HUD's design: on a wider window its parts stay in a centred column this wide.</summary>
+    private const float Column = 1080f;
     private const string Atlas = PuzzleContent.GameSceneAtlas + "#";
 
     /// <summary>Copies of each template made when the scene opens: enough for a full 9 × 9 board and its refills.</summary>
@@ -34,7 +38,7 @@ public static class GameSceneLayout
     public static DocumentNode[] Build()
     {
         var camera = new DocumentNode("Main Camera") { tag = "MainCamera", position = new Vector3(0, 0, -10) }
-            .Add(new DocumentComponent("Camera").Set("orthographicSize", 10f).Set("backgroundColor", Background));
+            .Add(new DocumentComponent(nameof(Camera)).Set(nameof(Camera.orthographicSize), 10f).Set(nameof(Camera.backgroundColor), Background));
 
         var backdrop = new DocumentNode("Backdrop");
         backdrop.AddChild(Blob("Glow Left", new Vector3(-5.5f, 6.5f, 0), 9f, Color.FromBytes(72, 56, 138)));
@@ -51,20 +55,20 @@ public static class GameSceneLayout
             fxPool.AddChild(Pool(field, PuzzlePrefabLayouts.EffectFolder + prefab, EffectsPerKind));
 
         var board = new DocumentNode("GameBoard")
-            .Add(new DocumentComponent("GameBoard")
-                .SetNode("gameUi", "Canvas")
-                .SetNode("boosterBar", "Canvas/BoosterBar")
-                .SetNode("tilePool", "TilePool")
-                .SetNode("fxPool", "FxPool")
-                .SetNode("boardCenter", "BoardCenter")
-                .Set("gameSounds", new System.Text.Json.Nodes.JsonArray()));
+            .Add(new DocumentComponent(nameof(GameBoard))
+                .SetNode(nameof(GameBoard.gameUi), "Canvas")
+                .SetNode(nameof(GameBoard.boosterBar), "Canvas/BoosterBar")
+                .SetNode(nameof(GameBoard.tilePool), "TilePool")
+                .SetNode(nameof(GameBoard.fxPool), "FxPool")
+                .SetNode(nameof(GameBoard.boardCenter), "BoardCenter")
+                .Set(nameof(GameBoard.gameSounds), new System.Text.Json.Nodes.JsonArray()));
 
-        var scene = new DocumentNode("GameScene").Add(new DocumentComponent("GameScene")
-            .SetNode("canvas", "Canvas")
-            .SetNode("gameBoard", "GameBoard")
-            .SetNode("ingameBoosterBg", "Canvas/BoosterOverlay")
-            .SetNode("boosterDescription", "Canvas/BoosterOverlay/Description")
-            .SetNode("ingameBoosterLimitTime", "Canvas/BoosterOverlay/Limit"));
+        var scene = new DocumentNode("GameScene").Add(new DocumentComponent(nameof(GameScene))
+            .SetNode(nameof(GameScene.canvas), "Canvas")
+            .SetNode(nameof(GameScene.gameBoard), "GameBoard")
+            .SetNode(nameof(GameScene.ingameBoosterBg), "Canvas/BoosterOverlay")
+            .SetNode(nameof(GameScene.boosterDescription), "Canvas/BoosterOverlay/Description")
+            .SetNode(nameof(GameScene.ingameBoosterLimitTime), "Canvas/BoosterOverlay/Limit"));
 
         var scoreBox = new DocumentNode("ScoreBox");
         return [camera, backdrop, centre, tilePool, fxPool, board, scoreBox, Hud(), scene];
@@ -72,7 +76,7 @@ public static class GameSceneLayout
 
     private static DocumentNode Blob(string name, Vector3 at, float size, Color color) =>
         new DocumentNode(name) { position = at }
-            .Add(new DocumentComponent("ShapeRenderer").Set("size", new Vector2(size, size)).Set("roundness", 1f).Set("color", color).Set("sortingOrder", -100));
+            .Add(new DocumentComponent(nameof(ShapeRenderer)).Set(nameof(ShapeRenderer.size), new Vector2(size, size)).Set(nameof(ShapeRenderer.roundness), 1f).Set(nameof(ShapeRenderer.color), color).Set(nameof(ShapeRenderer.sortingOrder), -100));
 
     private static IEnumerable<(string field, string prefab, int size)> TilePools()
     {
@@ -84,45 +88,45 @@ public static class GameSceneLayout
             yield return (lower + "VerticalStripedCandyPool", PuzzlePrefabLayouts.StripedPrefab(colour, true), SpecialsPerKind);
             yield return (lower + "WrappedCandyPool", PuzzlePrefabLayouts.WrappedPrefab(colour), SpecialsPerKind);
         }
-        yield return ("colorBombCandyPool", "ColorBomb", SpecialsPerKind);
-        yield return ("marshmallowPool", "Marshmallow", BlocksPerKind);
-        yield return ("chocolatePool", "Chocolate", BlocksPerKind);
-        yield return ("unbreakablePool", "Unbreakable", BlocksPerKind);
-        yield return ("cherryPool", "Cherry", SpecialsPerKind);
-        yield return ("watermelonPool", "Watermelon", SpecialsPerKind);
-        yield return ("honeyPool", "Honey", ElementsPerKind);
-        yield return ("icePool", "Ice", ElementsPerKind);
-        yield return ("syrup1Pool", "Syrup1", ElementsPerKind);
-        yield return ("syrup2Pool", "Syrup2", ElementsPerKind);
-        yield return ("lightBgTilePool", "LightBgTile", SquaresPerShade);
-        yield return ("darkBgTilePool", "DarkBgTile", SquaresPerShade);
-        yield return ("tutoMaskBlockPool", "TutoMaskBlock", 0);
-        yield return ("tutoMaskAreaPool", "TutoMaskArea", 0);
+        yield return (nameof(TilePool.colorBombCandyPool), "ColorBomb", SpecialsPerKind);
+        yield return (nameof(TilePool.marshmallowPool), "Marshmallow", BlocksPerKind);
+        yield return (nameof(TilePool.chocolatePool), "Chocolate", BlocksPerKind);
+        yield return (nameof(TilePool.unbreakablePool), "Unbreakable", BlocksPerKind);
+        yield return (nameof(TilePool.cherryPool), "Cherry", SpecialsPerKind);
+        yield return (nameof(TilePool.watermelonPool), "Watermelon", SpecialsPerKind);
+        yield return (nameof(TilePool.honeyPool), "Honey", ElementsPerKind);
+        yield return (nameof(TilePool.icePool), "Ice", ElementsPerKind);
+        yield return (nameof(TilePool.syrup1Pool), "Syrup1", ElementsPerKind);
+        yield return (nameof(TilePool.syrup2Pool), "Syrup2", ElementsPerKind);
+        yield return (nameof(TilePool.lightBgTilePool), "LightBgTile", SquaresPerShade);
+        yield return (nameof(TilePool.darkBgTilePool), "DarkBgTile", SquaresPerShade);
+        yield return (nameof(TilePool.tutoMaskBlockPool), "TutoMaskBlock", 0);
+        yield return (nameof(TilePool.tutoMaskAreaPool), "TutoMaskArea", 0);
     }
 
     private static IEnumerable<(string field, string prefab)> FxPools()
     {
-        yield return ("spawnParticles", "SpawnParticles");
+        yield return (nameof(FxPool.spawnParticles), "SpawnParticles");
         foreach (var colour in PuzzlePrefabLayouts.ColourNames)
             yield return (char.ToLowerInvariant(colour[0]) + colour[1..] + "CandyExplosion", colour + "CandyExplosion");
-        yield return ("horizontalStripedCandyExplosion", "HorizontalStripedCandyExplosion");
-        yield return ("verticalStripedCandyExplosion", "VerticalStripedCandyExplosion");
-        yield return ("wrappedCandyExplosion", "WrappedCandyExplosion");
-        yield return ("colorBombExplosion", "ColorBombExplosion");
-        yield return ("honeyExplosion", "HoneyExplosion");
-        yield return ("iceExplosion", "IceExplosion");
-        yield return ("syrupExplosion", "SyrupExplosion");
-        yield return ("marshmallowExplosion", "MarshmallowExplosion");
-        yield return ("chocolateExplosion", "ChocolateExplosion");
-        yield return ("collectableExplosion", "CollectableExplosion");
-        yield return ("cherryExplosion", "CherryExplosion");
-        yield return ("watermelonExplosion", "WatermelonExplosion");
-        yield return ("complimentTextPool", "ComplimentText");
+        yield return (nameof(FxPool.horizontalStripedCandyExplosion), "HorizontalStripedCandyExplosion");
+        yield return (nameof(FxPool.verticalStripedCandyExplosion), "VerticalStripedCandyExplosion");
+        yield return (nameof(FxPool.wrappedCandyExplosion), "WrappedCandyExplosion");
+        yield return (nameof(FxPool.colorBombExplosion), "ColorBombExplosion");
+        yield return (nameof(FxPool.honeyExplosion), "HoneyExplosion");
+        yield return (nameof(FxPool.iceExplosion), "IceExplosion");
+        yield return (nameof(FxPool.syrupExplosion), "SyrupExplosion");
+        yield return (nameof(FxPool.marshmallowExplosion), "MarshmallowExplosion");
+        yield return (nameof(FxPool.chocolateExplosion), "ChocolateExplosion");
+        yield return (nameof(FxPool.collectableExplosion), "CollectableExplosion");
+        yield return (nameof(FxPool.cherryExplosion), "CherryExplosion");
+        yield return (nameof(FxPool.watermelonExplosion), "WatermelonExplosion");
+        yield return (nameof(FxPool.complimentTextPool), "ComplimentText");
     }
 
     private static DocumentComponent TilePoolComponent()
     {
-        var component = new DocumentComponent("TilePool");
+        var component = new DocumentComponent(nameof(TilePool));
         foreach (var (field, _, _) in TilePools())
             component.SetNode(field, "TilePool/" + field);
         return component;
@@ -130,30 +134,37 @@ public static class GameSceneLayout
 
     private static DocumentComponent FxPoolComponent()
     {
-        var component = new DocumentComponent("FxPool");
+        var component = new DocumentComponent(nameof(FxPool));
         foreach (var (field, _) in FxPools())
             component.SetNode(field, "FxPool/" + field);
         return component;
     }
 
     private static DocumentNode Pool(string name, string prefab, int size) =>
-        new DocumentNode(name).Add(new DocumentComponent("ObjectPool").SetAsset("prefab", prefab).Set("initialSize", size));
+        new DocumentNode(name).Add(new DocumentComponent(nameof(ObjectPool)).SetAsset(nameof(ObjectPool.prefab), prefab).Set(nameof(ObjectPool.initialSize), size));
 
     private static DocumentNode Hud()
     {
         var canvas = new DocumentNode("Canvas") { layer = UiLayer, rect = DocumentRect.Fill() }
-            .Add(new DocumentComponent("Canvas"))
-            .Add(new DocumentComponent("CanvasScaler").Set("referenceResolution", new Vector2(1080, 1920)).Set("matchWidthOrHeight", 0f))
-            .Add(new DocumentComponent("GameUi")
-                .SetNode("limitTextPro", "Canvas/TopBar/Limit/LimitText")
-                .SetNode("limitTitleText", "Canvas/TopBar/Limit/LimitTitle")
-                .SetNode("scoreText", "Canvas/TopBar/Score/ScoreText")
-                .SetNode("progressBar", "Canvas/TopBar/Score/ProgressBar")
-                .SetNode("goalGroup", "Canvas/TopBar/Goals")
-                .SetNode("goalText", "Canvas/TopBar/Goals/GoalText")
-                .SetNode("scoreBoxPos", "ScoreBox"));
+            .Add(new DocumentComponent(nameof(Canvas)))
+            .Add(new DocumentComponent(nameof(CanvasScaler)).Set(nameof(CanvasScaler.referenceResolution), new Vector2(1080, 1920)).Set(nameof(CanvasScaler.matchWidthOrHeight), 0f))
+            .Add(new DocumentComponent(nameof(GameUi))
+                .SetNode(nameof(GameUi.limitTextPro), "Canvas/TopBar/Limit/LimitText")
+                .SetNode(nameof(GameUi.limitTitleText), "Canvas/TopBar/Limit/LimitTitle")
+                .SetNode(nameof(GameUi.scoreText), "Canvas/TopBar/Score/ScoreText")
+                .SetNode(nameof(GameUi.progressBar), "Canvas/TopBar/Score/ProgressBar")
+                .SetNode(nameof(GameUi.goalGroup), "Canvas/TopBar/Goals")
+                .SetNode(nameof(GameUi.goalText), "Canvas/TopBar/Goals/GoalText")
+                .SetNode(nameof(GameUi.scoreBoxPos), "ScoreBox"))
+            .Add(new DocumentComponent(nameof(PuzzleLayout))
+                .SetNode(nameof(PuzzleLayout.boardCamera), "Main Camera")
+                .SetNode(nameof(PuzzleLayout.hudScaler), "Canvas")
+                .SetNode(nameof(PuzzleLayout.topBar), "Canvas/TopBar")
+                .SetNode(nameof(PuzzleLayout.boosterCard), "Canvas/BoosterOverlay/Card")
+                .SetNode(nameof(PuzzleLayout.boosterBar), "Canvas/BoosterBar")
+                .SetNode(nameof(PuzzleLayout.gameBoard), "GameBoard"));
 
-        var bar = new DocumentNode("TopBar") { layer = UiLayer, rect = new DocumentRect(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -36), new Vector2(-48, 300)) }
+        var bar = new DocumentNode("TopBar") { layer = UiLayer, rect = DocumentRect.At(new Vector2(0.5f, 1), new Vector2(0, -36), new Vector2(Column - 48, 300)) }
             .Add(Sliced("panel_popup", Color.white));
 
         var limit = UiNodes.Box("Limit", new Vector2(36, 40), new Vector2(240, 220)).Add(Rounded(Color.FromBytes(255, 222, 140)));
@@ -181,13 +192,13 @@ public static class GameSceneLayout
     /// <summary>The four booster buttons across the bottom: picture, stock badge, and a padlock when the level forbids it.</summary>
     private static DocumentNode BoosterBar()
     {
-        var bar = new DocumentNode("BoosterBar") { layer = UiLayer, rect = new DocumentRect(Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(-80, 230)) }
-            .Add(new DocumentComponent("Image").SetAsset("sprite", Atlas + "panel_popup").Set("type", ImageType.Sliced).Set("color", Color.white))
-            .Add(new DocumentComponent("BoosterBar")
-                .SetNode("button1", "Canvas/BoosterBar/Lollipop")
-                .SetNode("button2", "Canvas/BoosterBar/Bomb")
-                .SetNode("button3", "Canvas/BoosterBar/Switch")
-                .SetNode("button4", "Canvas/BoosterBar/ColorBomb"));
+        var bar = new DocumentNode("BoosterBar") { layer = UiLayer, rect = DocumentRect.At(new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(Column - 80, 230)) }
+            .Add(new DocumentComponent(nameof(Image)).SetAsset(nameof(Image.sprite), Atlas + "panel_popup").Set(nameof(Image.type), ImageType.Sliced).Set(nameof(Image.color), Color.white))
+            .Add(new DocumentComponent(nameof(Vantile.Game.Common.BoosterBar))
+                .SetNode(nameof(Vantile.Game.Common.BoosterBar.button1), "Canvas/BoosterBar/Lollipop")
+                .SetNode(nameof(Vantile.Game.Common.BoosterBar.button2), "Canvas/BoosterBar/Bomb")
+                .SetNode(nameof(Vantile.Game.Common.BoosterBar.button3), "Canvas/BoosterBar/Switch")
+                .SetNode(nameof(Vantile.Game.Common.BoosterBar.button4), "Canvas/BoosterBar/ColorBomb"));
         (string name, string icon, Color tint)[] boosters =
         [
             ("Lollipop", "booster_hammer", Color.FromBytes(255, 214, 226)),
@@ -200,21 +211,21 @@ public static class GameSceneLayout
             var (name, icon, tint) = boosters[i];
             var path = "Canvas/BoosterBar/" + name;
             var button = UiNodes.Box(name, new Vector2(42 + i * 245, 25), new Vector2(180, 180))
-                .Add(new DocumentComponent("Image").Set("color", tint).Set("roundness", 1f))
-                .Add(new DocumentComponent("Button"))
-                .Add(new DocumentComponent("BuyBoosterButton")
-                    .Set("boosterType", name)
-                    .SetNode("gameScene", "GameScene")
-                    .SetNode("amountGroup", path + "/Amount")
-                    .SetNode("amountText", path + "/Amount/Count")
-                    .SetNode("lockImage", path + "/Lock")
-                    .SetNode("boosterImage", path + "/Icon"));
-            button.AddChild(UiNodes.Box("Icon", new Vector2(20, 20), new Vector2(140, 140)).Add(new DocumentComponent("Image").SetAsset("sprite", Atlas + icon)));
+                .Add(new DocumentComponent(nameof(Image)).Set(nameof(Image.color), tint).Set(nameof(Image.roundness), 1f))
+                .Add(new DocumentComponent(nameof(Button)))
+                .Add(new DocumentComponent(nameof(BuyBoosterButton))
+                    .Set(nameof(BuyBoosterButton.boosterType), name)
+                    .SetNode(nameof(BuyBoosterButton.gameScene), "GameScene")
+                    .SetNode(nameof(BuyBoosterButton.amountGroup), path + "/Amount")
+                    .SetNode(nameof(BuyBoosterButton.amountText), path + "/Amount/Count")
+                    .SetNode(nameof(BuyBoosterButton.lockImage), path + "/Lock")
+                    .SetNode(nameof(BuyBoosterButton.boosterImage), path + "/Icon"));
+            button.AddChild(UiNodes.Box("Icon", new Vector2(20, 20), new Vector2(140, 140)).Add(new DocumentComponent(nameof(Image)).SetAsset(nameof(Image.sprite), Atlas + icon)));
             button.AddChild(new DocumentNode("Lock") { layer = UiLayer, active = false, rect = DocumentRect.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110, 110)) }
-                .Add(new DocumentComponent("Image").SetAsset("sprite", Atlas + "icon_lock")));
-            var amount = UiNodes.Box("Amount", new Vector2(118, 118), new Vector2(72, 72)).Add(new DocumentComponent("Image").Set("color", Color.FromBytes(236, 58, 92)).Set("roundness", 1f));
+                .Add(new DocumentComponent(nameof(Image)).SetAsset(nameof(Image.sprite), Atlas + "icon_lock")));
+            var amount = UiNodes.Box("Amount", new Vector2(118, 118), new Vector2(72, 72)).Add(new DocumentComponent(nameof(Image)).Set(nameof(Image.color), Color.FromBytes(236, 58, 92)).Set(nameof(Image.roundness), 1f));
             amount.AddChild(new DocumentNode("Count") { layer = UiLayer, rect = DocumentRect.Fill() }
-                .Add(new DocumentComponent("Label").Set("text", "0").Set("fontSize", 40f).Set("color", Color.white).Set("alignment", TextAnchor.MiddleCenter)));
+                .Add(new DocumentComponent(nameof(Label)).Set(nameof(Label.text), "0").Set(nameof(Label.fontSize), 40f).Set(nameof(Label.color), Color.white).Set(nameof(Label.alignment), TextAnchor.MiddleCenter)));
             button.AddChild(amount);
             bar.AddChild(button);
         }
@@ -225,42 +236,59 @@ public static class GameSceneLayout
     private static DocumentNode BoosterOverlay()
     {
         var overlay = new DocumentNode("BoosterOverlay") { layer = UiLayer, active = false, rect = DocumentRect.Fill() }
-            .Add(new DocumentComponent("CanvasGroup").Set("alpha", 0f).Set("blocksRaycasts", false))
-            .Add(new DocumentComponent("Image").Set("color", new Color(0.08f, 0.04f, 0.16f, 0.55f)));
+            .Add(new DocumentComponent(nameof(CanvasGroup)).Set(nameof(CanvasGroup.alpha), 0f).Set(nameof(CanvasGroup.blocksRaycasts), false))
+            .Add(new DocumentComponent(nameof(Image)).Set(nameof(Image.color), new Color(0.08f, 0.04f, 0.16f, 0.55f)));
         // The limit stays readable where it always is; the description sits on its own card under the HUD.
-        overlay.AddChild(UiNodes.Text("Limit", new Vector2(60, 146), new Vector2(240, 130), "", 100, Color.FromBytes(255, 222, 140), TextAnchor.MiddleCenter));
-        var card = UiNodes.Box("Card", new Vector2(90, 372), new Vector2(900, 150)).Add(new DocumentComponent("Image").Set("color", new Color(0.16f, 0.1f, 0.3f, 0.92f)).Set("roundness", 0.3f));
-        overlay.AddChild(card);
-        overlay.AddChild(UiNodes.Text("Description", new Vector2(120, 382), new Vector2(840, 130), "", 44, Cream, TextAnchor.MiddleCenter));
+        overlay.AddChild(InColumn(UiNodes.Text("Limit", new Vector2(60, 146), new Vector2(240, 130), "", 100, Color.FromBytes(255, 222, 140), TextAnchor.MiddleCenter)));
+        var card = UiNodes.Box("Card", new Vector2(90, 372), new Vector2(900, 150)).Add(new DocumentComponent(nameof(Image)).Set(nameof(Image.color), new Color(0.16f, 0.1f, 0.3f, 0.92f)).Set(nameof(Image.roundness), 0.3f));
+        overlay.AddChild(InColumn(card));
+        overlay.AddChild(InColumn(UiNodes.Text("Description", new Vector2(120, 382), new Vector2(840, 130), "", 44, Cream, TextAnchor.MiddleCenter)));
         return overlay;
+    }
+
+    /// <summary>
+    /// Re-anchors a node placed from the canvas's top-left corner to the top of the centred design
+    /// column, so on a window wider than the design it stays over the HUD it belongs to.
+    /// </summary>
+    private static DocumentNode InColumn(DocumentNode node)
+    {
+        var r = node.rect!;
+        var left = r.anchoredPosition.X - r.pivot.X * r.sizeDelta.X;
+        node.rect = r with
+        {
+            anchorMin = new Vector2(0.5f, 1),
+            anchorMax = new Vector2(0.5f, 1),
+            anchoredPosition = new Vector2(left - Column / 2f + r.pivot.X * r.sizeDelta.X, r.anchoredPosition.Y),
+        };
+        return node;
     }
 
     private static DocumentNode ProgressBar()
     {
         var root = UiNodes.Box("ProgressBar", new Vector2(10, 156), new Vector2(380, 48))
-            .Add(new DocumentComponent("ProgressBar")
-                .SetNode("progressBarImage", "Canvas/TopBar/Score/ProgressBar/Fill")
-                .SetNode("star1Image", "Canvas/TopBar/Score/ProgressBar/Star1")
-                .SetNode("star2Image", "Canvas/TopBar/Score/ProgressBar/Star2")
-                .SetNode("star3Image", "Canvas/TopBar/Score/ProgressBar/Star3"));
+            .Add(new DocumentComponent(nameof(Vantile.Game.Common.ProgressBar))
+                .SetNode(nameof(Vantile.Game.Common.ProgressBar.progressBarImage), "Canvas/TopBar/Score/ProgressBar/Fill")
+                .SetNode(nameof(Vantile.Game.Common.ProgressBar.star1Image), "Canvas/TopBar/Score/ProgressBar/Star1")
+                .SetNode(nameof(Vantile.Game.Common.ProgressBar.star2Image), "Canvas/TopBar/Score/ProgressBar/Star2")
+                .SetNode(nameof(Vantile.Game.Common.ProgressBar.star3Image), "Canvas/TopBar/Score/ProgressBar/Star3"));
         root.AddChild(new DocumentNode("Frame") { layer = UiLayer, rect = DocumentRect.Fill() }.Add(Sliced("score_bar_frame", Color.white)));
         root.AddChild(new DocumentNode("Fill") { layer = UiLayer, rect = new DocumentRect(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-24, -20)) }
-            .Add(new DocumentComponent("Image").SetAsset("sprite", Atlas + "score_bar_fill").Set("type", ImageType.Filled)
-                .Set("fillMethod", FillMethod.Horizontal).Set("fillAmount", 0f)));
+            .Add(new DocumentComponent(nameof(Image)).SetAsset(nameof(Image.sprite), Atlas + "score_bar_fill").Set(nameof(Image.type), ImageType.Filled)
+                .Set(nameof(Image.fillMethod), FillMethod.Horizontal).Set(nameof(Image.fillAmount), 0f)));
         for (var i = 1; i <= 3; i++)
         {
             var at = new Vector2(380f * i / 3f - 24f, -10f);
             var path = $"Canvas/TopBar/Score/ProgressBar/Star{i}";
             root.AddChild(new DocumentNode($"Star{i}") { layer = UiLayer, rect = new DocumentRect(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0.5f, 1), at, new Vector2(56, 56)) }
-                .Add(new DocumentComponent("Image").SetAsset("sprite", Atlas + "star_off"))
-                .Add(new DocumentComponent("ProgressStar").SetNode("image", path).SetAsset("onSprite", Atlas + "star_on").SetAsset("offSprite", Atlas + "star_off")));
+                .Add(new DocumentComponent(nameof(Image)).SetAsset(nameof(Image.sprite), Atlas + "star_off"))
+                .Add(new DocumentComponent(nameof(ProgressStar)).SetNode(nameof(ProgressStar.image), path).SetAsset(nameof(ProgressStar.onSprite), Atlas + "star_on").SetAsset(nameof(ProgressStar.offSprite), Atlas + "star_off")));
         }
         return root;
     }
 
     private static DocumentComponent Sliced(string sprite, Color color) =>
-        new DocumentComponent("Image").SetAsset("sprite", Atlas + sprite).Set("type", ImageType.Sliced).Set("color", color);
+        new DocumentComponent(nameof(Image)).SetAsset(nameof(Image.sprite), Atlas + sprite).Set(nameof(Image.type), ImageType.Sliced).Set(nameof(Image.color), color);
 
     private static DocumentComponent Rounded(Color color) =>
-        new DocumentComponent("Image").Set("color", color).Set("roundness", 0.18f);
+        new DocumentComponent(nameof(Image)).Set(nameof(Image.color), color).Set(nameof(Image.roundness), 0.18f);
 }

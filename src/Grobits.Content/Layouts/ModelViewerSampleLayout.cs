@@ -3,6 +3,7 @@ using Grobits.Engine.Core;
 using Grobits.Engine.Documents;
 using Grobits.Engine.Rendering;
 using Grobits.Engine.Rendering3D;
+using Grobits.Engine.UI;
 
 namespace Grobits.Content.Layouts;
 
@@ -45,17 +46,17 @@ public static class ModelViewerSampleLayout
     public static DocumentNode[] Build()
     {
         var camera = new DocumentNode("Main Camera") { tag = "MainCamera", position = CameraPosition, rotation = new Vector3(CameraPitch, 0, 0) }
-            .Add(new DocumentComponent("Camera")
-                .Set("orthographic", false)
-                .Set("fieldOfView", FieldOfView)
-                .Set("nearClipPlane", 0.3f)
-                .Set("farClipPlane", 80f)
-                .Set("clearToSky", true)
-                .Set("cullingMask", ~(1 << ViewerLayer)));
+            .Add(new DocumentComponent(nameof(Camera))
+                .Set(nameof(Camera.orthographic), false)
+                .Set(nameof(Camera.fieldOfView), FieldOfView)
+                .Set(nameof(Camera.nearClipPlane), 0.3f)
+                .Set(nameof(Camera.farClipPlane), 80f)
+                .Set(nameof(Camera.clearToSky), true)
+                .Set(nameof(Camera.cullingMask), ~(1 << ViewerLayer)));
 
         var lighting = new DocumentNode("Lighting")
-            .Add(new DocumentComponent("SceneLighting")
-                .Set("settings", new RenderSettings
+            .Add(new DocumentComponent(nameof(SceneLighting))
+                .Set(nameof(SceneLighting.settings), new RenderSettings
                 {
                     ambientColor = new Color(0.26f, 0.27f, 0.33f),
                     fog = true,
@@ -68,10 +69,10 @@ public static class ModelViewerSampleLayout
 
         // Low from the left and a little behind the camera: the ball's left half is lit, its right in shade.
         var sun = new DocumentNode("Sun") { rotation = new Vector3(45, 75, 0) }
-            .Add(new DocumentComponent("Light")
-                .Set("type", LightType.Directional)
-                .Set("color", Color.FromBytes(255, 248, 235))
-                .Set("intensity", 1f));
+            .Add(new DocumentComponent(nameof(Light))
+                .Set(nameof(Light.type), LightType.Directional)
+                .Set(nameof(Light.color), Color.FromBytes(255, 248, 235))
+                .Set(nameof(Light.intensity), 1f));
 
         var ground = Solid("Ground", MeshPrimitive.Plane, Ground, Vector3.Zero, new Vector3(10, 1, 10));
         var ball = Solid("Ball", MeshPrimitive.Sphere, Ball, BallPosition, new Vector3(2 * BallRadius));
@@ -83,29 +84,29 @@ public static class ModelViewerSampleLayout
 
         // The viewer looks at its subject far from the meadow, where the fog has not begun.
         var viewerCamera = new DocumentNode("Viewer Camera") { position = new Vector3(100f, 0f, -4f) }
-            .Add(new DocumentComponent("Camera")
-                .Set("orthographic", false)
-                .Set("fieldOfView", 40f)
-                .Set("backgroundColor", ViewerBackground)
-                .Set("cullingMask", 1 << ViewerLayer));
+            .Add(new DocumentComponent(nameof(Camera))
+                .Set(nameof(Camera.orthographic), false)
+                .Set(nameof(Camera.fieldOfView), 40f)
+                .Set(nameof(Camera.backgroundColor), ViewerBackground)
+                .Set(nameof(Camera.cullingMask), 1 << ViewerLayer));
         // Above the middle of the view, so a picture shown upside down would give itself away.
         var creature = Solid("Creature", MeshPrimitive.Capsule, Creature, new Vector3(100f, 0.45f, 0f), new Vector3(0.6f, 0.35f, 0.6f));
         creature.layer = ViewerLayer;
 
         var canvas = new DocumentNode("Canvas") { layer = 5, rect = DocumentRect.Fill() }
-            .Add(new DocumentComponent("Canvas"))
-            .Add(new DocumentComponent("CanvasScaler")
-                .Set("referenceResolution", new Vector2(ReferenceWidth, 1920f))
-                .Set("matchWidthOrHeight", 0f));
+            .Add(new DocumentComponent(nameof(Canvas)))
+            .Add(new DocumentComponent(nameof(CanvasScaler))
+                .Set(nameof(CanvasScaler.referenceResolution), new Vector2(ReferenceWidth, 1920f))
+                .Set(nameof(CanvasScaler.matchWidthOrHeight), 0f));
         var corner = new Vector2(1f, 1f);
         var frame = new DocumentNode("Viewer Frame") { layer = 5, rect = DocumentRect.At(corner, new Vector2(-ViewerMargin + 8f, -ViewerMargin + 8f), new Vector2(ViewerSize + 16f, ViewerSize + 16f)) }
-            .Add(new DocumentComponent("Image")
-                .Set("color", Color.FromBytes(255, 244, 214))
-                .Set("roundness", 0.1f));
+            .Add(new DocumentComponent(nameof(Image))
+                .Set(nameof(Image.color), Color.FromBytes(255, 244, 214))
+                .Set(nameof(Image.roundness), 0.1f));
         var viewer = new DocumentNode("Viewer") { layer = 5, rect = DocumentRect.At(corner, new Vector2(-ViewerMargin, -ViewerMargin), new Vector2(ViewerSize, ViewerSize)) }
-            .Add(new DocumentComponent("RenderTextureImage")
-                .SetNode("sourceCamera", "Viewer Camera")
-                .Set("resolution", new Vector2(256, 256)));
+            .Add(new DocumentComponent(nameof(RenderTextureImage))
+                .SetNode(nameof(RenderTextureImage.sourceCamera), viewerCamera)
+                .Set(nameof(RenderTextureImage.resolution), new Vector2(256, 256)));
         canvas.AddChild(frame).AddChild(viewer);
 
         return [camera, lighting, sun, ground, ball, post, crate, pillar, block, viewerCamera, creature, canvas];
@@ -113,7 +114,7 @@ public static class ModelViewerSampleLayout
 
     private static DocumentNode Solid(string name, MeshPrimitive shape, Color color, Vector3 position, Vector3 scale) =>
         new DocumentNode(name) { position = position, scale = scale }
-            .Add(new DocumentComponent("MeshRenderer")
-                .Set("primitive", shape)
-                .Set("material", new Material(color)));
+            .Add(new DocumentComponent(nameof(MeshRenderer))
+                .Set(nameof(MeshRenderer.primitive), shape)
+                .Set(nameof(MeshRenderer.material), new Material(color)));
 }

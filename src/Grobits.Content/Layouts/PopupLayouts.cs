@@ -5,6 +5,7 @@ using Grobits.Engine.Documents;
 using Grobits.Engine.Rendering;
 using Grobits.Engine.Tweens;
 using Grobits.Engine.UI;
+using Vantile.Game.Common;
 
 namespace Grobits.Content.Layouts;
 
@@ -33,7 +34,7 @@ public static class PopupLayouts
     public static DocumentNode AlertPopup()
     {
         var root = Frame(Alert, AlertSize)
-            .Add(new DocumentComponent("AlertPopup")
+            .Add(new DocumentComponent(nameof(AlertPopup))
                 .SetNode("panel", Alert + "/Panel")
                 .SetNode("titleText", Alert + "/Panel/Title")
                 .SetNode("bodyText", Alert + "/Panel/Body")
@@ -41,21 +42,21 @@ public static class PopupLayouts
                 .SetNode("closeButton", Alert + "/Panel/CloseButton"));
         var panel = root.children[1];
         panel.AddChild(new DocumentNode("Title") { layer = UiNodes.Layer, rect = new DocumentRect(new Vector2(0, 1), Vector2.One, new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(-160, 90)) }
-            .Add(new DocumentComponent("Label").Set("text", "").Set("fontSize", 60f).Set("color", Ink).Set("alignment", TextAnchor.MiddleCenter)));
+            .Add(new DocumentComponent(nameof(Label)).Set("text", "").Set("fontSize", 60f).Set("color", Ink).Set("alignment", TextAnchor.MiddleCenter)));
         panel.AddChild(new DocumentNode("Body") { layer = UiNodes.Layer, rect = new DocumentRect(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(-140, -330)) }
-            .Add(new DocumentComponent("Label").Set("text", "").Set("fontSize", 44f).Set("color", Ink).Set("alignment", TextAnchor.MiddleCenter)));
+            .Add(new DocumentComponent(nameof(Label)).Set("text", "").Set("fontSize", 44f).Set("color", Ink).Set("alignment", TextAnchor.MiddleCenter)));
         var ok = new DocumentNode("OkButton") { layer = UiNodes.Layer, rect = DocumentRect.At(new Vector2(0.5f, 0), new Vector2(0, 110), new Vector2(360, 120)) }
-            .Add(new DocumentComponent("Image").SetAsset("sprite", Atlas + "button_green").Set("type", ImageType.Sliced))
-            .Add(new DocumentComponent("Animator").Set("controller", ButtonController()))
-            .Add(new DocumentComponent("AnimatedButton"));
+            .Add(new DocumentComponent(nameof(Image)).SetAsset("sprite", Atlas + "button_green").Set("type", ImageType.Sliced))
+            .Add(new DocumentComponent(nameof(Animator)).Set("controller", ButtonController()))
+            .Add(new DocumentComponent(nameof(AnimatedButton)));
         ok.AddChild(new DocumentNode("Caption") { layer = UiNodes.Layer, rect = DocumentRect.Fill() }
-            .Add(new DocumentComponent("Label").Set("text", "OK").Set("fontSize", 54f).Set("color", Color.white).Set("alignment", TextAnchor.MiddleCenter).Set("outline", true)
+            .Add(new DocumentComponent(nameof(Label)).Set("text", "OK").Set("fontSize", 54f).Set("color", Color.white).Set("alignment", TextAnchor.MiddleCenter).Set("outline", true)
                 .Set("outlineColor", Color.FromBytes(15, 63, 20))));
         panel.AddChild(ok);
         panel.AddChild(new DocumentNode("CloseButton") { layer = UiNodes.Layer, rect = DocumentRect.At(Vector2.One, new Vector2(-40, -40), new Vector2(104, 104)) }
-            .Add(new DocumentComponent("Image").SetAsset("sprite", Atlas + "button_close"))
-            .Add(new DocumentComponent("Animator").Set("controller", ButtonController()))
-            .Add(new DocumentComponent("AnimatedButton")));
+            .Add(new DocumentComponent(nameof(Image)).SetAsset("sprite", Atlas + "button_close"))
+            .Add(new DocumentComponent(nameof(Animator)).Set("controller", ButtonController()))
+            .Add(new DocumentComponent(nameof(AnimatedButton))));
         return root;
     }
 
@@ -66,12 +67,12 @@ public static class PopupLayouts
     public static DocumentNode Frame(string name, Vector2 panelSize)
     {
         var root = new DocumentNode(name) { layer = UiNodes.Layer, rect = DocumentRect.Fill() }
-            .Add(new DocumentComponent("Animator").Set("controller", PopupController()));
+            .Add(new DocumentComponent(nameof(Animator)).Set("controller", PopupController()));
         // Reaching well past the screen, so no edge shows on any window shape.
         root.AddChild(new DocumentNode("Dim") { layer = UiNodes.Layer, rect = new DocumentRect(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(2000, 2000)) }
-            .Add(new DocumentComponent("Image").Set("color", Color.FromBytes(20, 10, 40).WithAlpha(0f))));
+            .Add(new DocumentComponent(nameof(Image)).Set("color", Color.FromBytes(20, 10, 40).WithAlpha(0f))));
         root.AddChild(new DocumentNode("Panel") { layer = UiNodes.Layer, rect = DocumentRect.At(new Vector2(0.5f, 0.5f), Vector2.Zero, panelSize) }
-            .Add(new DocumentComponent("Image").SetAsset("sprite", Atlas + "panel_popup").Set("type", ImageType.Sliced)));
+            .Add(new DocumentComponent(nameof(Image)).SetAsset("sprite", Atlas + "panel_popup").Set("type", ImageType.Sliced)));
         return root;
     }
 

@@ -4,7 +4,11 @@ using Grobits.Content.Build;
 using Grobits.Engine.Animation;
 using Grobits.Engine.Documents;
 using Grobits.Engine.Particles;
+using Grobits.Engine.Physics2D;
 using Grobits.Engine.Rendering;
+using Grobits.Engine.UI;
+using Grobits.Game.Shell;
+using Vantile.Game.Common;
 
 namespace Grobits.Content.Layouts;
 
@@ -40,23 +44,23 @@ public static class PuzzlePrefabLayouts
             var colour = ColourNames[c];
             var art = ArtColour(c);
             yield return (CandyPrefab(colour), Piece(CandyPrefab(colour), PuzzleArt.CandyPath(art, CandyForm.Plain),
-                new DocumentComponent("Candy").Set("color", colour)));
+                new DocumentComponent(nameof(Candy)).Set(nameof(Candy.color), colour)));
             yield return (StripedPrefab(colour, false), Piece(StripedPrefab(colour, false), PuzzleArt.CandyPath(art, CandyForm.StripedHorizontal),
-                new DocumentComponent("StripedCandy").Set("color", colour).Set("direction", "Horizontal")));
+                new DocumentComponent(nameof(StripedCandy)).Set(nameof(StripedCandy.color), colour).Set(nameof(StripedCandy.direction), "Horizontal")));
             yield return (StripedPrefab(colour, true), Piece(StripedPrefab(colour, true), PuzzleArt.CandyPath(art, CandyForm.StripedVertical),
-                new DocumentComponent("StripedCandy").Set("color", colour).Set("direction", "Vertical")));
+                new DocumentComponent(nameof(StripedCandy)).Set(nameof(StripedCandy.color), colour).Set(nameof(StripedCandy.direction), "Vertical")));
             yield return (WrappedPrefab(colour), Piece(WrappedPrefab(colour), PuzzleArt.CandyPath(art, CandyForm.Wrapped),
-                new DocumentComponent("WrappedCandy").Set("color", colour)));
+                new DocumentComponent(nameof(WrappedCandy)).Set(nameof(WrappedCandy.color), colour)));
         }
-        yield return ("ColorBomb", Piece("ColorBomb", PuzzleArt.ColourBombPath, new DocumentComponent("ColorBomb")));
-        yield return ("Marshmallow", Piece("Marshmallow", "puzzle/block/marshmallow", new DocumentComponent("Marshmallow").Set("type", "Marshmallow")));
-        yield return ("Chocolate", Piece("Chocolate", "puzzle/block/chocolate", new DocumentComponent("Chocolate").Set("type", "Chocolate")));
+        yield return ("ColorBomb", Piece("ColorBomb", PuzzleArt.ColourBombPath, new DocumentComponent(nameof(ColorBomb))));
+        yield return ("Marshmallow", Piece("Marshmallow", "puzzle/block/marshmallow", new DocumentComponent(nameof(Marshmallow)).Set(nameof(Marshmallow.type), "Marshmallow")));
+        yield return ("Chocolate", Piece("Chocolate", "puzzle/block/chocolate", new DocumentComponent(nameof(Chocolate)).Set(nameof(Chocolate.type), "Chocolate")));
         yield return ("Unbreakable", Piece("Unbreakable", "puzzle/block/unbreakable",
-            new DocumentComponent("Unbreakable").Set("type", "Unbreakable").Set("destructable", false)));
+            new DocumentComponent(nameof(Unbreakable)).Set(nameof(Unbreakable.type), "Unbreakable").Set(nameof(Unbreakable.destructable), false)));
         // Fruit rides out every blast: it only ever leaves the board at the bottom, so a goal for it can always be met.
-        yield return ("Cherry", Piece("Cherry", "puzzle/collectable/cherry", new DocumentComponent("Collectable").Set("type", "Cherry").Set("destructable", false)));
+        yield return ("Cherry", Piece("Cherry", "puzzle/collectable/cherry", new DocumentComponent(nameof(Collectable)).Set(nameof(Collectable.type), "Cherry").Set(nameof(Collectable.destructable), false)));
         yield return ("Watermelon", Piece("Watermelon", "puzzle/collectable/watermelon",
-            new DocumentComponent("Collectable").Set("type", "Watermelon").Set("destructable", false)));
+            new DocumentComponent(nameof(Collectable)).Set(nameof(Collectable.type), "Watermelon").Set(nameof(Collectable.destructable), false)));
 
         yield return ("Honey", Flat("Honey", "puzzle/overlay/honey", -1));
         yield return ("Ice", Flat("Ice", "puzzle/overlay/ice", 1));
@@ -74,29 +78,29 @@ public static class PuzzlePrefabLayouts
 
     private static DocumentNode Piece(string name, string artPath, DocumentComponent tile) =>
         new DocumentNode(name) { tag = TileTag }
-            .Add(new DocumentComponent("SpriteRenderer").SetAsset("sprite", SpriteAsset(artPath)).Set("sortingOrder", PieceOrder))
-            .Add(new DocumentComponent("BoxCollider2D").Set("size", new Vector2(1f, 1f)))
+            .Add(new DocumentComponent(nameof(SpriteRenderer)).SetAsset(nameof(SpriteRenderer.sprite), SpriteAsset(artPath)).Set(nameof(SpriteRenderer.sortingOrder), PieceOrder))
+            .Add(new DocumentComponent(nameof(BoxCollider2D)).Set(nameof(BoxCollider2D.size), new Vector2(1f, 1f)))
             .Add(tile)
-            .Add(new DocumentComponent("Animator").Set("controller", PieceController()));
+            .Add(new DocumentComponent(nameof(Animator)).Set(nameof(Animator.controller), PieceController()));
 
     private static DocumentNode Flat(string name, string artPath, int order) =>
         new DocumentNode(name)
-            .Add(new DocumentComponent("SpriteRenderer").SetAsset("sprite", SpriteAsset(artPath)).Set("sortingOrder", order));
+            .Add(new DocumentComponent(nameof(SpriteRenderer)).SetAsset(nameof(SpriteRenderer.sprite), SpriteAsset(artPath)).Set(nameof(SpriteRenderer.sortingOrder), order));
 
     /// <summary>A dark cell laid over the board around the cells a tutorial step points at.</summary>
     private static DocumentNode TutoMaskBlock() =>
         new DocumentNode("TutoMaskBlock")
-            .Add(new DocumentComponent("ShapeRenderer").Set("size", new Vector2(1f, 1f)).Set("color", new Color(0f, 0f, 0f, 0.6f)).Set("sortingOrder", 20));
+            .Add(new DocumentComponent(nameof(ShapeRenderer)).Set(nameof(ShapeRenderer.size), new Vector2(1f, 1f)).Set(nameof(ShapeRenderer.color), new Color(0f, 0f, 0f, 0.6f)).Set(nameof(ShapeRenderer.sortingOrder), 20));
 
     /// <summary>A lit frame around the cells of a tutorial step; its first child is scaled to the area, "Hand" points.</summary>
     private static DocumentNode TutoMaskArea() =>
         new DocumentNode("TutoMaskArea")
             .AddChild(new DocumentNode("Frame")
-                .Add(new DocumentComponent("ShapeRenderer").Set("size", new Vector2(1f, 1f)).Set("roundness", 0.2f)
-                    .Set("color", new Color(1f, 0.95f, 0.6f, 0.25f)).Set("sortingOrder", 21)))
+                .Add(new DocumentComponent(nameof(ShapeRenderer)).Set(nameof(ShapeRenderer.size), new Vector2(1f, 1f)).Set(nameof(ShapeRenderer.roundness), 0.2f)
+                    .Set(nameof(ShapeRenderer.color), new Color(1f, 0.95f, 0.6f, 0.25f)).Set(nameof(ShapeRenderer.sortingOrder), 21)))
             .AddChild(new DocumentNode("Hand") { position = new Vector3(0.4f, -0.5f, 0f) }
-                .Add(new DocumentComponent("ShapeRenderer").Set("size", new Vector2(0.45f, 0.6f)).Set("roundness", 1f)
-                    .Set("color", Color.FromBytes(255, 224, 189)).Set("sortingOrder", 22)));
+                .Add(new DocumentComponent(nameof(ShapeRenderer)).Set(nameof(ShapeRenderer.size), new Vector2(0.45f, 0.6f)).Set(nameof(ShapeRenderer.roundness), 1f)
+                    .Set(nameof(ShapeRenderer.color), Color.FromBytes(255, 224, 189)).Set(nameof(ShapeRenderer.sortingOrder), 22)));
 
     /// <summary>
     /// The piece's moods: held down while the player drags it, a squash when it lands, a pulse when it
@@ -152,18 +156,18 @@ public static class PuzzlePrefabLayouts
     public static IEnumerable<(string name, DocumentNode root)> Popups()
     {
         var regen = new DocumentNode("RegenLevelPopup") { layer = UiNodes.Layer, rect = DocumentRect.At(new System.Numerics.Vector2(0.5f, 0.5f), new System.Numerics.Vector2(0, 120), new System.Numerics.Vector2(860, 300)) }
-            .Add(new DocumentComponent("Image").SetAsset("sprite", PuzzleContent.GameSceneAtlas + "#panel_popup").Set("type", Grobits.Engine.UI.ImageType.Sliced))
-            .Add(new DocumentComponent("RegenLevelPopup").SetNode("text", "RegenLevelPopup/Text"));
+            .Add(new DocumentComponent(nameof(Image)).SetAsset(nameof(Image.sprite), PuzzleContent.GameSceneAtlas + "#panel_popup").Set(nameof(Image.type), Grobits.Engine.UI.ImageType.Sliced))
+            .Add(new DocumentComponent(nameof(RegenLevelPopup)).SetNode(nameof(RegenLevelPopup.text), "RegenLevelPopup/Text"));
         regen.AddChild(new DocumentNode("Text") { layer = UiNodes.Layer, rect = new DocumentRect(System.Numerics.Vector2.Zero, System.Numerics.Vector2.One, new System.Numerics.Vector2(0.5f, 0.5f), System.Numerics.Vector2.Zero, new System.Numerics.Vector2(-80, -60)) }
-            .Add(new DocumentComponent("Label").Set("text", "").Set("fontSize", 52f).Set("color", Color.FromBytes(74, 46, 120)).Set("alignment", Grobits.Engine.UI.TextAnchor.MiddleCenter)));
+            .Add(new DocumentComponent(nameof(Label)).Set(nameof(Label.text), "").Set(nameof(Label.fontSize), 52f).Set(nameof(Label.color), Color.FromBytes(74, 46, 120)).Set(nameof(Label.alignment), Grobits.Engine.UI.TextAnchor.MiddleCenter)));
         yield return ("RegenLevelPopup", regen);
     }
 
     public static IEnumerable<(string name, DocumentNode root)> Ui()
     {
         yield return ("ScoreTxt", new DocumentNode("ScoreTxt") { active = false }
-            .Add(new DocumentComponent("TextRenderer").Set("text", "0").Set("fontSize", 0.75f).Set("color", Color.white).Set("sortingOrder", 50))
-            .Add(new DocumentComponent("ScoreTxt")));
+            .Add(new DocumentComponent(nameof(TextRenderer)).Set(nameof(TextRenderer.text), "0").Set(nameof(TextRenderer.fontSize), 0.75f).Set(nameof(TextRenderer.color), Color.white).Set(nameof(TextRenderer.sortingOrder), 50))
+            .Add(new DocumentComponent(nameof(ScoreTxt))));
     }
 
     public static IEnumerable<(string name, DocumentNode root)> Effects()
@@ -218,15 +222,15 @@ public static class PuzzlePrefabLayouts
         yield return ("WatermelonExplosion", Effect("WatermelonExplosion", 1.2f,
             Burst("Stars", "sparkle", Color.FromBytes(130, 230, 120), 14, 1.5f, 3.5f, 0.25f, 0.45f, 0.5f, 0.8f)));
         yield return ("ComplimentText", new DocumentNode("ComplimentText")
-            .Add(new DocumentComponent("TextRenderer").Set("text", "").Set("fontSize", 1.1f).Set("color", gold).Set("sortingOrder", 40))
-            .Add(new DocumentComponent("AutoKillPooled").Set("time", 1.5f)));
+            .Add(new DocumentComponent(nameof(TextRenderer)).Set(nameof(TextRenderer.text), "").Set(nameof(TextRenderer.fontSize), 1.1f).Set(nameof(TextRenderer.color), gold).Set(nameof(TextRenderer.sortingOrder), 40))
+            .Add(new DocumentComponent(nameof(AutoKillPooled)).Set(nameof(AutoKillPooled.time), 1.5f)));
     }
 
     private static Color ToColor(SkiaSharp.SKColor c) => Color.FromBytes(c.Red, c.Green, c.Blue, c.Alpha);
 
     private static DocumentNode Effect(string name, float time, params DocumentNode[] emitters)
     {
-        var root = new DocumentNode(name).Add(new DocumentComponent("AutoKillPooled").Set("time", time));
+        var root = new DocumentNode(name).Add(new DocumentComponent(nameof(AutoKillPooled)).Set(nameof(AutoKillPooled.time), time));
         foreach (var e in emitters)
             root.AddChild(e);
         return root;
@@ -244,11 +248,11 @@ public static class PuzzlePrefabLayouts
 
     private static DocumentComponent Emitter(string sprite, Color color, int count, float angle, float speedMin, float speedMax,
         float sizeMin, float sizeMax, float lifeMin, float lifeMax, float gravity, bool grow) =>
-        new DocumentComponent("ParticleEmitter")
-            .SetAsset("sprite", EffectSpriteFolder + sprite)
-            .Set("sortingOrder", 30)
-            .Set("playOnAwake", true)
-            .Set("main", new ParticleMain
+        new DocumentComponent(nameof(ParticleEmitter))
+            .SetAsset(nameof(ParticleEmitter.sprite), EffectSpriteFolder + sprite)
+            .Set(nameof(ParticleEmitter.sortingOrder), 30)
+            .Set(nameof(ParticleEmitter.playOnAwake), true)
+            .Set(nameof(ParticleEmitter.main), new ParticleMain
             {
                 duration = 0.3f,
                 looping = false,
@@ -262,8 +266,8 @@ public static class PuzzlePrefabLayouts
                 gravity = gravity,
                 maxParticles = Math.Max(count, 1),
             })
-            .Set("emission", new ParticleEmission { rateOverTime = 0f, bursts = [new ParticleBurst(0f, count)] })
-            .Set("shape", new ParticleShape { angle = angle, radius = 0.1f })
-            .Set("colorOverLifetime", new ColorOverLifetime(new ColorKey(0f, Color.white), new ColorKey(0.6f, Color.white), new ColorKey(1f, Color.white.WithAlpha(0f))))
-            .Set("sizeOverLifetime", new SizeOverLifetime { enabled = true, startMultiplier = grow ? 0.4f : 1f, endMultiplier = grow ? 1.2f : 0.3f });
+            .Set(nameof(ParticleEmitter.emission), new ParticleEmission { rateOverTime = 0f, bursts = [new ParticleBurst(0f, count)] })
+            .Set(nameof(ParticleEmitter.shape), new ParticleShape { angle = angle, radius = 0.1f })
+            .Set(nameof(ParticleEmitter.colorOverLifetime), new ColorOverLifetime(new ColorKey(0f, Color.white), new ColorKey(0.6f, Color.white), new ColorKey(1f, Color.white.WithAlpha(0f))))
+            .Set(nameof(ParticleEmitter.sizeOverLifetime), new SizeOverLifetime { enabled = true, startMultiplier = grow ? 0.4f : 1f, endMultiplier = grow ? 1.2f : 0.3f });
 }

@@ -1,7 +1,12 @@
 using System.Text.Json.Nodes;
 using Grobits.Content.Build;
 using Grobits.Content.Sound;
+using Grobits.Engine.Audio;
 using Grobits.Engine.Documents;
+using Grobits.Game.Data.Tables;
+using Grobits.Game.Patch;
+using Grobits.Game.Shell;
+using Vantile.Game.Common;
 
 namespace Grobits.Content.Layouts;
 
@@ -16,28 +21,29 @@ public static class SingletonLayouts
 
     public static IEnumerable<(string name, DocumentNode root)> Build()
     {
-        yield return ("DBManager", new DocumentNode("DBManager").Add(new DocumentComponent("DBManager")));
+        yield return ("DBManager", new DocumentNode("DBManager").Add(new DocumentComponent(nameof(DBManager))));
 
         var common = SoundLibrary.names.Where(n => !PetSoundNames.Contains(n)).ToList();
+        var player = new DocumentNode("SoundPlayer") { active = false }
+            .Add(new DocumentComponent(nameof(AudioSource)).Set(nameof(AudioSource.playOnAwake), false));
         var sound = new DocumentNode("SoundManager")
-            .Add(new DocumentComponent("SoundManager")
-                .Set("sounds", Assets(common.Select(n => $"{BuiltInResources.SoundFolder}/{n}")))
-                .Set("pettoro_sounds", Assets(PetSoundNames.Select(n => $"{BuiltInResources.SoundFolder}/{n}"))))
-            .Add(new DocumentComponent("ObjectPool")
-                .SetNode("prefab", "SoundManager/SoundPlayer")
-                .Set("initialSize", SoundPlayers)
-                .Set("initializeOnAwake", true));
-        sound.AddChild(new DocumentNode("SoundPlayer") { active = false }
-            .Add(new DocumentComponent("AudioSource").Set("playOnAwake", false)));
+            .Add(new DocumentComponent(nameof(SoundManager))
+                .Set(nameof(SoundManager.sounds), Assets(common.Select(n => $"{BuiltInResources.SoundFolder}/{n}")))
+                .Set(nameof(SoundManager.pettoro_sounds), Assets(PetSoundNames.Select(n => $"{BuiltInResources.SoundFolder}/{n}"))))
+            .Add(new DocumentComponent(nameof(ObjectPool))
+                .SetNode(nameof(ObjectPool.prefab), player)
+                .Set(nameof(ObjectPool.initialSize), SoundPlayers)
+                .Set(nameof(ObjectPool.initializeOnAwake), true));
+        sound.AddChild(player);
         yield return ("SoundManager", sound);
 
         yield return ("BackgroundMusic", new DocumentNode("BackgroundMusic")
-            .Add(new DocumentComponent("BackgroundMusic")
-                .Set("arrAudioClips", Assets(MusicLibrary.tracks.OrderBy(t => t.index).Select(t => $"{BuiltInResources.MusicFolder}/{t.name}")))));
+            .Add(new DocumentComponent(nameof(BackgroundMusic))
+                .Set(nameof(BackgroundMusic.arrAudioClips), Assets(MusicLibrary.tracks.OrderBy(t => t.index).Select(t => $"{BuiltInResources.MusicFolder}/{t.name}")))));
 
-        yield return ("TableManager", new DocumentNode("TableManager").Add(new DocumentComponent("TableManager")));
+        yield return ("TableManager", new DocumentNode("TableManager").Add(new DocumentComponent(nameof(TableManager))));
 
-        yield return ("PuzzleMatchManager", new DocumentNode("PuzzleMatchManager").Add(new DocumentComponent("PuzzleMatchManager")));
+        yield return ("PuzzleMatchManager", new DocumentNode("PuzzleMatchManager").Add(new DocumentComponent(nameof(PuzzleMatchManager))));
 
         yield return ("UIManager", WindowLayouts.UIManager());
         yield return ("GlobalCanvas", WindowLayouts.GlobalCanvas());
@@ -46,8 +52,8 @@ public static class SingletonLayouts
         yield return ("ServiceSdkManager", new DocumentNode("ServiceSdkManager").Add(new DocumentComponent("ServiceSdkManager")));
 
         yield return ("PluginManager", new DocumentNode("PluginManager")
-            .Add(new DocumentComponent("Patch"))
-            .Add(new DocumentComponent("PluginManager")));
+            .Add(new DocumentComponent(nameof(Patch)))
+            .Add(new DocumentComponent(nameof(PluginManager))));
     }
 
     private static JsonArray Assets(IEnumerable<string> paths) => new(paths.Select(p => (JsonNode)DocumentComponent.AssetRef(p)).ToArray());

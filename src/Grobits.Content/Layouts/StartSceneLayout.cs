@@ -1,6 +1,7 @@
 using System.Numerics;
 using Grobits.Engine.Documents;
 using Grobits.Engine.Rendering;
+using Grobits.Game.Shell;
 
 namespace Grobits.Content.Layouts;
 
@@ -19,51 +20,51 @@ public static class StartSceneLayout
     public static DocumentNode[] Build()
     {
         var camera = new DocumentNode("Main Camera") { tag = "MainCamera", position = new Vector3(0, 0, -10) }
-            .Add(new DocumentComponent("Camera")
-                .Set("orthographicSize", 5f)
-                .Set("backgroundColor", Background));
+            .Add(new DocumentComponent(nameof(Camera))
+                .Set(nameof(Camera.orthographicSize), 5f)
+                .Set(nameof(Camera.backgroundColor), Background));
 
         var glow = new DocumentNode("Glow") { position = new Vector3(0, 0.4f, 0) }
-            .Add(new DocumentComponent("ShapeRenderer")
-                .Set("size", new Vector2(3.6f, 3.6f))
-                .Set("roundness", 1f)
-                .Set("color", Color.FromBytes(92, 62, 150))
-                .Set("sortingOrder", -10));
+            .Add(new DocumentComponent(nameof(ShapeRenderer))
+                .Set(nameof(ShapeRenderer.size), new Vector2(3.6f, 3.6f))
+                .Set(nameof(ShapeRenderer.roundness), 1f)
+                .Set(nameof(ShapeRenderer.color), Color.FromBytes(92, 62, 150))
+                .Set(nameof(ShapeRenderer.sortingOrder), -10));
 
         var stand = new DocumentNode("Stand") { position = StandPosition }
-            .Add(new DocumentComponent("ShapeRenderer")
-                .Set("size", new Vector2(3.2f, 0.5f))
-                .Set("roundness", 1f)
-                .Set("color", Stand)
-                .Set("sortingOrder", -1));
+            .Add(new DocumentComponent(nameof(ShapeRenderer))
+                .Set(nameof(ShapeRenderer.size), new Vector2(3.2f, 0.5f))
+                .Set(nameof(ShapeRenderer.roundness), 1f)
+                .Set(nameof(ShapeRenderer.color), Stand)
+                .Set(nameof(ShapeRenderer.sortingOrder), -1));
 
         var mascot = new DocumentNode("Mascot") { position = new Vector3(0, 0.1f, 0) }
-            .Add(new DocumentComponent("SpriteRenderer")
-                .SetAsset("sprite", MascotAsset)
-                .Set("sortingOrder", 1));
+            .Add(new DocumentComponent(nameof(SpriteRenderer))
+                .SetAsset(nameof(SpriteRenderer.sprite), MascotAsset)
+                .Set(nameof(SpriteRenderer.sortingOrder), 1));
 
         var title = new DocumentNode("Title") { position = new Vector3(0, 3.1f, 0) }
-            .Add(new DocumentComponent("TextRenderer")
-                .Set("text", "Grobits")
-                .Set("fontSize", 0.9f)
-                .Set("color", Color.FromBytes(255, 236, 170)));
+            .Add(new DocumentComponent(nameof(TextRenderer))
+                .Set(nameof(TextRenderer.text), "Grobits")
+                .Set(nameof(TextRenderer.fontSize), 0.9f)
+                .Set(nameof(TextRenderer.color), Color.FromBytes(255, 236, 170)));
 
         var hint = new DocumentNode("Hint") { position = new Vector3(0, -2.8f, 0) }
-            .Add(new DocumentComponent("TextRenderer")
-                .Set("text", "Your Grobits are getting ready…")
-                .Set("fontSize", 0.28f)
-                .Set("color", Color.FromBytes(230, 220, 255)));
+            .Add(new DocumentComponent(nameof(TextRenderer))
+                .Set(nameof(TextRenderer.text), "Your Grobits are getting ready…")
+                .Set(nameof(TextRenderer.fontSize), 0.28f)
+                .Set(nameof(TextRenderer.color), Color.FromBytes(230, 220, 255)));
 
         var version = new DocumentNode("Version") { position = new Vector3(0, -4.55f, 0) }
-            .Add(new DocumentComponent("TextRenderer")
-                .Set("fontSize", 0.2f)
-                .Set("color", Color.FromBytes(170, 160, 200)));
+            .Add(new DocumentComponent(nameof(TextRenderer))
+                .Set(nameof(TextRenderer.fontSize), 0.2f)
+                .Set(nameof(TextRenderer.color), Color.FromBytes(170, 160, 200)));
 
         var controller = new DocumentNode("StartScene")
-            .Add(new DocumentComponent("StartScene")
-                .SetNode("mascot", "Mascot")
-                .SetNode("hint", "Hint")
-                .SetNode("versionText", "Version"));
+            .Add(new DocumentComponent(nameof(StartScene))
+                .SetNode(nameof(StartScene.mascot), mascot)
+                .SetNode(nameof(StartScene.hint), hint)
+                .SetNode(nameof(StartScene.versionText), version));
 
         return [camera, glow, stand, mascot, title, hint, version, controller];
     }

@@ -15,6 +15,6 @@ internal static class UiNodes
 
     public static DocumentNode Text(string name, Vector2 topLeft, Vector2 size, string text, float fontSize, Color color,
         TextAnchor alignment = TextAnchor.MiddleLeft) =>
-        Box(name, topLeft, size).Add(new DocumentComponent("Label")
-            .Set("text", text).Set("fontSize", fontSize).Set("color", color).Set("alignment", alignment));
+        Box(name, topLeft, size).Add(new DocumentComponent(nameof(Label))
+            .Set(nameof(Label.text), text).Set(nameof(Label.fontSize), fontSize).Set(nameof(Label.color), color).Set(nameof(Label.alignment), alignment));
 }

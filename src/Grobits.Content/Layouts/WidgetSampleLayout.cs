@@ -4,6 +4,12 @@ using Grobits.Content.Art.Ui;
 using Grobits.Engine.Documents;
 using Grobits.Engine.Rendering;
 using Grobits.Engine.Rendering3D;
+using Grobits.Engine.UI;
+using Grobits.Engine.UI.Widgets;
+using Grobits.Engine.UI.Layout;
+using Grobits.Game.Shell;
+using Grobits.Game.Widgets;
+using Vantile.Game.Common;
 
 namespace Grobits.Content.Layouts;
 
@@ -64,14 +70,14 @@ public static class WidgetSampleLayout
     public static DocumentNode[] Build()
     {
         var camera = new DocumentNode("Main Camera") { tag = "MainCamera", position = CameraPosition, rotation = new Vector3(CameraPitch, 0, 0) }
-            .Add(new DocumentComponent("Camera")
-                .Set("orthographic", false)
-                .Set("fieldOfView", 50f)
-                .Set("farClipPlane", 60f)
-                .Set("clearToSky", true));
+            .Add(new DocumentComponent(nameof(Camera))
+                .Set(nameof(Camera.orthographic), false)
+                .Set(nameof(Camera.fieldOfView), 50f)
+                .Set(nameof(Camera.farClipPlane), 60f)
+                .Set(nameof(Camera.clearToSky), true));
         var lighting = new DocumentNode("Lighting")
-            .Add(new DocumentComponent("SceneLighting")
-                .Set("settings", new RenderSettings
+            .Add(new DocumentComponent(nameof(SceneLighting))
+                .Set(nameof(SceneLighting.settings), new RenderSettings
                 {
                     ambientColor = new Color(0.28f, 0.28f, 0.34f),
                     fog = true,
@@ -82,7 +88,7 @@ public static class WidgetSampleLayout
                     skyColor = Sky,
                 }));
         var sun = new DocumentNode("Sun") { rotation = new Vector3(40, 70, 0) }
-            .Add(new DocumentComponent("Light").Set("type", LightType.Directional).Set("intensity", 1f));
+            .Add(new DocumentComponent(nameof(Light)).Set(nameof(Light.type), LightType.Directional).Set(nameof(Light.intensity), 1f));
         var ground = Solid("Ground", MeshPrimitive.Plane, Color.FromBytes(100, 176, 86), Vector3.Zero, new Vector3(12, 1, 12));
         var creature = Solid("Creature", MeshPrimitive.Sphere, Creature, CreaturePosition, new Vector3(2f));
         var ears = Solid("Ear", MeshPrimitive.Capsule, Creature, new Vector3(-0.55f, 2.05f, 0), new Vector3(0.35f, 0.45f, 0.35f));
@@ -91,9 +97,9 @@ public static class WidgetSampleLayout
         var crown = Solid("Crown", MeshPrimitive.Sphere, Color.FromBytes(70, 150, 80), new Vector3(-3.5f, 3.2f, 9f), new Vector3(2.4f));
 
         var canvas = new DocumentNode("Canvas") { layer = 5, rect = DocumentRect.Fill() }
-            .Add(new DocumentComponent("Canvas"))
-            .Add(new DocumentComponent("BaseScene").SetNode("canvas", "Canvas"))
-            .Add(new DocumentComponent("CanvasScaler").Set("referenceResolution", new Vector2(1080, 1920)).Set("matchWidthOrHeight", 0f));
+            .Add(new DocumentComponent(nameof(Canvas)))
+            .Add(new DocumentComponent(nameof(BaseScene)).SetNode("canvas", "Canvas"))
+            .Add(new DocumentComponent(nameof(CanvasScaler)).Set(nameof(CanvasScaler.referenceResolution), new Vector2(1080, 1920)).Set(nameof(CanvasScaler.matchWidthOrHeight), 0f));
 
         var panel = new DocumentNode("Panel") { layer = 5, rect = new DocumentRect(Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), Vector2.Zero, new Vector2(0, PanelHeight)) }
             .Add(Image(Panel, 0.04f));
@@ -101,87 +107,96 @@ public static class WidgetSampleLayout
 
         panel.AddChild(UiNodes.Text("Title", new Vector2(60, 40), new Vector2(960, 90), "Widget gallery", 64, Color.FromBytes(255, 236, 170)));
 
-        var feed = UiNodes.Box("Feed", FeedAt, FeedSize).Add(Image(Button, 0.4f)).Add(new DocumentComponent("Button"));
+        var feed = UiNodes.Box("Feed", FeedAt, FeedSize).Add(Image(Button, 0.4f)).Add(new DocumentComponent(nameof(Button)));
         feed.AddChild(Fill("Caption", "Feed", 52, Color.white, Engine.UI.TextAnchor.MiddleCenter));
         panel.AddChild(feed);
-        panel.AddChild(UiNodes.Box("Heart", HeartAt, new Vector2(Square, Square)).Add(Image(Color.gray, 1f)));
-        panel.AddChild(UiNodes.Text("Fed", new Vector2(560, 160), new Vector2(460, 110), "", 44, Color.FromBytes(230, 220, 255)));
+        var heart = UiNodes.Box("Heart", HeartAt, new Vector2(Square, Square)).Add(Image(Color.gray, 1f));
+        panel.AddChild(heart);
+        var fed = UiNodes.Text("Fed", new Vector2(560, 160), new Vector2(460, 110), "", 44, Color.FromBytes(230, 220, 255));
+        panel.AddChild(fed);
 
+        var check = new DocumentNode("Check") { layer = 5, rect = DocumentRect.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(70, 70)) }
+            .Add(Image(Check, 0.3f));
         var toggle = UiNodes.Box("Lamp Toggle", ToggleAt, new Vector2(Square, Square)).Add(Image(ToggleBox, 0.25f))
-            .Add(new DocumentComponent("Toggle").SetNode("graphic", "Canvas/Panel/Lamp Toggle/Check"));
-        toggle.AddChild(new DocumentNode("Check") { layer = 5, rect = DocumentRect.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(70, 70)) }
-            .Add(Image(Check, 0.3f)));
+            .Add(new DocumentComponent(nameof(Toggle)).SetNode(nameof(Toggle.graphic), check));
+        toggle.AddChild(check);
         panel.AddChild(toggle);
-        panel.AddChild(UiNodes.Box("Lamp", LampAt, new Vector2(Square, Square)).Add(Image(Color.gray, 1f)));
+        var lamp = UiNodes.Box("Lamp", LampAt, new Vector2(Square, Square)).Add(Image(Color.gray, 1f));
+        panel.AddChild(lamp);
         panel.AddChild(UiNodes.Text("Lamp Caption", new Vector2(340, 310), new Vector2(400, 110), "Night light", 44, Color.FromBytes(230, 220, 255)));
 
+        var fill = new DocumentNode("Fill") { layer = 5, rect = DocumentRect.Fill() }.Add(Image(Color.white, 1f));
+        var handle = new DocumentNode("Handle") { layer = 5, rect = new DocumentRect(Vector2.Zero, new Vector2(0, 1), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(80, 30)) }
+            .Add(Image(Color.white, 1f));
         var slider = UiNodes.Box("Gauge", SliderAt, SliderSize).Add(Image(Color.FromBytes(70, 56, 104), 1f))
-            .Add(new DocumentComponent("Slider")
-                .SetNode("fillRect", "Canvas/Panel/Gauge/Fill Area/Fill")
-                .SetNode("handleRect", "Canvas/Panel/Gauge/Handle Area/Handle")
+            .Add(new DocumentComponent(nameof(Slider))
+                .SetNode(nameof(Slider.fillRect), fill)
+                .SetNode(nameof(Slider.handleRect), handle)
                 .Set("m_maxValue", 10f)
                 .Set("m_value", 3f));
         var fillArea = new DocumentNode("Fill Area") { layer = 5, rect = DocumentRect.Fill() };
-        fillArea.AddChild(new DocumentNode("Fill") { layer = 5, rect = DocumentRect.Fill() }.Add(Image(Color.white, 1f)));
+        fillArea.AddChild(fill);
         var handleArea = new DocumentNode("Handle Area") { layer = 5, rect = DocumentRect.Fill() };
-        handleArea.AddChild(new DocumentNode("Handle") { layer = 5, rect = new DocumentRect(Vector2.Zero, new Vector2(0, 1), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(80, 30)) }
-            .Add(Image(Color.white, 1f)));
+        handleArea.AddChild(handle);
         slider.AddChild(fillArea).AddChild(handleArea);
         panel.AddChild(slider);
 
+        var placeholder = Fill("Placeholder", "name your grobit", 44, Color.FromBytes(150, 140, 170), Engine.UI.TextAnchor.MiddleLeft, 28);
+        var text = Fill("Text", "", 48, Color.FromBytes(40, 30, 60), Engine.UI.TextAnchor.MiddleLeft, 28);
         var field = UiNodes.Box("Name Field", FieldAt, FieldSize).Add(Image(Field, 0.35f))
-            .Add(new DocumentComponent("InputField")
-                .SetNode("textComponent", "Canvas/Panel/Name Field/Text")
-                .SetNode("placeholder", "Canvas/Panel/Name Field/Placeholder")
+            .Add(new DocumentComponent(nameof(InputField))
+                .SetNode(nameof(InputField.textComponent), text)
+                .SetNode(nameof(InputField.placeholder), placeholder)
                 .Set("m_contentType", Engine.UI.Widgets.InputContentType.LowercaseAlphanumeric)
                 .Set("m_characterLimit", 12));
-        field.AddChild(Fill("Placeholder", "name your grobit", 44, Color.FromBytes(150, 140, 170), Engine.UI.TextAnchor.MiddleLeft, 28));
-        field.AddChild(Fill("Text", "", 48, Color.FromBytes(40, 30, 60), Engine.UI.TextAnchor.MiddleLeft, 28));
+        field.AddChild(placeholder);
+        field.AddChild(text);
         panel.AddChild(field);
-        panel.AddChild(UiNodes.Text("Greeting", new Vector2(660, 590), new Vector2(380, 110), "", 40, Color.FromBytes(255, 236, 170)));
+        var greeting = UiNodes.Text("Greeting", new Vector2(660, 590), new Vector2(380, 110), "", 40, Color.FromBytes(255, 236, 170));
+        panel.AddChild(greeting);
 
-        var scroll = UiNodes.Box("List", ListAt, ListSize)
-            .Add(new DocumentComponent("ScrollRect")
-                .SetNode("viewport", "Canvas/Panel/List/Viewport")
-                .SetNode("content", "Canvas/Panel/List/Viewport/Content")
-                .Set("horizontal", false))
-            .Add(new DocumentComponent("RecyclingList")
-                .SetNode("cellTemplate", "Canvas/Panel/Row")
-                .Set("cellSize", new Vector2(0, 100))
-                .Set("spacing", 12f));
         var viewport = new DocumentNode("Viewport") { layer = 5, rect = DocumentRect.Fill() }
             .Add(Image(Color.FromBytes(30, 20, 52), 0.05f))
-            .Add(new DocumentComponent("RectMask"));
-        viewport.AddChild(new DocumentNode("Content") { layer = 5, rect = new DocumentRect(new Vector2(0, 1), Vector2.One, new Vector2(0.5f, 1), Vector2.Zero, Vector2.Zero) });
-        scroll.AddChild(viewport);
-        panel.AddChild(scroll);
-
+            .Add(new DocumentComponent(nameof(RectMask)));
+        var content = new DocumentNode("Content") { layer = 5, rect = new DocumentRect(new Vector2(0, 1), Vector2.One, new Vector2(0.5f, 1), Vector2.Zero, Vector2.Zero) };
+        viewport.AddChild(content);
         var row = new DocumentNode("Row") { layer = 5, active = false, rect = DocumentRect.At(new Vector2(0, 1), Vector2.Zero, new Vector2(900, 100)) }
             .Add(Image(Color.white, 0.3f));
         row.AddChild(Fill("Name", "", 44, Color.FromBytes(40, 30, 60), Engine.UI.TextAnchor.MiddleLeft, 30));
+        var scroll = UiNodes.Box("List", ListAt, ListSize)
+            .Add(new DocumentComponent(nameof(ScrollRect))
+                .SetNode(nameof(ScrollRect.viewport), viewport)
+                .SetNode(nameof(ScrollRect.content), content)
+                .Set(nameof(ScrollRect.horizontal), false))
+            .Add(new DocumentComponent(nameof(RecyclingList))
+                .SetNode(nameof(RecyclingList.cellTemplate), row)
+                .Set(nameof(RecyclingList.cellSize), new Vector2(0, 100))
+                .Set(nameof(RecyclingList.spacing), 12f));
+        scroll.AddChild(viewport);
+        panel.AddChild(scroll);
         panel.AddChild(row);
 
         AddExtras(canvas);
 
         var controller = new DocumentNode("Gallery")
-            .Add(new DocumentComponent("WidgetGallery")
-                .SetNode("feedButton", "Canvas/Panel/Feed")
-                .SetNode("heart", "Canvas/Panel/Heart")
-                .SetNode("feedCount", "Canvas/Panel/Fed")
-                .SetNode("lampToggle", "Canvas/Panel/Lamp Toggle")
-                .SetNode("lamp", "Canvas/Panel/Lamp")
-                .SetNode("gauge", "Canvas/Panel/Gauge")
-                .SetNode("gaugeFill", "Canvas/Panel/Gauge/Fill Area/Fill")
-                .SetNode("nameField", "Canvas/Panel/Name Field")
-                .SetNode("greeting", "Canvas/Panel/Greeting")
-                .SetNode("list", "Canvas/Panel/List")
-                .SetNode("gaugeButton", "Canvas/Gauge")
-                .SetNode("gaugeCount", "Canvas/Gauge Count")
-                .SetNode("pages", "Canvas/Pages")
-                .SetNode("popupButton", "Canvas/Popup")
-                .SetNode("fadeButton", "Canvas/Fade")
-                .SetNode("fadeTransition", "Canvas/Fade")
-                .SetNode("scene", "Canvas"));
+            .Add(new DocumentComponent(nameof(WidgetGallery))
+                .SetNode(nameof(WidgetGallery.feedButton), feed)
+                .SetNode(nameof(WidgetGallery.heart), heart)
+                .SetNode(nameof(WidgetGallery.feedCount), fed)
+                .SetNode(nameof(WidgetGallery.lampToggle), toggle)
+                .SetNode(nameof(WidgetGallery.lamp), lamp)
+                .SetNode(nameof(WidgetGallery.gauge), slider)
+                .SetNode(nameof(WidgetGallery.gaugeFill), fill)
+                .SetNode(nameof(WidgetGallery.nameField), field)
+                .SetNode(nameof(WidgetGallery.greeting), greeting)
+                .SetNode(nameof(WidgetGallery.list), scroll)
+                .SetNode(nameof(WidgetGallery.gaugeButton), "Canvas/Gauge")
+                .SetNode(nameof(WidgetGallery.gaugeCount), "Canvas/Gauge Count")
+                .SetNode(nameof(WidgetGallery.pages), "Canvas/Pages")
+                .SetNode(nameof(WidgetGallery.popupButton), "Canvas/Popup")
+                .SetNode(nameof(WidgetGallery.fadeButton), "Canvas/Fade")
+                .SetNode(nameof(WidgetGallery.fadeTransition), "Canvas/Fade")
+                .SetNode(nameof(WidgetGallery.scene), "Canvas"));
 
         return [camera, lighting, sun, ground, creature, ears, ear2, tree, crown, canvas, controller];
     }
@@ -195,7 +210,7 @@ public static class WidgetSampleLayout
         canvas.AddChild(UiNodes.Box("Extras", ExtrasAt, ExtrasSize).Add(Image(Panel.WithAlpha(0.88f), 0.06f)));
 
         var gauge = UiNodes.Box("Gauge", GaugeAt, GaugeSize).Add(Picture(WindowArt.GaugeFrame))
-            .Add(new DocumentComponent("GageBtn")
+            .Add(new DocumentComponent(nameof(GageBtn))
                 .SetNode("rage", "Canvas/Gauge/Rage")
                 .SetNode("leftRange", "Canvas/Gauge/Left")
                 .SetNode("centerRange", "Canvas/Gauge/Middle")
@@ -208,7 +223,7 @@ public static class WidgetSampleLayout
             var (name, alignment, caption) = zones[i];
             var zone = UiNodes.Box(name, new Vector2(i * GaugeSize.X / 3, 0), new Vector2(GaugeSize.X / 3, GaugeSize.Y))
                 .Add(Image(Color.clear, 0f))
-                .Add(new DocumentComponent("GageBtn_Range").Set("direction", i));
+                .Add(new DocumentComponent(nameof(GageBtn_Range)).Set("direction", i));
             zone.AddChild(Outlined("Caption", caption, 34, alignment, Color.FromBytes(26, 16, 48), 24));
             gauge.AddChild(zone);
         }
@@ -218,15 +233,15 @@ public static class WidgetSampleLayout
         var toggles = new JsonArray();
         var pages = UiNodes.Box("Pages", PagesAt, PageSize)
             .Add(Image(Color.clear, 0f))
-            .Add(new DocumentComponent("RectMask"))
-            .Add(new DocumentComponent("CanvasGroup"))
-            .Add(new DocumentComponent("ScrollRect")
+            .Add(new DocumentComponent(nameof(RectMask)))
+            .Add(new DocumentComponent(nameof(CanvasGroup)))
+            .Add(new DocumentComponent(nameof(ScrollRect))
                 .SetNode("viewport", "Canvas/Pages")
                 .SetNode("content", "Canvas/Pages/Content")
                 .Set("vertical", false)
                 .Set("inertia", false));
         var content = new DocumentNode("Content") { layer = 5, rect = new DocumentRect(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), Vector2.Zero, PageSize) }
-            .Add(new DocumentComponent("GridLayoutGroup").Set("cellSize", PageSize).Set("constraint", Engine.UI.Layout.GridConstraint.FixedRowCount).Set("constraintCount", 1));
+            .Add(new DocumentComponent(nameof(GridLayoutGroup)).Set("cellSize", PageSize).Set("constraint", Engine.UI.Layout.GridConstraint.FixedRowCount).Set("constraintCount", 1));
         for (var i = 0; i < PageNames.Length; i++)
         {
             var page = new DocumentNode("Page " + PageNames[i]) { layer = 5, rect = DocumentRect.At(new Vector2(0, 1), Vector2.Zero, PageSize) }.Add(Picture(WindowArt.PageCard));
@@ -244,12 +259,12 @@ public static class WidgetSampleLayout
             var path = $"Canvas/Dot {i + 1}";
             var dot = UiNodes.Box($"Dot {i + 1}", new Vector2(PagesAt.X + (PageSize.X - dotsWidth) / 2 + i * (WindowArt.DotSize + DotGap), DotsY), new Vector2(WindowArt.DotSize))
                 .Add(Picture(WindowArt.PageDotOff))
-                .Add(new DocumentComponent("Toggle").SetNode("graphic", path + "/On"));
+                .Add(new DocumentComponent(nameof(Toggle)).SetNode("graphic", path + "/On"));
             dot.AddChild(new DocumentNode("On") { layer = 5, rect = DocumentRect.Fill() }.Add(Picture(WindowArt.PageDotOn)));
             canvas.AddChild(dot);
             toggles.Add(DocumentComponent.NodeRef(path));
         }
-        pages.Add(new DocumentComponent("UIScrollSnap")
+        pages.Add(new DocumentComponent(nameof(UIScrollSnap))
             .SetNode("scrollRect", "Canvas/Pages")
             .SetNode("content", "Canvas/Pages/Content")
             .SetNode("canvasGroup", "Canvas/Pages")
@@ -258,12 +273,12 @@ public static class WidgetSampleLayout
 
         canvas.AddChild(SideButton("Popup", PopupAt, WindowArt.ButtonGreen, "Popup", WindowLayouts.GreenEdge));
         canvas.AddChild(SideButton("Fade", FadeAt, WindowArt.ButtonOrange, "Fade", WindowLayouts.OrangeEdge)
-            .Add(new DocumentComponent("SceneTransition").Set("scene", Name).Set("duration", 0.9f).Set("color", FadeColour)));
+            .Add(new DocumentComponent(nameof(SceneTransition)).Set("scene", Name).Set("duration", 0.9f).Set("color", FadeColour)));
     }
 
     private static DocumentNode SideButton(string name, Vector2 at, string picture, string caption, Color edge)
     {
-        var button = UiNodes.Box(name, at, SideButtonSize).Add(Picture(picture)).Add(new DocumentComponent("Button")).Add(new DocumentComponent("UIBtn"));
+        var button = UiNodes.Box(name, at, SideButtonSize).Add(Picture(picture)).Add(new DocumentComponent(nameof(Button))).Add(new DocumentComponent(nameof(UIBtn)));
         button.AddChild(Outlined("Caption", caption, 52, Engine.UI.TextAnchor.MiddleCenter, edge));
         return button;
     }
@@ -271,21 +286,21 @@ public static class WidgetSampleLayout
     /// <summary>White letters with a dark edge, readable over any picture.</summary>
     private static DocumentNode Outlined(string name, string text, float fontSize, Engine.UI.TextAnchor alignment, Color edge, float inset = 0f) =>
         new DocumentNode(name) { layer = 5, rect = new DocumentRect(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-2 * inset, 0)) }
-            .Add(new DocumentComponent("Label").Set("text", text).Set("fontSize", fontSize).Set("color", Color.white).Set("alignment", alignment)
+            .Add(new DocumentComponent(nameof(Label)).Set("text", text).Set("fontSize", fontSize).Set("color", Color.white).Set("alignment", alignment)
                 .Set("outline", true).Set("outlineColor", edge).Set("raycastTarget", false));
 
-    private static DocumentComponent Picture(string path) => new DocumentComponent("Image").SetAsset("sprite", path);
+    private static DocumentComponent Picture(string path) => new DocumentComponent(nameof(Image)).SetAsset("sprite", path);
 
     private static DocumentNode Solid(string name, MeshPrimitive shape, Color color, Vector3 position, Vector3 scale) =>
         new DocumentNode(name) { position = position, scale = scale }
-            .Add(new DocumentComponent("MeshRenderer").Set("primitive", shape).Set("material", new Material(color)));
+            .Add(new DocumentComponent(nameof(MeshRenderer)).Set(nameof(MeshRenderer.primitive), shape).Set(nameof(MeshRenderer.material), new Material(color)));
 
     private static DocumentComponent Image(Color color, float roundness) =>
-        new DocumentComponent("Image").Set("color", color).Set("roundness", roundness);
+        new DocumentComponent(nameof(Grobits.Engine.UI.Image)).Set(nameof(Grobits.Engine.UI.Image.color), color).Set(nameof(Grobits.Engine.UI.Image.roundness), roundness);
 
 
     /// <summary>A label filling its parent, inset on the left and right.</summary>
     private static DocumentNode Fill(string name, string text, float fontSize, Color color, Engine.UI.TextAnchor alignment, float inset = 0f) =>
         new DocumentNode(name) { layer = 5, rect = new DocumentRect(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-2 * inset, 0)) }
-            .Add(new DocumentComponent("Label").Set("text", text).Set("fontSize", fontSize).Set("color", color).Set("alignment", alignment));
+            .Add(new DocumentComponent(nameof(Label)).Set(nameof(Label.text), text).Set(nameof(Label.fontSize), fontSize).Set(nameof(Label.color), color).Set(nameof(Label.alignment), alignment));
 }

@@ -3,6 +3,7 @@ using Grobits.Content.Art.Ui;
 using Grobits.Engine.Documents;
 using Grobits.Engine.Rendering;
 using Grobits.Engine.UI;
+using Grobits.Game.Shell;
 
 namespace Grobits.Content.Layouts;
 
@@ -17,39 +18,41 @@ public static class WindowSampleLayout
     /// <summary>The buttons: controller field, caption, picture and top-left corner on the 1080-wide canvas.</summary>
     public static readonly (string field, string name, string caption, string picture, Vector2 at)[] Buttons =
     [
-        ("okBoxBtn", "OkBox", "OK box", WindowArt.WideButtonGreen, new(80, 520)),
-        ("yesNoBtn", "YesNo", "Yes or no", WindowArt.WideButtonBlue, new(560, 520)),
-        ("progressBtn", "Progress", "Progress", WindowArt.WideButtonGreen, new(80, 700)),
-        ("waitBtn", "Wait", "Just a note", WindowArt.WideButtonBlue, new(560, 700)),
-        ("loadingBtn", "Loading", "Loading", WindowArt.WideButtonOrange, new(80, 880)),
-        ("errorBtn", "Error", "Error", WindowArt.WideButtonOrange, new(560, 880)),
-        ("fadeBtn", "Fade", "Fade", WindowArt.WideButtonBlue, new(320, 1060)),
+        (nameof(WindowSample.okBoxBtn), "OkBox", "OK box", WindowArt.WideButtonGreen, new(80, 520)),
+        (nameof(WindowSample.yesNoBtn), "YesNo", "Yes or no", WindowArt.WideButtonBlue, new(560, 520)),
+        (nameof(WindowSample.progressBtn), "Progress", "Progress", WindowArt.WideButtonGreen, new(80, 700)),
+        (nameof(WindowSample.waitBtn), "Wait", "Just a note", WindowArt.WideButtonBlue, new(560, 700)),
+        (nameof(WindowSample.loadingBtn), "Loading", "Loading", WindowArt.WideButtonOrange, new(80, 880)),
+        (nameof(WindowSample.errorBtn), "Error", "Error", WindowArt.WideButtonOrange, new(560, 880)),
+        (nameof(WindowSample.fadeBtn), "Fade", "Fade", WindowArt.WideButtonBlue, new(320, 1060)),
     ];
 
     public static DocumentNode[] Build()
     {
         var camera = new DocumentNode("Main Camera") { tag = "MainCamera", position = new Vector3(0, 0, -10) }
-            .Add(new DocumentComponent("Camera").Set("orthographicSize", 5f).Set("backgroundColor", Background));
+            .Add(new DocumentComponent(nameof(Camera)).Set(nameof(Camera.orthographicSize), 5f).Set(nameof(Camera.backgroundColor), Background));
 
         var canvas = new DocumentNode("Canvas") { layer = UiNodes.Layer, rect = DocumentRect.Fill() }
-            .Add(new DocumentComponent("Canvas"))
-            .Add(new DocumentComponent("CanvasScaler").Set("referenceResolution", new Vector2(1080, 1920)).Set("matchWidthOrHeight", 0f));
+            .Add(new DocumentComponent(nameof(Canvas)))
+            .Add(new DocumentComponent(nameof(CanvasScaler)).Set(nameof(CanvasScaler.referenceResolution), new Vector2(1080, 1920)).Set(nameof(CanvasScaler.matchWidthOrHeight), 0f));
         // Everything sits on a column as tall as a 9:16 screen, centred, so taller windows only add margin.
         var column = new DocumentNode("Column") { layer = UiNodes.Layer, rect = DocumentRect.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1080, 1920)) };
         column.AddChild(UiNodes.Text("Title", new Vector2(60, 250), new Vector2(960, 110), "Windows and popups", 76, Color.FromBytes(255, 236, 170), TextAnchor.MiddleCenter));
         column.AddChild(UiNodes.Text("Hint", new Vector2(60, 360), new Vector2(960, 80), "Every box the game can show, one tap away", 40, Color.FromBytes(230, 220, 255), TextAnchor.MiddleCenter));
-        var controller = new DocumentComponent("WindowSample").SetNode("status", "Canvas/Column/Status");
+        var status = UiNodes.Text("Status", new Vector2(110, 1280), new Vector2(860, 140), "", 44, WindowLayouts.Ink, TextAnchor.MiddleCenter);
+        var controller = new DocumentComponent(nameof(WindowSample)).SetNode(nameof(WindowSample.status), status);
         foreach (var (field, name, caption, picture, at) in Buttons)
         {
             var edge = picture == WindowArt.WideButtonOrange ? WindowLayouts.OrangeEdge
                 : picture == WindowArt.WideButtonBlue ? Color.FromBytes(10, 36, 88) : WindowLayouts.GreenEdge;
-            column.AddChild(WindowLayouts.CandyButton(name, at, ButtonSize, picture, caption, edge));
-            controller.SetNode(field, "Canvas/Column/" + name);
+            var button = WindowLayouts.CandyButton(name, at, ButtonSize, picture, caption, edge);
+            column.AddChild(button);
+            controller.SetNode(field, button);
         }
         var strip = UiNodes.Box("StatusStrip", new Vector2(80, 1280), new Vector2(920, 140))
-            .Add(new DocumentComponent("Image").Set("color", Color.FromBytes(255, 248, 230)).Set("roundness", 0.5f));
+            .Add(new DocumentComponent(nameof(Image)).Set(nameof(Image.color), Color.FromBytes(255, 248, 230)).Set(nameof(Image.roundness), 0.5f));
         column.AddChild(strip);
-        column.AddChild(UiNodes.Text("Status", new Vector2(110, 1280), new Vector2(860, 140), "", 44, WindowLayouts.Ink, TextAnchor.MiddleCenter));
+        column.AddChild(status);
         canvas.AddChild(column);
 
         return [camera, canvas, new DocumentNode("WindowSample").Add(controller)];

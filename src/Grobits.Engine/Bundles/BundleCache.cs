@@ -37,6 +37,7 @@ public sealed class BundleCache
         var path = PathOf(fileName, version);
         try
         {
+            ClearBlocker(path);
             if (!File.Exists(path))
                 return false;
             bytes = File.ReadAllBytes(path);
@@ -65,6 +66,10 @@ public sealed class BundleCache
         var temp = path + "." + Guid.NewGuid().ToString("N") + ".part";
         try
         {
+            // A file where the bundle's folder belongs, or a folder where its file belongs, is cleared first.
+            if (File.Exists(dir))
+                File.Delete(dir);
+            ClearBlocker(path);
             Directory.CreateDirectory(dir);
             File.WriteAllBytes(temp, bytes);
             File.Move(temp, path, overwrite: true);
@@ -79,6 +84,19 @@ public sealed class BundleCache
             TryDelete(temp);
             return false;
         }
+    }
+
+    /// <summary>Removes a folder standing in a bundle file's place (a link is removed, never followed).</summary>
+    private static void ClearBlocker(string path)
+    {
+        var info = new DirectoryInfo(path);
+        if (!info.Exists)
+            return;
+        Log.Warning($"{path} is a folder where a cached bundle belongs; it is cleared");
+        if (info.LinkTarget != null)
+            info.Delete();
+        else
+            info.Delete(recursive: true);
     }
 
     private static void TryDelete(string path)

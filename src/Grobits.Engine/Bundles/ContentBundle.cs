@@ -41,7 +41,18 @@ public sealed class ContentBundle : IAssetResolver, IDisposable
 
     public IEnumerable<string> assetNames => m_byName.Keys;
 
-    /// <summary>Opens bundle bytes. Anything that is not a bundle of this format is refused with a code and a reason.</summary>
+    /// <summary>
+    /// The most one archive entry may inflate to. The largest real asset is a fraction of this; an entry
+    /// that claims or gives more is damage or a bomb, and is refused before it can fill the memory.
+    /// </summary>
+    public const long MaxEntryBytes = 32L * 1024 * 1024;
+
+    /// <summary>
+    /// Opens bundle bytes. Anything that is not a bundle of this format is refused with a code and a
+    /// reason: a damaged archive, an entry that cannot be inflated, inflates past its declared size or
+    /// <see cref="MaxEntryBytes"/>, or fails its CRC, and an index whose sprites are not well formed.
+    /// Every entry is checked here, so later loads read only data that was whole when opened.
+    /// </summary>
     public static BundleOpenResult Open(string name, byte[] bytes, IAssetResolver? outside, out ContentBundle? bundle, out string error)
     {
         bundle = null;
@@ -51,47 +62,143 @@ public sealed class ContentBundle : IAssetResolver, IDisposable
         {
             zip = new ZipArchive(new MemoryStream(bytes, writable: false), ZipArchiveMode.Read);
         }
-        catch (InvalidDataException e)
+        catch (Exception e) when (e is InvalidDataException or IOException or ArgumentException or NotSupportedException)
         {
             error = $"{name} is not a bundle: {e.Message}";
             return BundleOpenResult.NotABundle;
         }
-        var indexEntry = zip.GetEntry(BundleIndex.EntryName);
-        if (indexEntry == null)
+        var code = ReadIndex(name, zip, out var index, out error);
+        if (code != BundleOpenResult.Ok)
         {
             zip.Dispose();
+            return code;
+        }
+        bundle = new ContentBundle(name, zip, index!, outside);
+        return BundleOpenResult.Ok;
+    }
+
+    private static BundleOpenResult ReadIndex(string name, ZipArchive zip, out BundleIndex? index, out string error)
+    {
+        index = null;
+        error = "";
+        ZipArchiveEntry? indexEntry;
+        try
+        {
+            foreach (var entry in zip.Entries)
+            {
+                if (!Verify(entry, out var fault))
+                {
+                    error = $"{name}: the entry '{entry.FullName}' is damaged: {fault}";
+                    return BundleOpenResult.NotABundle;
+                }
+            }
+            indexEntry = zip.GetEntry(BundleIndex.EntryName);
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException or ArgumentException or NotSupportedException)
+        {
+            error = $"{name} is not a bundle: {e.Message}";
+            return BundleOpenResult.NotABundle;
+        }
+        if (indexEntry == null)
+        {
             error = $"{name} has no {BundleIndex.EntryName}";
             return BundleOpenResult.BadIndex;
         }
-        BundleIndex? index;
         try
         {
-            using var s = indexEntry.Open();
-            index = JsonSerializer.Deserialize<BundleIndex>(s, BundleIndex.JsonOptions);
+            index = JsonSerializer.Deserialize<BundleIndex>(ReadEntry(indexEntry), BundleIndex.JsonOptions);
         }
-        catch (Exception e) when (e is JsonException or InvalidDataException or IOException)
+        catch (Exception e) when (e is JsonException or InvalidDataException or IOException or InvalidOperationException or NotSupportedException or ArgumentException)
         {
-            zip.Dispose();
             error = $"{name}: the index cannot be read: {e.Message}";
             return BundleOpenResult.BadIndex;
         }
         if (index == null || index.format != BundleIndex.CurrentFormat)
         {
-            zip.Dispose();
             error = $"{name}: unknown bundle format {index?.format}";
+            return BundleOpenResult.BadIndex;
+        }
+        if (index.assets == null || index.assets.Any(a => a == null || a.name == null || a.path == null || a.file == null))
+        {
+            error = $"{name}: the index has an empty or incomplete asset";
             return BundleOpenResult.BadIndex;
         }
         foreach (var asset in index.assets)
         {
+            asset.sprites ??= new List<BundleSpriteInfo>();
             if (zip.GetEntry(asset.file) == null)
             {
-                zip.Dispose();
                 error = $"{name}: asset '{asset.name}' has no data ({asset.file})";
                 return BundleOpenResult.BadIndex;
             }
+            if (asset.sprites.FirstOrDefault(s => !IsWellFormed(s)) is { } bad)
+            {
+                error = $"{name}: asset '{asset.name}' has a sprite '{bad?.name}' whose rectangle, pivot or border is not well formed";
+                return BundleOpenResult.BadIndex;
+            }
         }
-        bundle = new ContentBundle(name, zip, index, outside);
         return BundleOpenResult.Ok;
+    }
+
+    // Four finite numbers of rectangle (with no negative size), two of pivot, four of border, a positive scale.
+    private static bool IsWellFormed(BundleSpriteInfo? s) =>
+        s != null && s.name != null
+        && s.rect is { Length: 4 } && s.rect.All(float.IsFinite) && s.rect[2] >= 0 && s.rect[3] >= 0
+        && s.pivot is { Length: 2 } && s.pivot.All(float.IsFinite)
+        && s.border is { Length: 4 } && s.border.All(v => float.IsFinite(v) && v >= 0)
+        && float.IsFinite(s.pixelsPerUnit) && s.pixelsPerUnit > 0;
+
+    /// <summary>Inflates an entry once without keeping it: the size it gives must be the size it declares, within the cap, and its CRC must match.</summary>
+    private static bool Verify(ZipArchiveEntry entry, out string fault)
+    {
+        fault = "";
+        if (entry.Length < 0 || entry.Length > MaxEntryBytes)
+        {
+            fault = $"it declares {entry.Length} bytes, more than the {MaxEntryBytes} an entry may hold";
+            return false;
+        }
+        using var stream = entry.Open();
+        var buffer = new byte[81920];
+        long total = 0;
+        uint crc = Crc32.Start;
+        int got;
+        while ((got = stream.Read(buffer, 0, buffer.Length)) > 0)
+        {
+            total += got;
+            if (total > entry.Length)
+            {
+                fault = $"it inflates past the {entry.Length} bytes it declares";
+                return false;
+            }
+            crc = Crc32.Add(crc, buffer.AsSpan(0, got));
+        }
+        if (total != entry.Length)
+        {
+            fault = $"it gives {total} of the {entry.Length} bytes it declares";
+            return false;
+        }
+        if (Crc32.Finish(crc) != entry.Crc32)
+        {
+            fault = "its CRC does not match";
+            return false;
+        }
+        return true;
+    }
+
+    // The declared size was checked when the bundle was opened; reading stops there all the same.
+    private static byte[] ReadEntry(ZipArchiveEntry entry)
+    {
+        if (entry.Length > MaxEntryBytes)
+            throw new InvalidDataException($"'{entry.FullName}' is larger than an entry may be");
+        var data = new byte[entry.Length];
+        using var s = entry.Open();
+        var read = 0;
+        int got;
+        while (read < data.Length && (got = s.Read(data, read, data.Length - read)) > 0)
+            read += got;
+        if (read != data.Length)
+            throw new InvalidDataException($"'{entry.FullName}' is shorter than it declares");
+        return data;
     }
 
     // Asset names are matched without regard to case, as paths are.
@@ -269,12 +376,5 @@ public sealed class ContentBundle : IAssetResolver, IDisposable
         new(s.name, texture, new Rect(s.rect[0], s.rect[1], s.rect[2], s.rect[3]), new Vector2(s.pivot[0], s.pivot[1]), s.pixelsPerUnit,
             new Vector4(s.border[0], s.border[1], s.border[2], s.border[3]));
 
-    private byte[] ReadBytes(string file)
-    {
-        var entry = m_zip.GetEntry(file)!;
-        using var s = entry.Open();
-        using var ms = new MemoryStream((int)entry.Length);
-        s.CopyTo(ms);
-        return ms.ToArray();
-    }
+    private byte[] ReadBytes(string file) => ReadEntry(m_zip.GetEntry(file)!);
 }

@@ -16,6 +16,13 @@ public class Transform : Component, IEnumerable<Transform>
     private Vector3 m_localScale = Vector3.One;
     private Matrix4x4 m_world = Matrix4x4.Identity;
     private bool m_worldDirty = true;
+    // World rotation (with its Euler angles) and scale, cached like the matrix: sprites read them every
+    // frame, and walking the parents and converting to Euler angles each time is most of a draw pass.
+    private Quaternion m_worldRotation = Quaternion.Identity;
+    private Vector3 m_worldEuler;
+    private bool m_rotationDirty = true;
+    private Vector3 m_lossyScale = Vector3.One;
+    private bool m_scaleDirty = true;
 
     public Transform? parent
     {
@@ -110,18 +117,43 @@ public class Transform : Component, IEnumerable<Transform>
 
     public Quaternion rotation
     {
-        get => m_parent == null ? m_localRotation : m_parent.rotation * m_localRotation;
+        get
+        {
+            if (m_rotationDirty)
+            {
+                m_worldRotation = m_parent == null ? m_localRotation : m_parent.rotation * m_localRotation;
+                m_worldEuler = MathUtil.ToEuler(m_worldRotation);
+                m_rotationDirty = false;
+            }
+            return m_worldRotation;
+        }
         set => localRotation = m_parent == null ? value : Quaternion.Inverse(m_parent.rotation) * value;
     }
 
     public Vector3 eulerAngles
     {
-        get => MathUtil.ToEuler(rotation);
+        get
+        {
+            if (m_rotationDirty)
+                _ = rotation;
+            return m_worldEuler;
+        }
         set => rotation = MathUtil.Euler(value);
     }
 
     /// <summary>World scale as the product of the local scales up the chain (exact without rotated, non-uniform parents).</summary>
-    public Vector3 lossyScale => m_parent == null ? m_localScale : m_parent.lossyScale * m_localScale;
+    public Vector3 lossyScale
+    {
+        get
+        {
+            if (m_scaleDirty)
+            {
+                m_lossyScale = m_parent == null ? m_localScale : m_parent.lossyScale * m_localScale;
+                m_scaleDirty = false;
+            }
+            return m_lossyScale;
+        }
+    }
 
     public Vector3 right => Vector3.Transform(Vector3.UnitX, rotation);
     public Vector3 up => Vector3.Transform(Vector3.UnitY, rotation);
@@ -269,10 +301,13 @@ public class Transform : Component, IEnumerable<Transform>
 
     protected void MarkDirty()
     {
-        if (m_worldDirty)
+        if (m_worldDirty && m_rotationDirty && m_scaleDirty)
             return;
         m_worldDirty = true;
-        // A clean transform has clean parents, so a dirty one already has dirty children.
+        m_rotationDirty = true;
+        m_scaleDirty = true;
+        // Each cached value is worked out from the parent's, so a transform with every value stale
+        // already has stale children.
         foreach (var child in m_children)
             child.MarkDirty();
         OnPlacementChanged();

@@ -14,8 +14,18 @@ public sealed class DocumentComponent
     public bool enabled = true;
     public JsonObject fields { get; } = new();
 
+    private readonly Dictionary<string, DocumentNode> m_nodeFields = new();
+    private readonly Dictionary<string, DocumentNode[]> m_nodeListFields = new();
+
+    /// <summary>Fields that refer to a node by object; their paths are taken when the document is written.</summary>
+    public IReadOnlyDictionary<string, DocumentNode> nodeFields => m_nodeFields;
+
+    /// <summary>Fields that hold a list of references to nodes by object.</summary>
+    public IReadOnlyDictionary<string, DocumentNode[]> nodeListFields => m_nodeListFields;
+
     public DocumentComponent Set(string field, object? value)
     {
+        Forget(field);
         fields[field] = ToJson(value);
         return this;
     }
@@ -23,14 +33,43 @@ public sealed class DocumentComponent
     /// <summary>A reference to the node at this path from the document root ("Root/Child").</summary>
     public DocumentComponent SetNode(string field, string path)
     {
+        Forget(field);
         fields[field] = NodeRef(path);
+        return this;
+    }
+
+    /// <summary>
+    /// A reference to this node of the same document. Its path is read when the document is written, so
+    /// the node may be placed under its parents afterwards and a renamed node is followed.
+    /// </summary>
+    public DocumentComponent SetNode(string field, DocumentNode node)
+    {
+        Forget(field);
+        m_nodeFields[field] = node;
+        fields[field] = null;
+        return this;
+    }
+
+    /// <summary>A list of references to these nodes of the same document, taken like <see cref="SetNode(string, DocumentNode)"/>.</summary>
+    public DocumentComponent SetNodes(string field, IEnumerable<DocumentNode> nodes)
+    {
+        Forget(field);
+        m_nodeListFields[field] = nodes.ToArray();
+        fields[field] = null;
         return this;
     }
 
     public DocumentComponent SetAsset(string field, string path)
     {
+        Forget(field);
         fields[field] = AssetRef(path);
         return this;
+    }
+
+    private void Forget(string field)
+    {
+        m_nodeFields.Remove(field);
+        m_nodeListFields.Remove(field);
     }
 
     public static JsonObject NodeRef(string path) => new() { ["node"] = path };

@@ -8,6 +8,12 @@ public sealed class DocumentNode
     public DocumentNode(string name) => this.name = name;
 
     public string name { get; }
+
+    /// <summary>The node this one was added under, or null for a root.</summary>
+    public DocumentNode? parent { get; private set; }
+
+    /// <summary>The path from the document root ("Root/Child"), as node references spell it.</summary>
+    public string path => parent == null ? name : parent.path + "/" + name;
     public bool active = true;
     public string? tag;
     public int layer;
@@ -29,6 +35,7 @@ public sealed class DocumentNode
     public DocumentNode AddChild(DocumentNode child)
     {
         children.Add(child);
+        child.parent = this;
         return this;
     }
 }

@@ -43,7 +43,15 @@ public static class DocumentWriter
             {
                 var cj = new JsonObject { ["type"] = c.type };
                 if (!c.enabled) cj["enabled"] = false;
-                if (c.fields.Count > 0) cj["fields"] = c.fields.DeepClone();
+                if (c.fields.Count > 0)
+                {
+                    var fields = c.fields.DeepClone().AsObject();
+                    foreach (var (field, target) in c.nodeFields)
+                        fields[field] = DocumentComponent.NodeRef(target.path);
+                    foreach (var (field, targets) in c.nodeListFields)
+                        fields[field] = new JsonArray(targets.Select(t => (JsonNode)DocumentComponent.NodeRef(t.path)).ToArray());
+                    cj["fields"] = fields;
+                }
                 comps.Add(cj);
             }
             json["components"] = comps;

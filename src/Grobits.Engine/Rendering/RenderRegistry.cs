@@ -11,6 +11,11 @@ internal sealed class RenderRegistry
     private readonly SlotList<UI.Canvas> m_canvases = new(c => c.m_canvasSlot, (c, i) => c.m_canvasSlot = i);
     private readonly List<UI.Canvas> m_canvasOrder = new();
     private UI.UIDrawContext? m_uiContext;
+    private UI.UIDrawContext? m_raycastContext;
+    private readonly DrawList m_raycastList = new(0);
+
+    /// <summary>What the touch raycast walk keeps between frames.</summary>
+    internal readonly UI.UIRoots.RaycastState raycast = new();
     private readonly List<Camera> m_sorted = new();
     private List<Camera> m_sortCameras = new();
     private Comparison<UI.Canvas>? m_canvasComparison;
@@ -52,6 +57,22 @@ internal sealed class RenderRegistry
         for (var i = 0; i < m_canvases.Count; i++)
             if (m_canvases[i] is { isActiveAndEnabled: true } c)
                 yield return c;
+    }
+
+    /// <summary>Lays every enabled root canvas out for the screen (index loop: this runs every frame).</summary>
+    public void FitCanvases(Vector2 screen)
+    {
+        for (var i = 0; i < m_canvases.Count; i++)
+            if (m_canvases[i] is { isActiveAndEnabled: true } c)
+                c.FitToScreen(screen);
+    }
+
+    /// <summary>A drawing context that draws nothing, for walking the UI trees with a touch.</summary>
+    internal UI.UIDrawContext RaycastContext(ITextMeasurer text)
+    {
+        if (m_raycastContext == null || m_raycastContext.text != text)
+            m_raycastContext = new UI.UIDrawContext(m_raycastList, text);
+        return m_raycastContext;
     }
 
     private static bool DrawsWithCamera(UI.Canvas c) =>

@@ -11,11 +11,7 @@ namespace Grobits.Engine.UI;
 /// </summary>
 internal static class UIRoots
 {
-    public static void FitCanvases(GameHost host, Vector2 screen)
-    {
-        foreach (var canvas in host.rendering.Canvases())
-            canvas.FitToScreen(screen);
-    }
+    public static void FitCanvases(GameHost host, Vector2 screen) => host.rendering.FitCanvases(screen);
 
     /// <summary>Draws one canvas (and the nested canvases that do not sort on their own).</summary>
     public static void Draw(Canvas canvas, UIDrawContext context, GameHost host)
@@ -29,21 +25,24 @@ internal static class UIRoots
     public static Graphic? Raycast(GameHost host, Vector2 screenPoint, Vector2 screen)
     {
         Layout.LayoutSystem.BeforeRaycast(host);
-        var context = new UIDrawContext(new DrawList(0), host.backend.textMeasurer) { screenHeight = screen.Y };
-        var hit = new RaycastState(Canvas.ScreenToUI(screenPoint, screen.Y), screenPoint);
-        foreach (var canvas in host.rendering.CanvasesInDrawOrder())
-            Walk(canvas.gameObject, context, 1f, null, isRoot: true, host, hit);
-        return hit.top;
+        // The walk needs a context for screen rectangles only; one kept per host lets the pointer be
+        // routed every frame without allocating.
+        var context = host.rendering.RaycastContext(host.backend.textMeasurer);
+        context.screenHeight = screen.Y;
+        var hit = host.rendering.raycast;
+        hit.uiPoint = Canvas.ScreenToUI(screenPoint, screen.Y);
+        hit.screenPoint = screenPoint;
+        hit.top = null;
+        var canvases = host.rendering.CanvasesInDrawOrder();
+        for (var i = 0; i < canvases.Count; i++)
+            Walk(canvases[i].gameObject, context, 1f, null, isRoot: true, host, hit);
+        var top = hit.top;
+        hit.top = null;
+        return top;
     }
 
     internal sealed class RaycastState
     {
-        public RaycastState(Vector2 ui, Vector2 screen)
-        {
-            uiPoint = ui;
-            screenPoint = screen;
-        }
-
         public Vector2 uiPoint;
         public Vector2 screenPoint;
         public Graphic? top;

@@ -16,7 +16,7 @@ namespace Grobits.Game.Net;
 /// on the frame loop. A broken connection is retried behind the loading overlay for ten seconds of game
 /// time, then the game ends with the error popup; a non-zero result code becomes a message box.
 /// </summary>
-public sealed class ServerManager : Singleton<ServerManager>
+public sealed partial class ServerManager : Singleton<ServerManager>
 {
     /// <summary>Game seconds of unbroken failure before the game gives up.</summary>
     public const float ErrorSeconds = 10f;
@@ -83,6 +83,7 @@ public sealed class ServerManager : Singleton<ServerManager>
 
     protected override void Update()
     {
+        WatchDayReset();
         if (lisSands.Count == 0 || !isSand)
             return;
         isSand = false;
@@ -116,11 +117,7 @@ public sealed class ServerManager : Singleton<ServerManager>
         yield return new WaitUntil(request.Poll);
         if (request.error != WebError.None)
         {
-            StartErrorTime(request.errorText);
-            if (sendCut)
-                yield break;
-            GlobalCanvas.Instance?.CallLoading(true);
-            StartRoutine(PostForm(url, form, handler));
+            RetryBroken(request.errorText, () => PostForm(url, form, handler));
             yield break;
         }
         var body = request.text;
@@ -143,16 +140,23 @@ public sealed class ServerManager : Singleton<ServerManager>
         yield return new WaitUntil(request.Poll);
         if (request.error != WebError.None)
         {
-            StartErrorTime(request.errorText);
-            if (sendCut)
-                yield break;
-            GlobalCanvas.Instance?.CallLoading(true);
-            StartRoutine(PostJson(url, json, handler));
+            RetryBroken(request.errorText, () => PostJson(url, json, handler));
             yield break;
         }
         HideLoading();
         handler?.Invoke(request.text);
         StopErrorTime();
+    }
+
+    // A broken exchange counts against the failure budget and, while the budget lasts, goes again at once
+    // behind the loading overlay; the channel stays taken meanwhile.
+    private void RetryBroken(string errorText, Func<IEnumerator> again)
+    {
+        StartErrorTime(errorText);
+        if (sendCut)
+            return;
+        GlobalCanvas.Instance?.CallLoading(true);
+        StartRoutine(again());
     }
 
     /// <summary>The common end of a reply handler: frees the channel, then the error path or the continuation.</summary>
@@ -245,38 +249,6 @@ public sealed class ServerManager : Singleton<ServerManager>
         GlobalCanvas.Instance?.ErrorPopup(errorText, Application.Quit, ErrorTitle);
         sendCut = true;
         ErrorCoro = null;
-    }
-
-    /// <summary>
-    /// Signs in to the game server. The channel is freed first so the login never waits behind a stalled
-    /// request; the body is kept so a login refused for a session held elsewhere can be forced.
-    /// </summary>
-    public void GameLogin(string id, string password, bool auto, int force, Action<int>? continuation)
-    {
-        isSand = true;
-        loginAction = continuation;
-        p_user_Login = new P_User_Login { userid = id, pwd = password, force = force, deviceid = Application.deviceUniqueIdentifier };
-        isAuto = auto;
-        SendJsonData(LoginPath, JsonRequest.Write(p_user_Login), LoingDB);
-    }
-
-    private void LoingDB(string text)
-    {
-        var reply = Reply.Read(text);
-        var db = DBManager.Instance;
-        if (reply.code != 0 || reply.data is not { } data || db == null || db.SetMyDB(data) != DBManager.Ok)
-        {
-            var code = reply.code != 0 ? reply.code : Reply.Unreadable;
-            StopRoutine(loginTxtCoro);
-            loginTxtCoro = null;
-            loginAction?.Invoke(code);
-            isSand = true;
-            ErrorMessage(code);
-            return;
-        }
-        db.SetToken(data);
-        CompleteSend(0);
-        loginAction?.Invoke(0);
     }
 
     /// <summary>

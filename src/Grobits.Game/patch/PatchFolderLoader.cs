@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using Grobits.Engine.Bundles;
 using Grobits.Game.Shell;
 
@@ -36,7 +37,14 @@ public static class PatchFolderLoader
                 error = $"bundle {file.fileName} of {mode} is missing from {folder}";
                 return BadBundle;
             }
-            if (ContentBundle.Open(file.fileName, File.ReadAllBytes(path), patch, out var bundle, out var why) != BundleOpenResult.Ok)
+            var bytes = File.ReadAllBytes(path);
+            // Only the bundle the manifest names is used: a damaged or swapped file is not opened at all.
+            if (!string.Equals(Convert.ToHexStringLower(SHA256.HashData(bytes)), file.hash, StringComparison.OrdinalIgnoreCase))
+            {
+                error = $"bundle {file.fileName} of {mode} does not match the content manifest's hash";
+                return BadBundle;
+            }
+            if (ContentBundle.Open(file.fileName, bytes, patch, out var bundle, out var why) != BundleOpenResult.Ok)
             {
                 error = $"bundle {file.fileName} of {mode} cannot be opened: {why}";
                 return BadBundle;

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Grobits.Engine.Diagnostics;
 
 namespace Grobits.Game.Patch;
 
@@ -52,16 +53,49 @@ public sealed class PatchVersion
 
     public string ToJson() => JsonSerializer.Serialize(this, JsonOptions);
 
-    /// <summary>Null when the text is not a manifest.</summary>
+    /// <summary>
+    /// Null when the text is not a manifest. A missing or null file list reads as empty; null entries are
+    /// dropped; an entry whose "fileName" is not a plain file name (a folder part, "..", a rooted path)
+    /// is refused and logged, since the name is joined to folders on disk and on the content server.
+    /// </summary>
     public static PatchVersion? FromJson(string json)
     {
+        PatchVersion? read;
         try
         {
-            return JsonSerializer.Deserialize<PatchVersion>(json, JsonOptions);
+            read = JsonSerializer.Deserialize<PatchVersion>(json, JsonOptions);
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException or NotSupportedException)
         {
             return null;
         }
+        if (read == null)
+            return null;
+        read.create ??= "";
+        read.cVersion ??= "";
+        read.ip ??= "";
+        var files = new List<PatchFile>();
+        foreach (var file in read.fileList ?? new List<PatchFile>())
+        {
+            if (file == null)
+                continue;
+            if (!IsPlainFileName(file.fileName))
+            {
+                Log.Warning($"manifest {read.create}: the entry \"{file.fileName}\" is not a plain file name and is left out");
+                continue;
+            }
+            file.hash ??= "";
+            file.nameList = file.nameList?.Where(n => n != null).ToList() ?? new List<string>();
+            files.Add(file);
+        }
+        read.fileList = files;
+        return read;
     }
+
+    /// <summary>A name that stays inside the folder it is joined to, on every platform.</summary>
+    public static bool IsPlainFileName(string? name) =>
+        !string.IsNullOrWhiteSpace(name)
+        && name != "." && name != ".."
+        && name.IndexOfAny(['/', '\\', ':', '\0']) < 0
+        && !Path.IsPathRooted(name);
 }

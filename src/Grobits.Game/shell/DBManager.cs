@@ -10,7 +10,7 @@ namespace Grobits.Game.Shell;
 /// only, dropped at logout), the device settings of "save.txt", and the run-time flags several screens
 /// share. Screens read the player through these accessors and never parse server replies themselves.
 /// </summary>
-public sealed class DBManager : Singleton<DBManager>
+public sealed partial class DBManager : Singleton<DBManager>
 {
     public const int Ok = 0;
     public const int BadData = 1;
@@ -48,6 +48,9 @@ public sealed class DBManager : Singleton<DBManager>
     /// <summary>The player record; none before login and after logout.</summary>
     [NonSerialized] public DB_MyDB.LoginData? db_MyDB;
 
+    // Set when the settings file was there but could not be read: saving would replace it with defaults.
+    private bool m_holdSaves;
+
     protected override void OnCreated()
     {
         isLogin = false;
@@ -67,8 +70,10 @@ public sealed class DBManager : Singleton<DBManager>
                 SaveLocalGameData();
                 break;
             default:
-                // Unreadable right now (locked, no permission): keep the defaults in memory and leave the file be.
+                // Unreadable right now (locked, an I/O fault): play goes on with the defaults, but they must
+                // never be written over the player's real settings, so nothing is saved this run.
                 Log.Error(error);
+                m_holdSaves = true;
                 break;
         }
     }
@@ -85,6 +90,11 @@ public sealed class DBManager : Singleton<DBManager>
         if (data.ValueKind != JsonValueKind.Object)
         {
             Log.Error($"player record: the data is a JSON {data.ValueKind.ToString().ToLowerInvariant()}, not an object; the record is left as it was");
+            return BadData;
+        }
+        if (!PlayerJsonReader.AllTextReadable(data))
+        {
+            Log.Error("player record: the data holds a text that is not valid Unicode; the record is left as it was");
             return BadData;
         }
         db_MyDB ??= new DB_MyDB.LoginData();
@@ -107,14 +117,19 @@ public sealed class DBManager : Singleton<DBManager>
             Log.Error("player record: a token arrived before the record; it is not kept");
             return NoRecord;
         }
+        if (!PlayerJsonReader.AllTextReadable(data))
+        {
+            Log.Warning("player record: the token is not a text; the old one is kept");
+            return BadData;
+        }
         if (data.ValueKind == JsonValueKind.Object && data.TryGetProperty("token", out var token))
         {
-            if (token.ValueKind != JsonValueKind.String)
+            if (token.ValueKind != JsonValueKind.String || !PlayerJsonReader.TryGetText(token, out var text))
             {
                 Log.Warning("player record: the token is not a text; the old one is kept");
                 return BadData;
             }
-            db_MyDB.token = token.GetString();
+            db_MyDB.token = text;
         }
         return Ok;
     }
@@ -143,6 +158,16 @@ public sealed class DBManager : Singleton<DBManager>
     public List<int> GetlisTamer() => db_MyDB!.match3Game.myCharacterList;
 
     public int GetCharacterIndex() => db_MyDB!.match3Game.selectCharacter;
+
+    /// <summary>Chooses the player character (owning it from now on) and tells the server.</summary>
+    public void SetCharacterIndex(int index)
+    {
+        var game = db_MyDB!.match3Game;
+        if (!game.myCharacterList.Contains(index))
+            game.myCharacterList.Add(index);
+        game.selectCharacter = index;
+        Net.ServerManager.Instance?.SetSelectCharacter(index);
+    }
 
     /// <summary>Stars won on stage <paramref name="stage"/> (from 1); 0 for a stage not cleared yet.</summary>
     public int GetLevelStar(int stage)
@@ -215,8 +240,21 @@ public sealed class DBManager : Singleton<DBManager>
             Log.Error($"player record: the data is not JSON (line {(e.LineNumber ?? 0) + 1}, byte {e.BytePositionInLine ?? 0}); the record is left as it was");
             return BadData;
         }
+        catch (ArgumentException)
+        {
+            // Half of a surrogate pair in the text itself: it cannot even be turned into UTF-8.
+            Log.Error("player record: the data is not valid text; the record is left as it was");
+            return BadData;
+        }
         using (document)
+        {
+            if (!PlayerJsonReader.AllTextReadable(document.RootElement))
+            {
+                Log.Error("player record: the data holds a text that is not valid Unicode; the record is left as it was");
+                return BadData;
+            }
             return use(document.RootElement);
+        }
     }
 
     // ---- Local settings ----
@@ -232,6 +270,25 @@ public sealed class DBManager : Singleton<DBManager>
     {
         localGameData.isAutoLogin = isAuto;
         SaveLocalGameData();
+    }
+
+    /// <summary>
+    /// Signs in with this ID and password. They are kept in memory only; the caller saves them once the
+    /// login succeeded, so a wrong password is never remembered.
+    /// </summary>
+    public void SetIsLogin(string id, string password, bool isAuto, Action<int>? continuation)
+    {
+        var (keptId, keptPassword) = (localGameData.id, localGameData.passward);
+        localGameData.id = id;
+        localGameData.passward = password;
+        Net.ServerManager.Instance?.GameLogin(id, password, isAuto, 0, code =>
+        {
+            // A refused login must not reach the file with the next save of some other setting. A session
+            // held elsewhere keeps them: the forced login that may follow signs in with them.
+            if (code != 0 && code != Net.ServerManager.CodeSessionTaken)
+                (localGameData.id, localGameData.passward) = (keptId, keptPassword);
+            continuation?.Invoke(code);
+        });
     }
 
     public bool GetAgree() => localGameData.isAgree;
@@ -280,9 +337,18 @@ public sealed class DBManager : Singleton<DBManager>
         SaveLocalGameData();
     }
 
-    /// <summary>Writes the settings file; a failure is logged and the settings stay in memory.</summary>
+    /// <summary>
+    /// Writes the settings file; a failure is logged and the settings stay in memory. While the file
+    /// read at start-up could not be read, nothing is written and <see cref="SaveManager.Unreadable"/> is
+    /// returned.
+    /// </summary>
     public int SaveLocalGameData()
     {
+        if (m_holdSaves)
+        {
+            Log.Warning($"{SaveManager.FileName} is not saved: it could not be read at start-up and is kept as it is");
+            return SaveManager.Unreadable;
+        }
         var code = SaveManager.Save(localGameData, out var error);
         if (code != SaveManager.Ok)
             Log.Error(error);

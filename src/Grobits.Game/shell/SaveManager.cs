@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Grobits.Engine.Diagnostics;
 using Grobits.Engine.Platform;
@@ -18,9 +19,20 @@ public static class SaveManager
 
     public const int Ok = 0;
     public const int Missing = 1;
+    /// <summary>The file is there but could not be read (a lock, an I/O error) and is left untouched.</summary>
     public const int Unreadable = 2;
+    /// <summary>The file was not settings and was kept aside; the defaults are used.</summary>
     public const int Corrupt = 3;
     public const int Unwritable = 4;
+
+    /// <summary>
+    /// The largest file read as settings. The real file is a few hundred bytes; anything far larger (a
+    /// runaway or sparse file) is not the player's settings and is never read into memory.
+    /// </summary>
+    public const int MaxFileBytes = 64 * 1024;
+
+    // How many numbered copies may pile up beside the first kept-aside file before giving up.
+    private const int MaxAsideCopies = 1000;
 
     private const string TempSuffix = ".tmp";
 
@@ -62,36 +74,23 @@ public static class SaveManager
 
     /// <summary>
     /// The settings from the file. No file: defaults, "세이브 파일이 존재하지 않음." and <see cref="Missing"/>.
-    /// A file that is not a JSON object is moved aside to "save.txt.corrupt" and gives defaults with
-    /// <see cref="Corrupt"/>. A password found in clear is written back sealed at once.
+    /// Something that is not settings (not JSON, not an object, a folder, a device or pipe, empty or far
+    /// too large) is moved aside to "save.txt.corrupt" (then "save.txt.corrupt.1", ...) and gives defaults
+    /// with <see cref="Corrupt"/>. A file that is there but cannot be read, or cannot be moved aside,
+    /// gives defaults with <see cref="Unreadable"/>: the caller must not save over it. A password found in
+    /// clear is written back sealed at once.
     /// </summary>
     public static int Load(out LocalGameData data, out string error)
     {
         data = new LocalGameData();
         error = string.Empty;
         var path = GetPath();
-        if (!File.Exists(path))
-        {
-            Log.Info("세이브 파일이 존재하지 않음.");
-            return Missing;
-        }
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            error = $"{FileName} could not be read: {e.Message}";
-            return Unreadable;
-        }
+        var code = ReadFile(path, out var bytes, out error);
+        if (code != Ok)
+            return code;
 
         if (!FromJson(bytes, out var read, out var where))
-        {
-            // Only the position is reported: the parser's own message may quote the file's text.
-            error = $"{FileName} could not be parsed ({where}); " + KeepAside(path) + "; the default settings are used";
-            return Corrupt;
-        }
+            return SetAside(path, $"could not be parsed ({where})", out error);
         data = read;
 
         if (data.passward.Length > 0 && !SavedPassword.IsSealed(data.passward))
@@ -104,12 +103,70 @@ public static class SaveManager
         }
         else if (data.passward.Length > 0)
         {
-            var code = SavedPassword.Open(data.passward, out var password);
+            var opened = SavedPassword.Open(data.passward, out var password);
             data.passward = password;
-            if (code != SavedPassword.Ok)
-                Log.Warning($"{FileName}: the remembered password could not be unlocked ({(code == SavedPassword.NoKey ? SavedPassword.KeyFileName + " is missing" : "it does not match the key")}); it has to be typed again");
+            if (opened != SavedPassword.Ok)
+                Log.Warning($"{FileName}: the remembered password could not be unlocked ({(opened == SavedPassword.NoKey ? "its key is missing" : "it does not match the key")}); it has to be typed again");
         }
         return Ok;
+    }
+
+    /// <summary>
+    /// The file's bytes, read only when it is a plain file of a sensible size: a pipe would block the
+    /// start, a device or a huge file would fill the memory. Sizes are checked before opening (a pipe or
+    /// a device reports none) and the read itself stops past the limit.
+    /// </summary>
+    private static int ReadFile(string path, out byte[] bytes, out string error)
+    {
+        bytes = Array.Empty<byte>();
+        error = string.Empty;
+        FileInfo info;
+        try
+        {
+            if (Directory.Exists(path))
+                return SetAside(path, "is a folder, not a file", out error);
+            info = new FileInfo(path);
+            if (!info.Exists && info.LinkTarget == null)
+            {
+                Log.Info("세이브 파일이 존재하지 않음.");
+                return Missing;
+            }
+            var target = info.LinkTarget == null ? info : info.ResolveLinkTarget(returnFinalTarget: true) as FileInfo;
+            if (target == null || !target.Exists)
+                return SetAside(path, "is a link to nothing readable", out error);
+            if (target.Length == 0)
+                return SetAside(path, "is empty or not a plain file", out error);
+            if (target.Length > MaxFileBytes)
+                return SetAside(path, $"is {target.Length} bytes, far more than settings take", out error);
+
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            var buffer = new byte[MaxFileBytes + 1];
+            var length = 0;
+            int got;
+            while (length < buffer.Length && (got = stream.Read(buffer, length, buffer.Length - length)) > 0)
+                length += got;
+            if (length > MaxFileBytes)
+                return SetAside(path, "grew past the size settings take while it was read", out error);
+            bytes = buffer.AsSpan(0, length).ToArray();
+            return Ok;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = $"{FileName} could not be read ({e.Message}); the default settings are used and the file is left as it is";
+            return Unreadable;
+        }
+    }
+
+    private static int SetAside(string path, string why, out string error)
+    {
+        if (KeepAside(path, out var kept, out var failure))
+        {
+            // Only the fault is reported: the parser's own message may quote the file's text.
+            error = $"{FileName} {why}; it was kept as {kept}; the default settings are used";
+            return Corrupt;
+        }
+        error = $"{FileName} {why} and could not be kept aside ({failure}); the default settings are used and the file is left as it is";
+        return Unreadable;
     }
 
     private static byte[] ToJson(LocalGameData data, string sealedPassword)
@@ -152,23 +209,37 @@ public static class SaveManager
         }
         using (document)
         {
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
+            try
             {
-                where = $"a JSON {root.ValueKind.ToString().ToLowerInvariant()}, not an object";
+                return ReadObject(document.RootElement, data, out where);
+            }
+            catch (InvalidOperationException)
+            {
+                // A text that is not valid UTF-8 or holds half of a surrogate pair parses but cannot be read.
+                where = "a text that is not valid Unicode";
                 return false;
             }
-            data.fSound = Float(root, "fSound", 1f);
-            data.fBGM = Float(root, "fBGM", 1f);
-            data.isPush = Bool(root, "isPush", true);
-            data.tutoProgressCnt = Int(root, "tutoProgressCnt");
-            data.seviceCode = Int(root, "seviceCode");
-            data.isAgree = Bool(root, "isAgree", false);
-            data.id = Text(root, "id");
-            data.passward = Text(root, "passward");
-            data.isAutoLogin = Bool(root, "isAutoLogin", false);
-            return true;
         }
+    }
+
+    private static bool ReadObject(JsonElement root, LocalGameData data, out string where)
+    {
+        where = string.Empty;
+        if (root.ValueKind != JsonValueKind.Object)
+        {
+            where = $"a JSON {root.ValueKind.ToString().ToLowerInvariant()}, not an object";
+            return false;
+        }
+        data.fSound = Float(root, "fSound", 1f);
+        data.fBGM = Float(root, "fBGM", 1f);
+        data.isPush = Bool(root, "isPush", true);
+        data.tutoProgressCnt = Int(root, "tutoProgressCnt");
+        data.seviceCode = Int(root, "seviceCode");
+        data.isAgree = Bool(root, "isAgree", false);
+        data.id = Text(root, "id");
+        data.passward = Text(root, "passward");
+        data.isAutoLogin = Bool(root, "isAutoLogin", false);
+        return true;
     }
 
     private static float Float(JsonElement root, string key, float missing)
@@ -213,19 +284,39 @@ public static class SaveManager
         return used;
     }
 
-    private static string KeepAside(string path)
+    /// <summary>
+    /// Moves the file (or whatever stands in its place) to the first free name of "save.txt.corrupt",
+    /// "save.txt.corrupt.1", ..., so an earlier kept copy is never overwritten.
+    /// </summary>
+    private static bool KeepAside(string path, out string kept, out string failure)
     {
-        var aside = path + CorruptSuffix;
+        kept = string.Empty;
+        failure = string.Empty;
         try
         {
-            File.Move(path, aside, overwrite: true);
-            return $"it was kept as {FileName}{CorruptSuffix}";
+            for (var n = 0; n <= MaxAsideCopies; n++)
+            {
+                var aside = path + CorruptSuffix + (n == 0 ? "" : "." + n.ToString(CultureInfo.InvariantCulture));
+                if (Taken(aside))
+                    continue;
+                if (Directory.Exists(path) && new FileInfo(path).LinkTarget == null)
+                    Directory.Move(path, aside);
+                else
+                    File.Move(path, aside, overwrite: false);
+                kept = Path.GetFileName(aside);
+                return true;
+            }
+            failure = $"{MaxAsideCopies} earlier copies are in the way";
+            return false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return $"it could not be kept aside ({e.Message})";
+            failure = e.Message;
+            return false;
         }
     }
+
+    private static bool Taken(string path) => File.Exists(path) || Directory.Exists(path) || new FileInfo(path).LinkTarget != null;
 
     private static void TryDelete(string path)
     {

@@ -18,6 +18,11 @@ public sealed class SoundManager : Singleton<SoundManager>
     [NonSerialized] public ObjectPool? soundPool;
     [NonSerialized] public Dictionary<string, AudioClip> nameToSound = new();
 
+    // The latest play on each player: a timer set by an earlier play of a reused player finds a newer
+    // number here and leaves the player alone.
+    private readonly Dictionary<Engine.Core.GameObject, int> m_playOf = new();
+    private int m_plays;
+
     protected override void OnCreated()
     {
         soundPool = GetComponent<ObjectPool>();
@@ -62,7 +67,9 @@ public sealed class SoundManager : Singleton<SoundManager>
         source.clip = clip;
         source.loop = loop;
         source.Play();
-        StartRoutine(ReturnAfter(player, clip.length + 0.1f));
+        var play = ++m_plays;
+        m_playOf[player] = play;
+        StartRoutine(ReturnAfter(player, play, clip.length + 0.1f));
     }
 
     /// <summary>Stops every player of the sound registered under the name and puts it back in the pool.</summary>
@@ -78,6 +85,7 @@ public sealed class SoundManager : Singleton<SoundManager>
             if (source != null && source.clip == clip)
             {
                 source.Stop();
+                m_playOf.Remove(player);
                 soundPool.ReturnObject(player);
             }
         }
@@ -107,9 +115,12 @@ public sealed class SoundManager : Singleton<SoundManager>
         MusicPlayer.current.mute = value == 0;
     }
 
-    private IEnumerator ReturnAfter(Engine.Core.GameObject player, float seconds)
+    private IEnumerator ReturnAfter(Engine.Core.GameObject player, int play, float seconds)
     {
         yield return new WaitForSeconds(seconds);
+        if (!m_playOf.TryGetValue(player, out var latest) || latest != play)
+            yield break;
+        m_playOf.Remove(player);
         if (player.activeSelf)
         {
             player.GetComponent<AudioSource>()?.Stop();

@@ -12,7 +12,7 @@ namespace Grobits.Game.Shell;
 /// <summary>
 /// The one message box of the game: server messages, confirmations and download progress. Each use sets
 /// it up anew with <see cref="ShowMessageBox(EMsgType, int, int, Action?, Action?, float, string, TextAnchor)"/>
-/// and then opens it; its buttons do what the last message asked.
+/// and then opens it; its buttons do what the message it was opened with asked.
 /// </summary>
 public sealed class UIMsgBox : UIPopup
 {
@@ -51,13 +51,14 @@ public sealed class UIMsgBox : UIPopup
     public override void Open(bool isPush)
     {
         base.Open(isPush);
+        // The buttons act on the message that was opened, even if the box is set up anew meanwhile.
+        var result = msg.resultAction;
+        var no = msg.noAction;
         Bind(cancelBtn, () =>
         {
             Close();
-            msg.noAction?.Invoke();
+            no?.Invoke();
         });
-        // The buttons act on the message that was opened, even if the box is set up anew meanwhile.
-        var result = msg.resultAction;
         if (result == null)
         {
             Bind(okBtn, Close);

@@ -71,7 +71,7 @@ public sealed class LocalBackend
             }
             else
             {
-                tables = TableLoader.Load(options.contentFolder, PatchLayout.ServiceFolder(options.launchingStatus), out var missing);
+                tables = TableLoader.Load(options.contentFolder, PatchLayout.ServiceFolder(options.launchingStatus), out var missing, log);
                 if (missing.Count > 0)
                     log("tables missing from the content: " + string.Join(", ", missing));
             }
@@ -85,6 +85,7 @@ public sealed class LocalBackend
         // The ceiling for every request; each path then takes its own, smaller limit.
         builder.WebHost.ConfigureKestrel(kestrel => kestrel.Limits.MaxRequestBodySize = RequestLimits.PageBody);
         builder.Services.AddRouting();
+        builder.Services.AddSingleton<Microsoft.Extensions.Hosting.IHostLifetime, OwnerLifetime>();
         var app = builder.Build();
 
         string bound = "";
@@ -118,7 +119,7 @@ public sealed class LocalBackend
         new GameApi(rules, () => options.launchingStatus, log, device => push.Send(device, PushHub.Kickout)).Map(app);
         identities.Map(app);
         new LogService(options.dataFolder).Map(app);
-        new AccountPages(rules.accounts, rules.throttle).Map(app);
+        new AccountPages(rules.accounts, rules.throttle, context.clock, options.dataFolder, () => bound).Map(app);
         InfoPages.Map(app);
         new LaunchingService(() => options.launchingStatus, () => options.launchingMessage, () => bound, () => options.launchingServerAddress).Map(app);
         app.MapFallback("{**path}", context =>

@@ -16,7 +16,7 @@ public static class HtmlPage
         input{width:100%;box-sizing:border-box;padding:9px 10px;border:1px solid #bcc7d6;border-radius:8px;font-size:15px}
         button{margin-top:20px;width:100%;padding:11px;border:0;border-radius:8px;background:#3a7bd5;color:#fff;font-size:16px;font-weight:600;cursor:pointer}
         .hint{color:#667;font-size:13px;margin-top:4px}
-        .error{background:#fde8e8;color:#9b1c1c;padding:10px 12px;border-radius:8px;margin-bottom:8px}
+        .error{background:#fde8e8;color:#9b1c1c;padding:10px 12px;border-radius:8px;margin:6px 0 8px}
         .done{background:#e6f6ea;color:#1c6b34;padding:10px 12px;border-radius:8px;margin-bottom:8px}
         nav{margin-top:18px;font-size:14px}nav a{color:#3a7bd5;margin-right:14px}
         p{line-height:1.5}
@@ -37,13 +37,16 @@ public static class HtmlPage
         return html.ToString();
     }
 
-    public static string Field(string label, string name, string type, string value = "", string hint = "")
+    /// <summary>A labelled input; a refusal of what was typed in it shows right under it.</summary>
+    public static string Field(string label, string name, string type, string value = "", string hint = "", string error = "")
     {
         var html = new StringBuilder();
         html.Append("<label for=\"").Append(name).Append("\">").Append(Encode(label)).Append("</label>");
         html.Append("<input id=\"").Append(name).Append("\" name=\"").Append(name).Append("\" type=\"").Append(type).Append("\" value=\"").Append(Encode(value)).Append("\" required>");
         if (hint.Length > 0)
             html.Append("<div class=\"hint\">").Append(Encode(hint)).Append("</div>");
+        if (error.Length > 0)
+            html.Append("<div class=\"error\" id=\"").Append(name).Append("-error\">").Append(Encode(error)).Append("</div>");
         return html.ToString();
     }
 

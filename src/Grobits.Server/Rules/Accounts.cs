@@ -19,8 +19,9 @@ public sealed partial class Accounts
     public const int BadEmail = 5;
     public const int BadBirthdate = 6;
     public const int NoMatch = 7;
+    public const int PasswordsDiffer = 8;
 
-    public const int MinPassword = 6;
+    public const int MinPassword = 8;
     public const int MaxPassword = 64;
     public const int MaxNickname = 40;
     public const int MaxEmail = 100;
@@ -49,24 +50,47 @@ public sealed partial class Accounts
 
     public static bool IsValidId(string userid) => IdPattern().IsMatch(userid);
 
+    /// <summary>
+    /// What is wrong with a sign-up, field by field (empty when nothing is): the ID's form or that it is
+    /// taken, the password's rules, the nickname, the e-mail address, the birth date.
+    /// </summary>
+    public List<(string field, int code)> Refusals(SignUpForm form)
+    {
+        var refused = new List<(string, int)>();
+        var nickname = form.nickname.Trim();
+        if (!IsValidId(form.userid))
+            refused.Add(("userid", BadId));
+        else if (IdExists(form.userid))
+            refused.Add(("userid", IdTaken));
+        if (!IsValidPassword(form.password, form.userid))
+            refused.Add(("password", BadPassword));
+        if (nickname.Length == 0 || nickname.Length > MaxNickname || nickname.Any(char.IsControl))
+            refused.Add(("nickname", BadNickname));
+        if (!IsValidEmail(form.email.Trim()))
+            refused.Add(("email", BadEmail));
+        if (!IsValidBirthdate(form.birthdate))
+            refused.Add(("birthdate", BadBirthdate));
+        return refused;
+    }
+
+    private bool IdExists(string userid)
+    {
+        using var t = m_context.store.BeginRead();
+        return t.QueryLong("SELECT account_id FROM accounts WHERE userid = $u", ("$u", userid)) != null;
+    }
+
     /// <summary>Creates the account and the new player's state; the account number comes back in <paramref name="account"/>.</summary>
     public int SignUp(SignUpForm form, out long account)
     {
         account = 0;
         var nickname = form.nickname.Trim();
         var email = form.email.Trim();
-        if (!IsValidId(form.userid))
-            return BadId;
-        if (!IsValidPassword(form.password))
-            return BadPassword;
-        if (nickname.Length == 0 || nickname.Length > MaxNickname || nickname.Any(char.IsControl))
-            return BadNickname;
-        if (!IsValidEmail(email))
-            return BadEmail;
-        if (!IsValidBirthdate(form.birthdate))
-            return BadBirthdate;
+        var refused = Refusals(form);
+        if (refused.Count > 0)
+            return refused[0].code;
         var hash = m_hasher.Hash(form.password);
         using var t = m_context.store.Begin();
+        // Checked again inside the write: two sign-ups for one ID may race.
         if (t.QueryLong("SELECT account_id FROM accounts WHERE userid = $u", ("$u", form.userid)) != null)
             return IdTaken;
         t.Execute(
@@ -82,24 +106,64 @@ public sealed partial class Accounts
         return Ok;
     }
 
-    /// <summary>The IDs registered with that e-mail address and birth date.</summary>
-    public List<string> FindIds(string email, string birthdate)
+    /// <summary>The IDs registered with that e-mail address (compared without regard to case).</summary>
+    public List<string> FindIds(string email)
     {
         using var t = m_context.store.BeginRead();
-        return t.Query("SELECT userid FROM accounts WHERE email = $e AND birthdate = $b ORDER BY userid",
-            r => r.GetString(0), ("$e", email.Trim()), ("$b", birthdate.Trim()));
+        return t.Query("SELECT userid FROM accounts WHERE email = $e COLLATE NOCASE ORDER BY userid",
+            r => r.GetString(0), ("$e", email.Trim()));
     }
 
-    /// <summary>A new password for an account whose e-mail and birth date match; any live session ends with it.</summary>
-    public int ResetPassword(string userid, string email, string birthdate, string password)
+    /// <summary>An ID as the find-ID page shows it: the first two and the last character, stars between.</summary>
+    public static string MaskId(string userid)
     {
-        if (!IsValidPassword(password))
+        if (userid.Length <= 3)
+            return userid[..1] + new string('*', userid.Length - 1);
+        return userid[..2] + new string('*', userid.Length - 3) + userid[^1];
+    }
+
+    /// <summary>The account of that ID when its e-mail address is this one.</summary>
+    public long? AccountOf(string userid, string email)
+    {
+        using var t = m_context.store.BeginRead();
+        return t.QueryLong("SELECT account_id FROM accounts WHERE userid = $u AND email = $e COLLATE NOCASE", ("$u", userid), ("$e", email.Trim()));
+    }
+
+    /// <summary>Keeps a reset link's token (only its hash) for the account until it is used or expires.</summary>
+    public void AddResetToken(long account, string token, long expiresMs)
+    {
+        using var t = m_context.store.Begin();
+        t.Execute("INSERT INTO password_resets (token_hash, account_id, expires_ms, used) VALUES ($t, $a, $x, 0)",
+            ("$t", PasswordHasher.TokenHash(token)), ("$a", account), ("$x", expiresMs));
+        t.Commit();
+    }
+
+    /// <summary>The ID a reset link still opens, or null when it is unknown, used or expired.</summary>
+    public string? ResetTokenUser(string token)
+    {
+        using var t = m_context.store.BeginRead();
+        string? userid = null;
+        if (t.QueryOne("SELECT a.userid FROM password_resets r JOIN accounts a ON a.account_id = r.account_id WHERE r.token_hash = $t AND r.used = 0 AND r.expires_ms > $n",
+                r => r.GetString(0), out var found, ("$t", PasswordHasher.TokenHash(token)), ("$n", m_context.clock.unixMs)))
+            userid = found;
+        return userid;
+    }
+
+    /// <summary>A new password through a reset link, which works once; any live session ends with it.</summary>
+    public int ResetPassword(string token, string password)
+    {
+        var userid = ResetTokenUser(token);
+        if (userid == null)
+            return NoMatch;
+        if (!IsValidPassword(password, userid))
             return BadPassword;
         var hash = m_hasher.Hash(password);
         using var t = m_context.store.Begin();
-        var account = t.QueryLong("SELECT account_id FROM accounts WHERE userid = $u AND email = $e AND birthdate = $b",
-            ("$u", userid), ("$e", email.Trim()), ("$b", birthdate.Trim()));
-        if (account == null)
+        // Spent in the same write that changes the password, so two uses of one link cannot both win.
+        var spent = t.Execute("UPDATE password_resets SET used = 1 WHERE token_hash = $t AND used = 0 AND expires_ms > $n",
+            ("$t", PasswordHasher.TokenHash(token)), ("$n", m_context.clock.unixMs));
+        var account = t.QueryLong("SELECT account_id FROM password_resets WHERE token_hash = $t", ("$t", PasswordHasher.TokenHash(token)));
+        if (spent != 1 || account == null)
             return NoMatch;
         t.Execute("UPDATE accounts SET password_hash = $h WHERE account_id = $a", ("$h", hash), ("$a", account));
         t.Execute("DELETE FROM sessions WHERE account_id = $a", ("$a", account));
@@ -134,7 +198,7 @@ public sealed partial class Accounts
     // Every table holding a player's rows, the account itself last (the others refer to it).
     private static readonly string[] PlayerTables =
     [
-        "sessions", "puzzle", "characters", "stage_grades", "inventory", "attendance", "tamers", "tamer_grobits",
+        "password_resets", "sessions", "puzzle", "characters", "stage_grades", "inventory", "attendance", "tamers", "tamer_grobits",
         "pet_state", "pet_eggs", "pet_grobits", "pet_actions", "accounts",
     ];
 
@@ -155,7 +219,11 @@ public sealed partial class Accounts
             m_rewards.Give(t, account, first.rewardItem, first.rewardValue);
     }
 
-    private static bool IsValidPassword(string password) => password.Length is >= MinPassword and <= MaxPassword && !password.Any(char.IsControl);
+    /// <summary>8 to 64 characters with a letter and a digit, not holding the ID itself.</summary>
+    public static bool IsValidPassword(string password, string userid) =>
+        password.Length is >= MinPassword and <= MaxPassword && !password.Any(char.IsControl)
+        && password.Any(char.IsLetter) && password.Any(char.IsDigit)
+        && (userid.Length == 0 || !password.Contains(userid, StringComparison.OrdinalIgnoreCase));
 
     private static bool IsValidEmail(string email)
     {

@@ -7,7 +7,7 @@ namespace Grobits.Server.Rules;
 /// <summary>
 /// Daily attendance: one stamp per server day with the reward of the day of the cycle (the streak of
 /// consecutive days, counted round the attendance table), and one buffed stamp per day with that day's
-/// second bonus. Every reply tells the client when the next day begins ("resetTime").
+/// second bonus. Every reply tells the client when the next day begins ("resetTime") and what time the server has ("serverTime").
 /// </summary>
 public sealed class Attendance
 {
@@ -95,6 +95,8 @@ public sealed class Attendance
     private JsonObject Header(long now, bool buffed) => new()
     {
         ["resetTime"] = m_context.day.NextResetSeconds(now),
+        // The server's own time, so a device whose clock runs ahead can tell when this server's day turns.
+        ["serverTime"] = now / 1000,
         ["isDayBuff"] = buffed ? 1 : 0,
     };
 

@@ -59,8 +59,9 @@ public sealed class Stages
     }
 
     /// <summary>
-    /// Developer tool: the levels 1 … stage count as cleared (three stars where none were won) and
-    /// everything after as never played. The reply is the grade list.
+    /// Developer tool: the levels 1 … stage count as graded (three stars where none were won) and
+    /// everything after as never played. The reply is the grade list; the last cleared level becomes
+    /// one less than the grades, as the client reads that list, so level "stage" is the one to play.
     /// </summary>
     public Reply Cheat(GameTransaction t, long account, int stage)
     {
@@ -68,7 +69,7 @@ public sealed class Stages
         t.Execute("DELETE FROM stage_grades WHERE account_id = $a AND stage >= $s", ("$a", account), ("$s", stage));
         for (int s = 0; s < stage; s++)
             t.Execute("INSERT OR IGNORE INTO stage_grades (account_id, stage, star) VALUES ($a, $s, 3)", ("$a", account), ("$s", s));
-        t.Execute("UPDATE puzzle SET current_stage = $c WHERE account_id = $a", ("$c", stage == 0 ? -1 : stage), ("$a", account));
+        t.Execute("UPDATE puzzle SET current_stage = $c WHERE account_id = $a", ("$c", stage - 1), ("$a", account));
         return Reply.Ok(Grades(t, account));
     }
 

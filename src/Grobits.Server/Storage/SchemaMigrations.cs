@@ -135,6 +135,16 @@ public static class SchemaMigrations
                 PRIMARY KEY (account_id, action_index))
             """,
         ],
+        // 2: the one-time links of the reset-password page.
+        [
+            """
+            CREATE TABLE password_resets (
+                token_hash TEXT PRIMARY KEY,
+                account_id INTEGER NOT NULL REFERENCES accounts(account_id),
+                expires_ms INTEGER NOT NULL,
+                used INTEGER NOT NULL)
+            """,
+        ],
     ];
 
     public static int latestVersion => Steps.Length;

@@ -12,19 +12,40 @@ public sealed class BundleTableSource : ClassFileSave
 {
     private readonly List<ContentBundle> m_bundles = new();
 
-    /// <summary>Opens every bundle of the folder (files that are not bundles are passed over).</summary>
+    private readonly List<string> m_skipped = new();
+
+    /// <summary>
+    /// Opens every bundle of the folder. A file that is not a whole bundle is left out and named in
+    /// <see cref="skipped"/> with the reason: one damaged file must not keep the server from starting.
+    /// </summary>
     public BundleTableSource(string folder)
     {
         if (!Directory.Exists(folder))
             return;
         foreach (var file in Directory.EnumerateFiles(folder).Order(StringComparer.Ordinal))
         {
-            if (Path.GetFileName(file) == PatchLayout.ManifestFile)
+            var name = Path.GetFileName(file);
+            if (name == PatchLayout.ManifestFile || name.StartsWith('.'))
                 continue;
-            if (ContentBundle.Open(Path.GetFileName(file), File.ReadAllBytes(file), null, out var bundle, out _) == BundleOpenResult.Ok && bundle != null)
+            byte[] bytes;
+            try
+            {
+                bytes = File.ReadAllBytes(file);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                m_skipped.Add($"{name} could not be read: {e.Message}");
+                continue;
+            }
+            if (ContentBundle.Open(name, bytes, null, out var bundle, out var error) == BundleOpenResult.Ok && bundle != null)
                 m_bundles.Add(bundle);
+            else
+                m_skipped.Add(error);
         }
     }
+
+    /// <summary>The files of the folder left out, each with why.</summary>
+    public IReadOnlyList<string> skipped => m_skipped;
 
     public int bundleCount => m_bundles.Count;
 

@@ -11,13 +11,16 @@ public static class TableLoader
 
     /// <summary>
     /// The tables of the service's hub patch folder under the content folder. Tables that are missing
-    /// stay empty and are named in <paramref name="missing"/>; the rules that need them then refuse.
+    /// stay empty and are named in <paramref name="missing"/>; the rules that need them then refuse. A
+    /// bundle that cannot be opened is told to <paramref name="log"/> and left out.
     /// </summary>
-    public static ServerTables Load(string contentFolder, string service, out List<string> missing)
+    public static ServerTables Load(string contentFolder, string service, out List<string> missing, Action<string>? log = null)
     {
         missing = new List<string>();
         var folder = Path.Combine(contentFolder, PatchLayout.Folder(service, eGameType.app));
         var source = new BundleTableSource(folder);
+        foreach (var skipped in source.skipped)
+            log?.Invoke("content bundle left out: " + skipped);
         try
         {
             var set = new TableSet

@@ -115,7 +115,7 @@ public class PuzzleArtTests
     [Fact]
     public void The_contact_sheet_shows_every_sprite_it_is_given()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "grobits-content-tests", Guid.NewGuid().ToString("N"));
+        var folder = TestFolder.NewPath("content");
         var one = Path.Combine(folder, "one.png");
         var many = Path.Combine(folder, "sub", "many.png");
         ContactSheet.Write(PuzzleArt.Entries.Take(1), one);

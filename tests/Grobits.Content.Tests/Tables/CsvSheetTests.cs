@@ -54,7 +54,7 @@ public class CsvSheetTests
     [Fact]
     public void A_file_that_is_not_utf8_is_refused()
     {
-        var path = Path.Combine(Path.GetTempPath(), $"grobits-csv-{Guid.NewGuid():N}.csv");
+        var path = TestFolder.NewPath("sheet", ".csv");
         File.WriteAllBytes(path, [(byte)'A', (byte)'\n', 0xC3, 0x28, (byte)'\n']);
         try
         {

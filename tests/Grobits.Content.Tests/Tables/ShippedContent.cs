@@ -20,18 +20,13 @@ public sealed class ShippedContent : IDisposable
     public ShippedContent()
     {
         contentRoot = FindContentRoot();
-        output = Path.Combine(Path.GetTempPath(), "grobits-content-tests", "shipped-" + Guid.NewGuid().ToString("N"));
+        output = TestFolder.NewPath("shipped");
         buildCode = ContentBuild.Run(output, contentRoot, _ => { }, out _, out buildError);
         if (buildCode != 0)
             return;
 
         ComponentRegistry.RegisterAssembly(GameAssembly.assembly);
-        host = new GameHost(new HeadlessBackend(), new HostOptions
-        {
-            dataFolder = Path.Combine(output, "data"),
-            resourceFolder = Path.Combine(output, BuiltInResources.Folder),
-            logToConsole = false,
-        });
+        host = TestHost.Create(dataFolder: Path.Combine(output, "data"), resourceFolder: Path.Combine(output, BuiltInResources.Folder));
         host.resources.AddFile("Singleton/TableManager.json",
             DocumentWriter.Write([new DocumentNode("TableManager").Add(new DocumentComponent("TableManager"))]));
 
@@ -86,7 +81,7 @@ public sealed class ShippedContent : IDisposable
         }
     }
 
-    private static string FindContentRoot()
+    internal static string FindContentRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "Grobits.slnx")))

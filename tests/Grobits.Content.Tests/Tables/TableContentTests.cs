@@ -10,7 +10,7 @@ public class TableContentTests
     [InlineData("Common_String.csv", "quote", "Common_String.csv line {last}: a quoted cell is never closed")]
     public void A_broken_or_missing_sheet_stops_the_build_before_anything_is_written(string sheet, string damage, string expected)
     {
-        var root = Path.Combine(Path.GetTempPath(), "grobits-content-tests", "sheets-" + Guid.NewGuid().ToString("N"));
+        var root = TestFolder.NewPath("sheets");
         var tables = Path.Combine(root, TableContent.SourceFolder);
         Directory.CreateDirectory(tables);
         foreach (var file in Directory.GetFiles(Path.Combine(RepositoryContent(), TableContent.SourceFolder), "*.csv"))

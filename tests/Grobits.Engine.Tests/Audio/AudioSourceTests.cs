@@ -188,6 +188,7 @@ public class AudioSourceTests
         Assert.Equal(code, source.Play());
         Assert.False(source.isPlaying);
         Assert.Single(host.log.lines, l => l.Level == LogLevel.Error && l.Text.Contains("broken" + extension));
+        host.ExpectError($"the sound 'broken{extension}' cannot be played");
     }
 
     [Fact]

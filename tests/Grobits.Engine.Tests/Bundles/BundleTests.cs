@@ -46,6 +46,7 @@ public class BundleTests
         bundle.Unload();
         Assert.True(texture.isDestroyed);
         Assert.Null(bundle.Load<TextAsset>("common_string"));
+        host.ExpectError("app.bundle is unloaded: 'common_string' cannot be loaded");
     }
 
     [Theory]
@@ -124,6 +125,31 @@ public class BundleTests
         var retry = host.bundles.Request(server.baseUrl + "b.bundle", version);
         Assert.True(RealTime.Until(host, retry.Poll));
         Assert.Equal(WebError.None, retry.error);
+    }
+
+    [Theory]
+    [InlineData("a folder in the file's place")]
+    [InlineData("a file in the folder's place")]
+    public void A_cache_slot_taken_by_something_else_is_cleared_and_cached_again(string blocker)
+    {
+        using var host = TestHost.Create();
+        var cache = new BundleCache(Path.Combine(Path.GetTempPath(), "grobits-engine-tests", Guid.NewGuid().ToString("N")));
+        var bytes = SampleBundle();
+        var version = Hash128.FromText(Hash128.HashTextOf(bytes));
+        var slot = cache.PathOf("app.bundle", version);
+        if (blocker == "a folder in the file's place")
+            Directory.CreateDirectory(Path.Combine(slot, "inside"));
+        else
+        {
+            Directory.CreateDirectory(cache.folder);
+            File.WriteAllText(Path.GetDirectoryName(slot)!, "in the way");
+        }
+
+        Assert.False(cache.TryRead("app.bundle", version, out _));
+        Assert.True(cache.Write("app.bundle", version, bytes));
+        Assert.True(cache.TryRead("app.bundle", version, out var read));
+        Assert.Equal(bytes, read);
+        Directory.Delete(cache.folder, recursive: true);
     }
 
     [Theory]

@@ -46,7 +46,7 @@ public class MeshTests
 
         Assert.Equal(code, Mesh.FromArrays("broken", positions, indices, normals, uvs, colors, out var mesh));
         Assert.Null(mesh);
-        Assert.True(host.log.Contains("the mesh 'broken' cannot be made", LogLevel.Error));
+        host.ExpectError("the mesh 'broken' cannot be made");
     }
 
     [Fact]

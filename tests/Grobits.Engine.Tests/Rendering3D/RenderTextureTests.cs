@@ -90,6 +90,6 @@ public class RenderTextureTests
         using var host = Scene3D.Host();
         Assert.Equal(RenderTextureResult.BadSize, RenderTexture.Create("bad", width, height, out var texture));
         Assert.Null(texture);
-        Assert.True(host.log.Contains("the render texture 'bad' cannot be", Diagnostics.LogLevel.Error));
+        host.ExpectError("the render texture 'bad' cannot be");
     }
 }

@@ -9,11 +9,8 @@ namespace Grobits.Engine.Tests.Rendering3D;
 /// <summary>Small 3-D scenes on a headless host of a chosen screen size.</summary>
 internal static class Scene3D
 {
-    public static GameHost Host(int width = 540, int height = 1080)
-    {
-        var data = Path.Combine(Path.GetTempPath(), "grobits-tests", Guid.NewGuid().ToString("N"));
-        return new GameHost(new HeadlessBackend(width, height), new HostOptions { dataFolder = data, logToConsole = false, randomSeed = 3 });
-    }
+    public static GameHost Host(int width = 540, int height = 1080) =>
+        TestHost.Create(seed: 3, backend: new HeadlessBackend(width, height));
 
     public static Camera PerspectiveCamera(string name, Vector3 position, Vector3 euler, float fieldOfView = 60f)
     {

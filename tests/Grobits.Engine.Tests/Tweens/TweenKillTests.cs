@@ -133,7 +133,7 @@ public class TweenKillTests
         var healthy = Tweening.Value(0f, 1f, 0.5f, v => value = v);
 
         host.Frames(30);
-        Assert.True(host.log.Contains("'board'", LogLevel.Error));
+        host.ExpectError("tween on 'board' (Transform) failed and was stopped");
         Assert.Equal(TweenState.Killed, broken.state);
         Assert.True(healthy.isComplete);
         Assert.Equal(1f, value);

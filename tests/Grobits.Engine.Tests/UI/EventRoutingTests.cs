@@ -106,4 +106,25 @@ public class EventRoutingTests
         Assert.Equal(top.pressedTint, frame.commands.Single(c => c.label == "top").color);
         Assert.Equal(bottom.disabledTint, frame.commands.Single(c => c.label == "bottom").color);
     }
+
+    [Fact]
+    public void Routing_a_resting_pointer_allocates_nothing()
+    {
+        using var host = UITestScreen.Host();
+        var canvas = UITestScreen.Canvas();
+        var (_, top, _) = TwoButtons(canvas);
+        var masked = UITestScreen.Element("masked", canvas.transform, new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(400, 200));
+        masked.gameObject.AddComponent<RectMask>();
+        masked.gameObject.AddComponent<CanvasGroup>().alpha = 0.5f;
+        host.input.QueuePointer(Overlap, false);
+        host.RunFor(0.1f);
+        var events = host.GetSystem<EventSystem>();
+        Assert.Same(top.gameObject, events.hovered);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++)
+            events.PreUpdate(host);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(top.gameObject, events.hovered);
+    }
 }

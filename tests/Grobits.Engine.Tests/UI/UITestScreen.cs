@@ -8,11 +8,8 @@ namespace Grobits.Engine.Tests.UI;
 /// <summary>Builds small UI trees on a headless host whose screen has a chosen size.</summary>
 internal static class UITestScreen
 {
-    public static GameHost Host(int width = 540, int height = 1080)
-    {
-        var data = Path.Combine(Path.GetTempPath(), "grobits-tests", Guid.NewGuid().ToString("N"));
-        return new GameHost(new HeadlessBackend(width, height), new HostOptions { dataFolder = data, logToConsole = false, randomSeed = 5 });
-    }
+    public static GameHost Host(int width = 540, int height = 1080) =>
+        TestHost.Create(seed: 5, backend: new HeadlessBackend(width, height));
 
     public static Canvas Canvas(float match = 0f, int sortingOrder = 0)
     {

@@ -15,17 +15,17 @@ internal static class NetFixture
     [
         (7, "You have no more of it."), (63, "Network trouble"), (210, "Signed in elsewhere. Sign in here?"),
         (211, "Your session has ended."), (212, "Network error. Try again?"), (213, "The game cannot start."), (64, "Please update."),
+        (12, "Account"), (56, "Logging in"), (57, "Welcome back, tamer!"), (67, "Lower-case letters and digits only."), (100, "Wrong ID or password."),
     ];
 
     public static GameHost Host(string? dataFolder = null, RecordingUrlOpener? browser = null)
     {
-        var host = new GameHost(new HeadlessBackend(), new HostOptions
+        var host = TestHost.Create(new HostOptions
         {
-            dataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "grobits-game-tests", Guid.NewGuid().ToString("N")),
+            dataFolder = dataFolder,
             resourceFolder = GameTestHost.resources,
-            logToConsole = false,
-            randomSeed = 3,
-            urlOpener = browser ?? new RecordingUrlOpener(),
+            randomSeed = GameTestHost.Seed,
+            urlOpener = browser,
         });
         host.resources.AddFile("table/Common_String.bytes", TableFixture.File(
             Texts.Select(t => new StringRecord { index = t.index, sString_En = t.text, sString_Kr = "" }).ToArray()));

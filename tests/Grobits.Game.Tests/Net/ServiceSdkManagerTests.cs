@@ -121,7 +121,7 @@ public class ServiceSdkManagerTests
     public void The_identity_login_falls_back_to_a_guest_and_remembers_the_provider_for_the_next_start()
     {
         using var backend = new ServicesBackend();
-        var data = Path.Combine(Path.GetTempPath(), "grobits-game-tests", Guid.NewGuid().ToString("N"));
+        var data = TestFolder.Make("data");
         for (var run = 0; run < 2; run++)
         {
             using var host = NetFixture.Host(data);
@@ -251,6 +251,7 @@ public class ServiceSdkManagerTests
         Assert.Equal(eRESULT.succ, InitAndWait(host, sdk));
         var reporter = GameServices.current.crashReporter!;
 
+        host.ExpectError("the pet cage\nfell over");
         host.log.Error("the pet cage\nfell over");
         Assert.True(NetFixture.Pump(host, () => reporter.pendingPosts == 0, sleepMs: 5));
         Assert.StartsWith(Path.Combine(Application.persistentDataPath, CrashReporter.Folder), reporter.filePath);

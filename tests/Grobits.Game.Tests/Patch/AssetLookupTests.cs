@@ -52,7 +52,7 @@ public class AssetLookupTests
         patch.m_bundleGroupList.Add(broken);
         Assert.True(broken.IsHaveName("app_common/app_ui/ui_option"));
         Assert.Null(patch.GetPatchComponent<GameObject>("App_Common/App_UI/UI_Option"));
-        Assert.True(host.log.Contains("error : ui_option", LogLevel.Error));
+        host.ExpectError("error : ui_option");
     }
 
     [Fact]

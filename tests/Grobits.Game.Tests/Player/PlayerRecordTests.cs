@@ -134,6 +134,7 @@ public class PlayerRecordTests
         Assert.Equal(DBManager.BadData, db.SetMyDB(data));
         Assert.Equal(1200, db.GetCoin());
         Assert.Contains(host.log.lines, l => l.Level == LogLevel.Error && l.Text.StartsWith("player record:"));
+        host.ExpectError("; the record is left as it was");
         Assert.DoesNotContain(host.log.lines, l => l.Text.Contains("tok-secret"));
     }
 

@@ -1,4 +1,3 @@
-using Grobits.Engine.Diagnostics;
 using Vantile.Game.Common;
 
 namespace Grobits.Game.Tests.Puzzle;
@@ -88,17 +87,17 @@ public class BadFileTests
         Assert.Equal(7, level!.id);
         Assert.Equal(["vantilekit/resources/Levels/7"], source.asked);
 
-        Assert.Equal(FileUtils.NotJson, FileUtils.LoadJsonFile<Level>(FileUtils.LevelName(8), source, out level, out var error));
+        Assert.Equal(FileUtils.NotJson, FileUtils.LoadJsonFile<Level>(FileUtils.LevelName(8), source, out level, out var brokenError));
         Assert.Null(level);
-        Assert.True(host.log.Contains(error, LogLevel.Error));
 
-        Assert.Equal(FileUtils.NotFound, FileUtils.LoadJsonFile<Level>(FileUtils.LevelName(21), source, out level, out error));
+        Assert.Equal(FileUtils.NotFound, FileUtils.LoadJsonFile<Level>(FileUtils.LevelName(21), source, out level, out var missingError));
         Assert.Null(level);
-        Assert.Equal("vantilekit/resources/Levels/21: no loaded content holds this file", error);
-        Assert.True(host.log.Contains(error, LogLevel.Error));
+        Assert.Equal("vantilekit/resources/Levels/21: no loaded content holds this file", missingError);
 
-        Assert.Equal(FileUtils.NotFound, FileUtils.LoadJsonFile<GameConfiguration>(FileUtils.ConfigurationName, null, out var config, out error));
+        Assert.Equal(FileUtils.NotFound, FileUtils.LoadJsonFile<GameConfiguration>(FileUtils.ConfigurationName, null, out var config, out var configError));
         Assert.Null(config);
-        Assert.Contains("vantilekit/resources/game_configuration", error);
+        Assert.Contains("vantilekit/resources/game_configuration", configError);
+
+        Assert.Equal([brokenError, missingError, configError], host.ReadErrors());
     }
 }

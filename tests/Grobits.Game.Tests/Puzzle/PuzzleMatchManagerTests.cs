@@ -1,6 +1,5 @@
 using Grobits.Engine.Assets;
 using Grobits.Engine.Core;
-using Grobits.Engine.Diagnostics;
 using Grobits.Engine.Documents;
 using Grobits.Engine.Hosting;
 using Vantile.Game.Common;
@@ -62,11 +61,11 @@ public class PuzzleMatchManagerTests
         {
             using var host = PuzzleTestHost.Create();
             FileUtils.source = new TextSource().Add(FileUtils.ConfigurationName, "{ \"numExtraMoves\": \"five\" }");
+            host.ExpectError("vantilekit/resources/game_configuration: numExtraMoves: expected a whole number");
 
             PlaceLoader(ManagerTemplate(host));
 
             Assert.Null(PuzzleMatchManager.Instance!.gameConfig);
-            Assert.True(host.log.Contains("vantilekit/resources/game_configuration: numExtraMoves: expected a whole number", LogLevel.Error));
         }
         finally
         {

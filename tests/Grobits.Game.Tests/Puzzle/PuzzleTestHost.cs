@@ -3,17 +3,14 @@ using Grobits.Engine.Hosting;
 
 namespace Grobits.Game.Tests.Puzzle;
 
-/// <summary>A headless host with a private data folder and the game's components registered.</summary>
+/// <summary>A headless test host with the game's components registered, for pieces and files that need no built content.</summary>
 internal static class PuzzleTestHost
 {
+    public const int Seed = 5;
+
     public static GameHost Create()
     {
         ComponentRegistry.RegisterAssembly(GameAssembly.assembly);
-        return new GameHost(new HeadlessBackend(), new HostOptions
-        {
-            dataFolder = Path.Combine(Path.GetTempPath(), "grobits-puzzle-tests", Guid.NewGuid().ToString("N")),
-            logToConsole = false,
-            randomSeed = 5,
-        });
+        return TestHost.Create(seed: Seed);
     }
 }

@@ -13,7 +13,7 @@ public class ShippedLevelTests
 
     private static readonly Lazy<string> s_built = new(() =>
     {
-        var output = Path.Combine(Path.GetTempPath(), "grobits-game-tests", "campaign-" + Environment.ProcessId);
+        var output = TestFolder.MakeForRun("campaign");
         if (ContentBuild.Run(output, RepositoryContent(), _ => { }, out _, out var error) != 0)
             throw new InvalidOperationException(error);
         return output;

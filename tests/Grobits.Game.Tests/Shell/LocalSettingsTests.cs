@@ -12,7 +12,7 @@ public class LocalSettingsTests
     private const string Defaults =
         """{"fSound":1,"fBGM":1,"isPush":true,"tutoProgressCnt":0,"seviceCode":-1,"isAgree":false,"id":"","passward":"","isAutoLogin":false}""";
 
-    private readonly string m_data = Path.Combine(Path.GetTempPath(), "grobits-game-tests", Guid.NewGuid().ToString("N"));
+    private readonly string m_data = TestFolder.NewPath("game");
 
     private string SavePath => Path.Combine(m_data, SaveManager.FileName);
 
@@ -138,6 +138,88 @@ public class LocalSettingsTests
         }
     }
 
+    private sealed class FakeStore(bool answers) : IKeyStore
+    {
+        public byte[]? key;
+
+        public string name => "the fake store";
+
+        public int Read(out byte[] read)
+        {
+            read = key?.ToArray() ?? [];
+            return !answers ? SavedPassword.Unavailable : key == null ? SavedPassword.NoKey : SavedPassword.Ok;
+        }
+
+        public int Write(byte[] written)
+        {
+            key = written.ToArray();
+            return answers ? SavedPassword.Ok : SavedPassword.Unavailable;
+        }
+
+        public int Remove()
+        {
+            key = null;
+            return SavedPassword.Ok;
+        }
+    }
+
+    private const string NoStoreWarning = "no secure key store answers";
+
+    /// <summary>Saves a password twice in one run; the number of warnings about the key's store.</summary>
+    private int SavePassword(string password)
+    {
+        using var host = Start();
+        DBManager.Instance!.localGameData.passward = password;
+        Assert.Equal(SaveManager.Ok, DBManager.Instance.SaveLocalGameData());
+        Assert.Equal(SaveManager.Ok, DBManager.Instance.SaveLocalGameData());
+        return host.log.lines.Count(l => l.Text.Contains(NoStoreWarning, StringComparison.Ordinal) && l.Level == LogLevel.Warning);
+    }
+
+    [Fact]
+    public void Where_no_secure_store_answers_the_key_file_is_the_owners_alone_and_one_warning_says_so()
+    {
+        var silent = new FakeStore(answers: false);
+        SavedPassword.platformStores = _ => [silent];
+        Assert.Equal(1, SavePassword("pw-one"));
+        using var again = Start();
+        Assert.Equal("pw-one", DBManager.Instance!.GetPw());
+        DBManager.Instance.SaveLocalGameData();
+
+        Assert.Null(silent.key);
+        Assert.Equal(32, File.ReadAllBytes(KeyPath).Length);
+        if (!OperatingSystem.IsWindows())
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(KeyPath));
+        Assert.False(again.log.Contains(NoStoreWarning));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_secure_store_that_answers_holds_the_key_and_takes_over_an_old_key_file(bool oldKeyFile)
+    {
+        if (oldKeyFile)
+        {
+            // Saved by a client that kept the key in a file.
+            SavedPassword.platformStores = _ => [];
+            Assert.Equal(1, SavePassword("pw-old"));
+            Assert.True(File.Exists(KeyPath));
+            Directory.CreateDirectory(m_data + "-next");
+            foreach (var file in Directory.GetFiles(m_data))
+                File.Copy(file, Path.Combine(m_data + "-next", Path.GetFileName(file)));
+        }
+        var store = new FakeStore(answers: true);
+        SavedPassword.platformStores = _ => [new FakeStore(answers: false), store];
+        var folder = oldKeyFile ? m_data + "-next" : m_data;
+        if (!oldKeyFile)
+            Assert.Equal(0, SavePassword("pw-new"));
+
+        using var host = GameTestHost.Create(folder);
+        Assert.Equal(oldKeyFile ? "pw-old" : "pw-new", DBManager.Instance!.GetPw());
+        Assert.NotNull(store.key);
+        Assert.False(File.Exists(Path.Combine(folder, SavedPassword.KeyFileName)));
+        Assert.False(host.log.Contains(NoStoreWarning));
+    }
+
     [Fact]
     public void A_password_left_in_clear_by_an_older_client_is_accepted_and_sealed_at_once()
     {
@@ -204,9 +286,122 @@ public class LocalSettingsTests
         Assert.Equal((1f, 1f, -1, ""), (db.GetSound(), db.GetBgm(), db.GetSeviceCode(), db.GetId()));
         Assert.Equal(file, File.ReadAllText(SavePath + SaveManager.CorruptSuffix));
         Assert.Equal(Defaults, File.ReadAllText(SavePath));
-        Assert.True(host.log.Contains("save.txt.corrupt", LogLevel.Error));
+        host.ExpectError("save.txt.corrupt");
         Assert.False(Logged(host, "hunter"));
         Assert.False(Logged(host, "not json"));
+    }
+
+    [Theory]
+    [InlineData("{\"id\":\"m\u00ffssy\"}", true)]          // invalid UTF-8 inside a text (ÿ's bytes broken below)
+    [InlineData("{\"id\":\"\\ud800\"}", false)]             // half a surrogate pair
+    [InlineData("{\"passward\":\"a\\udc00b\",\"id\":\"x\"}", false)]
+    public void A_file_whose_texts_are_not_valid_Unicode_is_kept_aside_like_any_unparsable_one(string text, bool breakUtf8)
+    {
+        var bytes = Encoding.UTF8.GetBytes(text);
+        if (breakUtf8)
+            bytes[bytes.AsSpan().IndexOf((byte)0xBF)] = 0x28;
+        Directory.CreateDirectory(m_data);
+        File.WriteAllBytes(SavePath, bytes);
+
+        using var host = Start();
+        Assert.Equal(("", -1), (DBManager.Instance!.GetId(), DBManager.Instance.GetSeviceCode()));
+        Assert.Equal(bytes, File.ReadAllBytes(SavePath + SaveManager.CorruptSuffix));
+        Assert.Equal(Defaults, File.ReadAllText(SavePath));
+        host.ExpectError("it was kept as save.txt.corrupt");
+    }
+
+    [Fact]
+    public void Each_file_kept_aside_gets_its_own_numbered_copy()
+    {
+        string[] broken = ["first {", "second [", "third \""];
+        foreach (var text in broken)
+        {
+            WriteSave(text);
+            using var host = Start();
+            Assert.NotNull(DBManager.Instance);
+            host.ExpectError("could not be parsed");
+        }
+        Assert.Equal(broken, new[] { "", ".1", ".2" }.Select(n => File.ReadAllText(SavePath + SaveManager.CorruptSuffix + n)));
+        Assert.Equal(Defaults, File.ReadAllText(SavePath));
+    }
+
+    [Fact]
+    public void A_file_that_cannot_be_read_at_start_up_is_never_saved_over()
+    {
+        const string good = """{"fSound":0,"fBGM":0,"isPush":false,"tutoProgressCnt":4,"seviceCode":200,"isAgree":true,"id":"mossy","passward":"","isAutoLogin":true}""";
+        WriteSave(good);
+        using (var locked = new FileStream(SavePath, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        using (var host = Start())
+        {
+            var db = DBManager.Instance!;
+            host.ExpectError("save.txt could not be read");
+            Assert.Equal(1f, db.GetSound());
+            db.SetBgm(1f);
+            db.SetSound(0.5f);
+            db.SetAgree(false);
+            Assert.Equal(SaveManager.Unreadable, db.SaveLocalGameData());
+            Assert.Equal(0.5f, db.GetSound());
+        }
+        Assert.Equal(good, File.ReadAllText(SavePath));
+        Assert.False(File.Exists(SavePath + SaveManager.CorruptSuffix));
+
+        using (var later = Start())
+            Assert.Equal(("mossy", 4, 0f), (DBManager.Instance!.GetId(), DBManager.Instance.GetIsTuto(), DBManager.Instance.GetSound()));
+    }
+
+    [Theory]
+    [InlineData("folder")]
+    [InlineData("pipe")]
+    [InlineData("device link")]
+    [InlineData("huge sparse file")]
+    [InlineData("empty file")]
+    public async Task Something_other_than_a_plain_file_of_settings_size_is_never_read_and_is_kept_aside(string what)
+    {
+        if (OperatingSystem.IsWindows() && what is "pipe" or "device link")
+            return;
+        Directory.CreateDirectory(m_data);
+        switch (what)
+        {
+            case "folder":
+                Directory.CreateDirectory(Path.Combine(SavePath, "inner"));
+                break;
+            case "pipe":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", SavePath))
+                    mkfifo.WaitForExit();
+                break;
+            case "device link":
+                File.CreateSymbolicLink(SavePath, "/dev/zero");
+                break;
+            case "huge sparse file":
+                using (var huge = File.Create(SavePath))
+                    huge.SetLength(8L << 30);
+                break;
+            case "empty file":
+                WriteSave("");
+                break;
+        }
+
+        // A pipe with no writer would block the start for ever: give it a few seconds, then release it.
+        var start = Task.Run(() =>
+        {
+            var host = Start();
+            Assert.NotNull(DBManager.Instance);
+            return host;
+        });
+        if (await Task.WhenAny(start, Task.Delay(TimeSpan.FromSeconds(10))) != start)
+        {
+            using (var writer = System.Diagnostics.Process.Start("sh", ["-c", "echo x > \"$0\"", SavePath]))
+                await writer.WaitForExitAsync();
+            (await start).Dispose();
+            Assert.Fail("the start waited on " + what);
+        }
+        using var host = await start;
+        host.MakeCurrent();
+        Assert.Equal(-1, DBManager.Instance!.GetSeviceCode());
+        host.ExpectError("it was kept as save.txt.corrupt");
+        Assert.Equal(Defaults, File.ReadAllText(SavePath));
+        var aside = SavePath + SaveManager.CorruptSuffix;
+        Assert.True(what == "folder" ? Directory.Exists(Path.Combine(aside, "inner")) : new FileInfo(aside).Exists || new FileInfo(aside).LinkTarget != null);
     }
 
     [Fact]
@@ -221,7 +416,7 @@ public class LocalSettingsTests
             db.SetSound(0f);
 
             Assert.Equal(0f, db.GetSound());
-            Assert.True(host.log.Contains("save.txt could not be written", LogLevel.Error));
+            host.ExpectError("save.txt could not be written");
             Assert.Equal(1f, ReadSave().GetProperty("fSound").GetSingle());
             Assert.Equal(200, ReadSave().GetProperty("seviceCode").GetInt32());
             Directory.Delete(SavePath + ".tmp");

@@ -28,7 +28,7 @@ public class ManagerTests
     [Fact]
     public void Settings_are_created_on_first_start_and_music_volume_waits_for_the_next_save()
     {
-        var data = Path.Combine(Path.GetTempPath(), "grobits-game-tests", Guid.NewGuid().ToString("N"));
+        var data = TestFolder.NewPath("game");
         using (var host = GameTestHost.Create(data))
         {
             var db = DBManager.Instance!;
@@ -80,6 +80,33 @@ public class ManagerTests
         sounds.StopSound("Button");
         Assert.Equal(free, pool.freeCount);
         Assert.DoesNotContain(pool.all, p => p.activeSelf);
+    }
+
+    [Fact]
+    public void A_player_stopped_early_and_reused_plays_its_new_sound_to_the_end()
+    {
+        using var host = GameTestHost.Create();
+        var sounds = SoundManager.Instance!;
+        var byLength = sounds.nameToSound.OrderBy(p => p.Value.length).ToList();
+        var (shortName, shortClip) = (byLength[0].Key, byLength[0].Value);
+        var longClip = byLength[^1].Value;
+        Assert.True(longClip.length > shortClip.length + 0.5f);
+        var pool = sounds.soundPool!;
+        var free = pool.freeCount;
+
+        sounds.PlaySound(shortName);
+        sounds.StopSound(shortName);
+        sounds.PlaySound(longClip);
+        var player = pool.all.Single(p => p.activeSelf);
+
+        // The first play's deadline passes: the player now belongs to the second play.
+        host.RunFor(shortClip.length + 0.3f);
+        Assert.True(player.activeSelf);
+        Assert.Same(longClip, player.GetComponent<AudioSource>()!.clip);
+        Assert.Equal(free - 1, pool.freeCount);
+
+        host.RunFor(longClip.length);
+        Assert.Equal(free, pool.freeCount);
     }
 
     [Fact]

@@ -79,6 +79,7 @@ public class CatalogueTableTests
         Assert.Equal("Fluffy", list.GetProperty(104));
         Assert.Equal("None", list.GetProperty(999));
         Assert.Equal("None", list.GetProperty(103));
+        host.ExpectError("GR_PropertyData : 7"); // Hush's property is not in the property table
     }
 
     [Fact]

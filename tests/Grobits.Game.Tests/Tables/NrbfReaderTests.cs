@@ -141,7 +141,7 @@ public class NrbfReaderTests
     }
 
     [Fact]
-    public void RandomMutationsNeverCrashOrHang()
+    public async Task RandomMutationsNeverCrashOrHang()
     {
         var source = new List<SampleRecord>
         {
@@ -162,7 +162,9 @@ public class NrbfReaderTests
             }
         });
 
-        Assert.True(run.Wait(TimeSpan.FromSeconds(60)), "mutated streams took too long");
+        var finished = await Task.WhenAny(run, Task.Delay(TimeSpan.FromSeconds(60))) == run;
+        Assert.True(finished, "mutated streams took too long");
+        await run;
     }
 
     private static byte[] Mutate(byte[] valid, Random random)

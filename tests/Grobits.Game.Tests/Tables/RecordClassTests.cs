@@ -95,6 +95,7 @@ public class RecordClassTests
     public void Items_read_the_switch_column_twice_and_links_read_their_lower_case_index()
     {
         using var host = TableFixture.Host();
+        host.AllowErrors("[not find] : "); // the row holds only the columns under test
         var item = new ItemListRecord();
         var row = TableFixture.Row(("Index", "9"), ("ENHANCE_on / off", "1"), ("IT_SPRno", "12"));
         for (int i = 1; i <= 9; i++)

@@ -19,6 +19,8 @@ internal static class TableFixture
     {
         var host = GameTestHost.Create();
         host.resources.AddFile("Singleton/TableManager.json", TemplateDocument);
+        // The patch stage loads every table; the ones a test leaves out of its bundles are logged missing.
+        host.AllowErrors("Load failed : app_common/table/");
         return host;
     }
 
@@ -51,8 +53,8 @@ internal static class TableFixture
 
     public static readonly byte[] Png = PngWriter.Encode(1, 1, new byte[] { 200, 120, 40, 255 });
 
-    public static List<string> Errors(GameHost host) =>
-        host.log.lines.Where(l => l.Level >= LogLevel.Error).Select(l => l.Text).ToList();
+    /// <summary>The host's error lines, which the test then asserts itself.</summary>
+    public static List<string> Errors(GameHost host) => host.ReadErrors();
 
     public static Dictionary<string, string?> Row(params (string column, string? cell)[] cells) =>
         cells.ToDictionary(c => c.column.ToLowerInvariant(), c => c.cell);

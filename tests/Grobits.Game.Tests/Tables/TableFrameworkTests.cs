@@ -152,7 +152,7 @@ public class TableFrameworkTests
     public void Write_saves_where_the_tool_maps_the_path_and_the_file_reads_back()
     {
         using var host = TableFixture.Host();
-        var folder = Path.Combine(Path.GetTempPath(), "grobits-game-tests", Guid.NewGuid().ToString("N"));
+        var folder = TestFolder.NewPath("game");
         var save = new ClassFileSave();
         save.SetResPath(path => Path.Combine(folder, path + ".bytes"));
         var table = new P_Table_Exp(save, ExpPath);
@@ -172,7 +172,7 @@ public class TableFrameworkTests
     {
         using var host = TableFixture.Host();
         var save = new ClassFileSave();
-        var missing = Path.Combine(Path.GetTempPath(), "grobits-game-tests", Guid.NewGuid().ToString("N"), "none.bytes");
+        var missing = Path.Combine(TestFolder.NewPath("game"), "none.bytes");
 
         Assert.Equal(ExpPath, save.GetResPath(ExpPath));
         Assert.False(save.Save(missing, null));

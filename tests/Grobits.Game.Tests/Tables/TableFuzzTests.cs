@@ -35,6 +35,8 @@ public class TableFuzzTests
         var loader = new BytesLoader();
         var logged = new List<string>();
         host.log.lineWritten += line => logged.Add(line.Text);
+        host.AllowErrors("Load FAIL: " + Path + " Error: "); // every line is checked below, round by round
+        host.AllowErrors("TableBase:Load() : " + Path + " : ");
         int failed = 0;
 
         for (int round = 0; round < 3000; round++)

@@ -70,6 +70,23 @@ public class MsgBoxTests
         Assert.False(box.gameObject.activeSelf);
     }
 
+    [Theory]
+    [InlineData(true, "yes 1")]
+    [InlineData(false, "no 1")]
+    public void Both_buttons_keep_the_actions_of_the_message_that_was_opened(bool confirm, string expected)
+    {
+        using var host = WindowFixture.Host();
+        var box = WindowFixture.MsgBox();
+        var said = new List<string>();
+        box.ShowMessageBox(EMsgType.Confirm, 4, 9, () => said.Add("yes 1"), () => said.Add("no 1"));
+        box.Open(false);
+        // Set up anew while still open, without being opened again.
+        box.ShowMessageBox(EMsgType.Confirm, 4, 9, () => said.Add("yes 2"), () => said.Add("no 2"));
+
+        (confirm ? box.confirmBtn : box.cancelBtn)!.onClick.Invoke();
+        Assert.Equal([expected], said);
+    }
+
     [Fact]
     public void Without_a_result_action_OK_and_confirm_only_close_and_an_old_action_never_comes_back()
     {

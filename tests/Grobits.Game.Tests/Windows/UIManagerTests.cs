@@ -81,7 +81,7 @@ public class UIManagerTests
         using var host = WindowFixture.Host();
         Assert.Null(UIManager.Instance!.GetPopup(type));
         Assert.True(WindowFixture.Logged(host, "Failed Load BundleGroup. '" + path + "' Resource Load.", LogLevel.Warning));
-        Assert.True(WindowFixture.Logged(host, "Failed LoadGbj. gbj : '" + path + "' is null.", LogLevel.Error));
+        host.ExpectError("Failed LoadGbj. gbj : '" + path + "' is null.");
         Assert.Empty(UIManager.Instance.popups);
         host.Step(1 / 60f);
     }
@@ -112,13 +112,13 @@ public class UIManagerTests
         using var host = WindowFixture.Host();
         var ui = UIManager.Instance!;
         Assert.Null(ui.CreateGbj(null, null));
-        Assert.True(WindowFixture.Logged(host, "gbj parameter is null in UIManager. Failed CreateGbj.", LogLevel.Error));
+        host.ExpectError("gbj parameter is null in UIManager. Failed CreateGbj.");
 
         var gone = new GameObject("Gone");
         EngineObject.Destroy(gone);
         host.Step(1 / 60f);
         Assert.Null(ui.CreateGbj(gone, null));
-        Assert.Contains(host.log.lines, l => l.Level == LogLevel.Error && l.Text.Contains("CreateGbj") && l.Text.Contains("Gone"));
+        host.ExpectError("CreateGbj failed for 'Gone': 'Gone' has been destroyed");
     }
 
     [Fact]

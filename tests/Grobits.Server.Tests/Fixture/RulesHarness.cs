@@ -8,7 +8,7 @@ namespace Grobits.Server.Tests.Fixture;
 /// <summary>The server's rules on their own: a fresh database, chosen tables and a clock the test moves, no HTTP.</summary>
 public sealed class RulesHarness : IDisposable
 {
-    private readonly string m_folder = Path.Combine(Path.GetTempPath(), "grobits-rules-" + Guid.NewGuid().ToString("N"));
+    private readonly string m_folder = TestFolder.NewPath("rules");
 
     public RulesHarness(TableSet? tables = null, Action<GameSettings>? settings = null)
     {
@@ -24,7 +24,7 @@ public sealed class RulesHarness : IDisposable
 
     public long NewAccount(string userid = "mira01")
     {
-        Assert.Equal(Accounts.Ok, rules.accounts.SignUp(new SignUpForm { userid = userid, password = "tamer-pass", nickname = "Mira", email = "m@example.com", birthdate = "2000-01-02" }, out var account));
+        Assert.Equal(Accounts.Ok, rules.accounts.SignUp(new SignUpForm { userid = userid, password = TestBackend.Password, nickname = "Mira", email = "m@example.com", birthdate = "2000-01-02" }, out var account));
         return account;
     }
 

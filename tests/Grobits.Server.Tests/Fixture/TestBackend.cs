@@ -13,13 +13,13 @@ namespace Grobits.Server.Tests.Fixture;
 /// </summary>
 public sealed class TestBackend : IDisposable
 {
-    public const string Password = "tamer-pass";
+    public const string Password = "tamer-pass-7";
 
     private readonly List<string> m_log = new();
 
     public TestBackend(int launchingStatus = LaunchingStatus.Live, string? contentFolder = null, Action<GameSettings>? settings = null)
     {
-        folder = Path.Combine(Path.GetTempPath(), "grobits-server-" + Guid.NewGuid().ToString("N"));
+        folder = TestFolder.NewPath("server");
         var gameSettings = new GameSettings { passwordIterations = 1000 };
         settings?.Invoke(gameSettings);
         options = new LocalBackendOptions

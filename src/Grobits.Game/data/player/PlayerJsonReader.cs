@@ -79,8 +79,8 @@ public sealed class PlayerJsonReader
             return false;
         switch (e.ValueKind)
         {
-            case JsonValueKind.String:
-                value = e.GetString() ?? string.Empty;
+            case JsonValueKind.String when TryGetText(e, out var text):
+                value = text;
                 return true;
             case JsonValueKind.Number:
                 value = e.GetRawText();
@@ -149,9 +149,65 @@ public sealed class PlayerJsonReader
                 // Decimal, not double, so "12.9999999999999999" still truncates to 12.
                 return e.TryGetDecimal(out value);
             case JsonValueKind.String:
-                return decimal.TryParse(e.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out value);
+                return TryGetText(e, out var text) && decimal.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value);
             default:
                 return false;
+        }
+    }
+
+    /// <summary>
+    /// A JSON string as text. A string with invalid UTF-8 or half of a surrogate pair passes the parser
+    /// but cannot become text; it counts as unreadable.
+    /// </summary>
+    public static bool TryGetText(JsonElement e, out string text)
+    {
+        try
+        {
+            text = e.GetString() ?? string.Empty;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            text = string.Empty;
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Whether every key and every string in the value can become text. A bad one anywhere (even in a
+    /// key that is merely looked past) would stop the reading midway, so the whole object is checked first.
+    /// </summary>
+    public static bool AllTextReadable(JsonElement e)
+    {
+        try
+        {
+            Walk(e);
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    private static void Walk(JsonElement e)
+    {
+        switch (e.ValueKind)
+        {
+            case JsonValueKind.Object:
+                foreach (var member in e.EnumerateObject())
+                {
+                    _ = member.Name;
+                    Walk(member.Value);
+                }
+                break;
+            case JsonValueKind.Array:
+                foreach (var item in e.EnumerateArray())
+                    Walk(item);
+                break;
+            case JsonValueKind.String:
+                _ = e.GetString();
+                break;
         }
     }
 

@@ -12,22 +12,22 @@ public sealed class NrbfReader
     private const int MaxDepth = 64;
     private const string ListPrefix = "System.Collections.Generic.List`1[[";
 
-    private readonly byte[] _data;
-    private int _pos;
-    private readonly Dictionary<int, object> _objects = new();
-    private readonly HashSet<int> _stringArrays = new();
-    private readonly Dictionary<int, NrbfClassInfo> _classes = new();
-    private readonly HashSet<int> _libraries = new();
-    private readonly Dictionary<int, object?> _resolved = new();
-    private readonly HashSet<int> _resolving = new();
+    private readonly byte[] m_data;
+    private int m_pos;
+    private readonly Dictionary<int, object> m_objects = new();
+    private readonly HashSet<int> m_stringArrays = new();
+    private readonly Dictionary<int, NrbfClassInfo> m_classes = new();
+    private readonly HashSet<int> m_libraries = new();
+    private readonly Dictionary<int, object?> m_resolved = new();
+    private readonly HashSet<int> m_resolving = new();
     // Spare slots of object arrays can be declared without bytes behind them (null runs),
     // so their total is capped in proportion to the stream instead of per array.
-    private long _slotBudget;
+    private long m_slotBudget;
 
     private NrbfReader(byte[] data)
     {
-        _data = data;
-        _slotBudget = 8L * data.Length + 1024;
+        m_data = data;
+        m_slotBudget = 8L * data.Length + 1024;
     }
 
     /// <summary>Reads the stream's root object. Returns <see cref="NrbfStatus.Ok"/> or a failure code with a reason.</summary>
@@ -47,7 +47,7 @@ public sealed class NrbfReader
         }
     }
 
-    private int Remaining => _data.Length - _pos;
+    private int Remaining => m_data.Length - m_pos;
 
     private object? ReadStream()
     {
@@ -62,7 +62,7 @@ public sealed class NrbfReader
 
         while (true)
         {
-            int at = _pos;
+            int at = m_pos;
             var type = (NrbfRecordType)ReadByte();
             if (type == NrbfRecordType.MessageEnd)
                 break;
@@ -88,7 +88,7 @@ public sealed class NrbfReader
             }
         }
 
-        if (!_objects.ContainsKey(rootId))
+        if (!m_objects.ContainsKey(rootId))
             throw new NrbfFailure(NrbfStatus.MissingReference, $"root object {rootId} is not in the stream");
         return Resolve(rootId, 0);
     }
@@ -100,13 +100,13 @@ public sealed class NrbfReader
     {
         int id = ReadInt32();
         ReadString();
-        if (!_libraries.Add(id))
+        if (!m_libraries.Add(id))
             throw new NrbfFailure(NrbfStatus.DuplicateId, $"library id {id} declared twice");
     }
 
     private void Register(int id, object value)
     {
-        if (!_objects.TryAdd(id, value))
+        if (!m_objects.TryAdd(id, value))
             throw new NrbfFailure(NrbfStatus.DuplicateId, $"object id {id} declared twice");
     }
 
@@ -128,7 +128,7 @@ public sealed class NrbfReader
             {
                 int id = ReadInt32();
                 int metadataId = ReadInt32();
-                if (!_classes.TryGetValue(metadataId, out var info))
+                if (!m_classes.TryGetValue(metadataId, out var info))
                     throw new NrbfFailure(NrbfStatus.MissingReference, $"object {id} reuses missing class metadata {metadataId}");
                 if (info.MemberNames.Length > Remaining)
                     throw new NrbfFailure(NrbfStatus.Truncated, $"object {id} needs {info.MemberNames.Length} members past the end");
@@ -172,7 +172,7 @@ public sealed class NrbfReader
                 if (names.Distinct(StringComparer.Ordinal).Count() != count)
                     throw new NrbfFailure(NrbfStatus.BadValue, $"class {name} names a member twice");
                 var info = new NrbfClassInfo(name, names, types, extra);
-                if (!_classes.TryAdd(id, info))
+                if (!m_classes.TryAdd(id, info))
                     throw new NrbfFailure(NrbfStatus.DuplicateId, $"object id {id} declared twice");
                 return ReadClassValues(id, info, depth);
             }
@@ -192,13 +192,13 @@ public sealed class NrbfReader
                 var items = ReadRecordElements(length, type == NrbfRecordType.ArraySingleString ? NrbfBinaryType.String : NrbfBinaryType.Object, depth);
                 Register(id, items);
                 if (type == NrbfRecordType.ArraySingleString)
-                    _stringArrays.Add(id);
+                    m_stringArrays.Add(id);
                 return new NrbfReference(id);
             }
             case NrbfRecordType.BinaryArray:
                 return ReadBinaryArray(depth);
             default:
-                throw Unexpected(type, _pos - 1, "where an object was expected");
+                throw Unexpected(type, m_pos - 1, "where an object was expected");
         }
     }
 
@@ -224,7 +224,7 @@ public sealed class NrbfReader
         var items = ReadRecordElements(length, elementType, depth);
         Register(id, items);
         if (elementType == NrbfBinaryType.String)
-            _stringArrays.Add(id);
+            m_stringArrays.Add(id);
         return new NrbfReference(id);
     }
 
@@ -249,7 +249,7 @@ public sealed class NrbfReader
 
     private void CheckLibrary(int id)
     {
-        if (!_libraries.Contains(id))
+        if (!m_libraries.Contains(id))
             throw new NrbfFailure(NrbfStatus.MissingReference, $"library {id} is not declared");
     }
 
@@ -289,7 +289,7 @@ public sealed class NrbfReader
         nulls = 0;
         while (true)
         {
-            int at = _pos;
+            int at = m_pos;
             var type = (NrbfRecordType)ReadByte();
             switch (type)
             {
@@ -335,8 +335,8 @@ public sealed class NrbfReader
     {
         if (length > Remaining)
         {
-            _slotBudget -= length;
-            if (_slotBudget < 0)
+            m_slotBudget -= length;
+            if (m_slotBudget < 0)
                 throw new NrbfFailure(NrbfStatus.TooLarge, $"array of {length} slots is larger than the stream can hold");
         }
         var items = new object?[length];
@@ -395,8 +395,8 @@ public sealed class NrbfReader
                 _ => new sbyte[length],
             };
             int bytes = length * size;
-            Buffer.BlockCopy(_data, _pos, raw, 0, bytes);
-            _pos += bytes;
+            Buffer.BlockCopy(m_data, m_pos, raw, 0, bytes);
+            m_pos += bytes;
             return raw;
         }
         Array array = type switch
@@ -479,8 +479,8 @@ public sealed class NrbfReader
         byte first = Peek();
         int length = first < 0x80 ? 1 : first >= 0xF0 ? 4 : first >= 0xE0 ? 3 : 2;
         Need(length);
-        string text = Encoding.UTF8.GetString(_data, _pos, length);
-        _pos += length;
+        string text = Encoding.UTF8.GetString(m_data, m_pos, length);
+        m_pos += length;
         if (text.Length != 1)
             throw new NrbfFailure(NrbfStatus.BadValue, "char is not a single UTF-16 unit");
         return text[0];
@@ -502,27 +502,27 @@ public sealed class NrbfReader
         }
         if (length < 0 || length > Remaining)
             throw new NrbfFailure(NrbfStatus.TooLarge, $"string of {length} bytes runs past the end");
-        string value = Encoding.UTF8.GetString(_data, _pos, length);
-        _pos += length;
+        string value = Encoding.UTF8.GetString(m_data, m_pos, length);
+        m_pos += length;
         return value;
     }
 
     private void Need(int count)
     {
         if (count > Remaining)
-            throw new NrbfFailure(NrbfStatus.Truncated, $"stream ends at offset {_data.Length}, {count} more bytes needed at {_pos}");
+            throw new NrbfFailure(NrbfStatus.Truncated, $"stream ends at offset {m_data.Length}, {count} more bytes needed at {m_pos}");
     }
 
     private byte Peek()
     {
         Need(1);
-        return _data[_pos];
+        return m_data[m_pos];
     }
 
     private byte ReadByte()
     {
         Need(1);
-        return _data[_pos++];
+        return m_data[m_pos++];
     }
 
     private long ReadFixed(int count)
@@ -530,8 +530,8 @@ public sealed class NrbfReader
         Need(count);
         long value = 0;
         for (int i = 0; i < count; i++)
-            value |= (long)_data[_pos + i] << (8 * i);
-        _pos += count;
+            value |= (long)m_data[m_pos + i] << (8 * i);
+        m_pos += count;
         return value;
     }
 
@@ -542,11 +542,11 @@ public sealed class NrbfReader
     /// <summary>Replaces references by their targets, depth first, refusing cycles and missing ids.</summary>
     private object? Resolve(int id, int depth)
     {
-        if (_resolved.TryGetValue(id, out var done))
+        if (m_resolved.TryGetValue(id, out var done))
             return done;
-        if (!_objects.TryGetValue(id, out var raw))
+        if (!m_objects.TryGetValue(id, out var raw))
             throw new NrbfFailure(NrbfStatus.MissingReference, $"reference to missing object {id}");
-        if (!_resolving.Add(id))
+        if (!m_resolving.Add(id))
             throw new NrbfFailure(NrbfStatus.Cycle, $"object {id} refers back to itself");
         if (depth > MaxDepth)
             throw new NrbfFailure(NrbfStatus.TooDeep, "references nested too deeply");
@@ -569,12 +569,12 @@ public sealed class NrbfReader
                 if (items[i] is NrbfReference reference)
                     items[i] = Resolve(reference.Id, depth + 1);
             }
-            if (_stringArrays.Contains(id))
+            if (m_stringArrays.Contains(id))
                 result = ToStringArray(id, items);
         }
 
-        _resolving.Remove(id);
-        _resolved[id] = result;
+        m_resolving.Remove(id);
+        m_resolved[id] = result;
         return result;
     }
 

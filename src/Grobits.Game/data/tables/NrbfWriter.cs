@@ -12,19 +12,19 @@ public sealed class NrbfWriter
 {
     private const string CoreLibraryName = "mscorlib, Version=4.0.0.0, Culture=neutral, PublicKeyToken=b77a5c561934e089";
 
-    private readonly BinaryWriter _out;
-    private readonly Dictionary<object, int> _ids = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<Assembly, int> _libraries = new();
-    private readonly Dictionary<string, int> _metadata = new(StringComparer.Ordinal);
-    private readonly Queue<object> _pending = new();
-    private readonly Dictionary<Type, Array> _emptyStores = new();
-    private int _currentId = 1;
-    private object? _previous;
-    private int _previousId;
+    private readonly BinaryWriter m_out;
+    private readonly Dictionary<object, int> m_ids = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Assembly, int> m_libraries = new();
+    private readonly Dictionary<string, int> m_metadata = new(StringComparer.Ordinal);
+    private readonly Queue<object> m_pending = new();
+    private readonly Dictionary<Type, Array> m_emptyStores = new();
+    private int m_currentId = 1;
+    private object? m_previous;
+    private int m_previousId;
 
     private NrbfWriter(Stream stream)
     {
-        _out = new BinaryWriter(stream, new UTF8Encoding(false), leaveOpen: true);
+        m_out = new BinaryWriter(stream, new UTF8Encoding(false), leaveOpen: true);
     }
 
     /// <summary>Serializes <paramref name="list"/>. Fails without writing when a field type cannot be stored.</summary>
@@ -38,7 +38,7 @@ public sealed class NrbfWriter
             using var stream = new MemoryStream();
             var writer = new NrbfWriter(stream);
             writer.WriteGraph(list);
-            writer._out.Flush();
+            writer.m_out.Flush();
             data = stream.ToArray();
             return NrbfStatus.Ok;
         }
@@ -71,7 +71,7 @@ public sealed class NrbfWriter
             using var stream = new MemoryStream();
             var writer = new NrbfWriter(stream);
             writer.WriteGraph(graph);
-            writer._out.Flush();
+            writer.m_out.Flush();
             data = stream.ToArray();
             return NrbfStatus.Ok;
         }
@@ -113,16 +113,16 @@ public sealed class NrbfWriter
     private void WriteGraph(object root)
     {
         int rootId = GetId(root, out _);
-        _out.Write((byte)NrbfRecordType.SerializedStreamHeader);
-        _out.Write(rootId);
-        _out.Write(-1);
-        _out.Write(1);
-        _out.Write(0);
-        _pending.Enqueue(root);
-        while (_pending.Count > 0)
+        m_out.Write((byte)NrbfRecordType.SerializedStreamHeader);
+        m_out.Write(rootId);
+        m_out.Write(-1);
+        m_out.Write(1);
+        m_out.Write(0);
+        m_pending.Enqueue(root);
+        while (m_pending.Count > 0)
         {
-            object next = _pending.Dequeue();
-            int id = _ids[next];
+            object next = m_pending.Dequeue();
+            int id = m_ids[next];
             if (next is Array array)
                 WriteArray(array, id);
             else if (IsList(next.GetType()))
@@ -130,26 +130,26 @@ public sealed class NrbfWriter
             else
                 WriteRecord(next, id);
         }
-        _out.Write((byte)NrbfRecordType.MessageEnd);
+        m_out.Write((byte)NrbfRecordType.MessageEnd);
     }
 
     /// <summary>Mirrors the formatter's numbering: every lookup takes a number, even for objects already seen.</summary>
     private int GetId(object value, out bool isNew)
     {
-        if (ReferenceEquals(value, _previous))
+        if (ReferenceEquals(value, m_previous))
         {
             isNew = false;
-            return _previousId;
+            return m_previousId;
         }
-        int candidate = _currentId++;
-        isNew = !_ids.TryGetValue(value, out int id);
+        int candidate = m_currentId++;
+        isNew = !m_ids.TryGetValue(value, out int id);
         if (isNew)
         {
             id = candidate;
-            _ids[value] = id;
+            m_ids[value] = id;
         }
-        _previous = value;
-        _previousId = id;
+        m_previous = value;
+        m_previousId = id;
         return id;
     }
 
@@ -157,7 +157,7 @@ public sealed class NrbfWriter
     {
         int id = GetId(value, out bool isNew);
         if (isNew)
-            _pending.Enqueue(value);
+            m_pending.Enqueue(value);
         return id;
     }
 
@@ -170,14 +170,14 @@ public sealed class NrbfWriter
             type = type.GetElementType()!;
         if (IsSystem(type))
             return 0;
-        if (_libraries.TryGetValue(type.Assembly, out int id))
+        if (m_libraries.TryGetValue(type.Assembly, out int id))
             return id;
         string name = type.Assembly.FullName ?? string.Empty;
         id = GetId("___AssemblyString___" + name, out _);
-        _libraries[type.Assembly] = id;
-        _out.Write((byte)NrbfRecordType.BinaryLibrary);
-        _out.Write(id);
-        _out.Write(name);
+        m_libraries[type.Assembly] = id;
+        m_out.Write((byte)NrbfRecordType.BinaryLibrary);
+        m_out.Write(id);
+        m_out.Write(name);
         return id;
     }
 
@@ -205,10 +205,10 @@ public sealed class NrbfWriter
         LibraryOf(storeType);
         var memberTypes = new[] { storeType, typeof(int), typeof(int) };
         WriteClassHeader(id, ListName(element), new[] { "_items", "_size", "_version" }, memberTypes, null);
-        _out.Write((byte)NrbfRecordType.MemberReference);
-        _out.Write(Schedule(store));
-        _out.Write(size);
-        _out.Write(version);
+        m_out.Write((byte)NrbfRecordType.MemberReference);
+        m_out.Write(Schedule(store));
+        m_out.Write(size);
+        m_out.Write(version);
     }
 
     /// <summary>The list's element store at its current capacity; empty lists share one store per type as the platform's do.</summary>
@@ -218,8 +218,8 @@ public sealed class NrbfWriter
         int capacity = (int)list.GetType().GetProperty("Capacity")!.GetValue(list)!;
         if (capacity == 0)
         {
-            if (!_emptyStores.TryGetValue(element, out var empty))
-                _emptyStores[element] = empty = Array.CreateInstance(element, 0);
+            if (!m_emptyStores.TryGetValue(element, out var empty))
+                m_emptyStores[element] = empty = Array.CreateInstance(element, 0);
             return empty;
         }
         var store = Array.CreateInstance(element, capacity);
@@ -242,26 +242,26 @@ public sealed class NrbfWriter
     /// <summary>Writes full class metadata the first time a class name occurs, then only a pointer to it.</summary>
     private void WriteClassHeader(int id, string name, string[] members, Type[] types, int? library)
     {
-        if (_metadata.TryGetValue(name, out int metadataId))
+        if (m_metadata.TryGetValue(name, out int metadataId))
         {
-            _out.Write((byte)NrbfRecordType.ClassWithId);
-            _out.Write(id);
-            _out.Write(metadataId);
+            m_out.Write((byte)NrbfRecordType.ClassWithId);
+            m_out.Write(id);
+            m_out.Write(metadataId);
             return;
         }
-        _metadata[name] = id;
-        _out.Write((byte)(library is > 0 ? NrbfRecordType.ClassWithMembersAndTypes : NrbfRecordType.SystemClassWithMembersAndTypes));
-        _out.Write(id);
-        _out.Write(name);
-        _out.Write(members.Length);
+        m_metadata[name] = id;
+        m_out.Write((byte)(library is > 0 ? NrbfRecordType.ClassWithMembersAndTypes : NrbfRecordType.SystemClassWithMembersAndTypes));
+        m_out.Write(id);
+        m_out.Write(name);
+        m_out.Write(members.Length);
         foreach (var member in members)
-            _out.Write(member);
+            m_out.Write(member);
         foreach (var type in types)
-            _out.Write((byte)BinaryTypeOf(type));
+            m_out.Write((byte)BinaryTypeOf(type));
         foreach (var type in types)
             WriteTypeExtra(type);
         if (library is > 0)
-            _out.Write(library.Value);
+            m_out.Write(library.Value);
     }
 
     private static NrbfBinaryType BinaryTypeOf(Type type)
@@ -293,17 +293,17 @@ public sealed class NrbfWriter
         switch (BinaryTypeOf(type))
         {
             case NrbfBinaryType.Primitive:
-                _out.Write(PrimitiveCode(type));
+                m_out.Write(PrimitiveCode(type));
                 break;
             case NrbfBinaryType.PrimitiveArray:
-                _out.Write(PrimitiveCode(type.GetElementType()!));
+                m_out.Write(PrimitiveCode(type.GetElementType()!));
                 break;
             case NrbfBinaryType.SystemClass:
-                _out.Write(IsList(type) ? ListName(type.GetGenericArguments()[0]) : type.FullName ?? type.Name);
+                m_out.Write(IsList(type) ? ListName(type.GetGenericArguments()[0]) : type.FullName ?? type.Name);
                 break;
             case NrbfBinaryType.Class:
-                _out.Write(type.FullName ?? type.Name);
-                _out.Write(LibraryOf(type));
+                m_out.Write(type.FullName ?? type.Name);
+                m_out.Write(LibraryOf(type));
                 break;
         }
     }
@@ -328,17 +328,17 @@ public sealed class NrbfWriter
     {
         switch (value)
         {
-            case bool v: _out.Write(v); break;
-            case byte v: _out.Write(v); break;
-            case sbyte v: _out.Write(v); break;
-            case short v: _out.Write(v); break;
-            case ushort v: _out.Write(v); break;
-            case int v: _out.Write(v); break;
-            case uint v: _out.Write(v); break;
-            case long v: _out.Write(v); break;
-            case ulong v: _out.Write(v); break;
-            case float v: _out.Write(v); break;
-            case double v: _out.Write(v); break;
+            case bool v: m_out.Write(v); break;
+            case byte v: m_out.Write(v); break;
+            case sbyte v: m_out.Write(v); break;
+            case short v: m_out.Write(v); break;
+            case ushort v: m_out.Write(v); break;
+            case int v: m_out.Write(v); break;
+            case uint v: m_out.Write(v); break;
+            case long v: m_out.Write(v); break;
+            case ulong v: m_out.Write(v); break;
+            case float v: m_out.Write(v); break;
+            case double v: m_out.Write(v); break;
             default: throw new NrbfFailure(NrbfStatus.Unsupported, $"cannot write {value.GetType().Name}");
         }
     }
@@ -352,7 +352,7 @@ public sealed class NrbfWriter
         }
         if (value == null)
         {
-            _out.Write((byte)NrbfRecordType.ObjectNull);
+            m_out.Write((byte)NrbfRecordType.ObjectNull);
             return;
         }
         if (value is string text)
@@ -365,8 +365,8 @@ public sealed class NrbfWriter
             WriteEnum(value);
             return;
         }
-        _out.Write((byte)NrbfRecordType.MemberReference);
-        _out.Write(Schedule(value));
+        m_out.Write((byte)NrbfRecordType.MemberReference);
+        m_out.Write(Schedule(value));
     }
 
     private void WriteString(string text)
@@ -374,14 +374,14 @@ public sealed class NrbfWriter
         int id = GetId(text, out bool isNew);
         if (isNew)
         {
-            _out.Write((byte)NrbfRecordType.BinaryObjectString);
-            _out.Write(id);
-            _out.Write(text);
+            m_out.Write((byte)NrbfRecordType.BinaryObjectString);
+            m_out.Write(id);
+            m_out.Write(text);
         }
         else
         {
-            _out.Write((byte)NrbfRecordType.MemberReference);
-            _out.Write(id);
+            m_out.Write((byte)NrbfRecordType.MemberReference);
+            m_out.Write(id);
         }
     }
 
@@ -390,7 +390,7 @@ public sealed class NrbfWriter
     {
         var type = value.GetType();
         var underlying = Enum.GetUnderlyingType(type);
-        int id = -_currentId++;
+        int id = -m_currentId++;
         WriteClassHeader(id, type.FullName ?? type.Name, new[] { "value__" }, new[] { underlying }, LibraryOf(type));
         WritePrimitive(System.Convert.ChangeType(value, underlying));
     }
@@ -400,33 +400,33 @@ public sealed class NrbfWriter
         var element = array.GetType().GetElementType()!;
         if (PrimitiveCode(element) != 0)
         {
-            _out.Write((byte)NrbfRecordType.ArraySinglePrimitive);
-            _out.Write(id);
-            _out.Write(array.Length);
-            _out.Write(PrimitiveCode(element));
+            m_out.Write((byte)NrbfRecordType.ArraySinglePrimitive);
+            m_out.Write(id);
+            m_out.Write(array.Length);
+            m_out.Write(PrimitiveCode(element));
             foreach (var item in array)
                 WritePrimitive(item!);
             return;
         }
         if (element == typeof(string))
         {
-            _out.Write((byte)NrbfRecordType.ArraySingleString);
-            _out.Write(id);
-            _out.Write(array.Length);
+            m_out.Write((byte)NrbfRecordType.ArraySingleString);
+            m_out.Write(id);
+            m_out.Write(array.Length);
         }
         else
         {
             int library = LibraryOf(element);
-            _out.Write((byte)NrbfRecordType.BinaryArray);
-            _out.Write(id);
-            _out.Write((byte)0);
-            _out.Write(1);
-            _out.Write(array.Length);
+            m_out.Write((byte)NrbfRecordType.BinaryArray);
+            m_out.Write(id);
+            m_out.Write((byte)0);
+            m_out.Write(1);
+            m_out.Write(array.Length);
             var kind = BinaryTypeOf(element);
-            _out.Write((byte)kind);
-            _out.Write(element.FullName ?? element.Name);
+            m_out.Write((byte)kind);
+            m_out.Write(element.FullName ?? element.Name);
             if (kind == NrbfBinaryType.Class)
-                _out.Write(library);
+                m_out.Write(library);
         }
 
         int nulls = 0;
@@ -444,8 +444,8 @@ public sealed class NrbfWriter
             }
             else
             {
-                _out.Write((byte)NrbfRecordType.MemberReference);
-                _out.Write(Schedule(item));
+                m_out.Write((byte)NrbfRecordType.MemberReference);
+                m_out.Write(Schedule(item));
             }
         }
         WriteNulls(ref nulls);
@@ -455,17 +455,17 @@ public sealed class NrbfWriter
     {
         if (count == 1)
         {
-            _out.Write((byte)NrbfRecordType.ObjectNull);
+            m_out.Write((byte)NrbfRecordType.ObjectNull);
         }
         else if (count > 1 && count < 256)
         {
-            _out.Write((byte)NrbfRecordType.ObjectNullMultiple256);
-            _out.Write((byte)count);
+            m_out.Write((byte)NrbfRecordType.ObjectNullMultiple256);
+            m_out.Write((byte)count);
         }
         else if (count >= 256)
         {
-            _out.Write((byte)NrbfRecordType.ObjectNullMultiple);
-            _out.Write(count);
+            m_out.Write((byte)NrbfRecordType.ObjectNullMultiple);
+            m_out.Write(count);
         }
         count = 0;
     }

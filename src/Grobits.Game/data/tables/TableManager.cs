@@ -35,7 +35,9 @@ public sealed class TableManager : Singleton<TableManager>
     [NonSerialized] public GR_npc_list? gr_npc_list;
     [NonSerialized] public App_LinkurlTable? app_Linkurl;
     [NonSerialized] public Common_Table_Shop? common_table_Shop;
+#pragma warning disable IDE1006 // named like the table fields around it, after its table file
     private Common_StringTable? common_stringTable;
+#pragma warning restore IDE1006
     [NonSerialized] public Petto_EggTable? petto_EggTable;
     [NonSerialized] public Petto_Exp? petto_Exp;
     [NonSerialized] public Petto_ActionReward? petto_ActionReward;

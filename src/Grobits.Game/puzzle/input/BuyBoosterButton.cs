@@ -1,5 +1,7 @@
 using System.Globalization;
+using System.Numerics;
 using Grobits.Engine.Core;
+using Grobits.Engine.Tweens;
 using Grobits.Engine.UI;
 using Grobits.Game.Shell;
 
@@ -14,6 +16,14 @@ public sealed class BuyBoosterButton : Behaviour
     public Label? amountText;
     public GameObject? lockImage;
     public GameObject? boosterImage;
+
+    /// <summary>Seconds a button shakes when pressed with nothing to aim (locked, or none left).</summary>
+    public const float RefusalShake = 0.35f;
+    /// <summary>Canvas units the refusing button swings sideways.</summary>
+    public const float RefusalSwing = 16f;
+    public const string RefusalSound = "Error";
+
+    private Tween? m_refusal;
 
     protected override void Awake() => GetComponent<Button>()?.onClick.AddListener(OnButtonPressed);
 
@@ -45,9 +55,20 @@ public sealed class BuyBoosterButton : Behaviour
         var board = gameScene?.gameBoard;
         if (board == null || gameScene!.boosterMode || !board.isIdle)
             return;
-        if (lockImage != null && lockImage.activeSelf)
+        if ((lockImage != null && lockImage.activeSelf) || BoosterStock.Count(boosterType) < 1)
+        {
+            Refuse();
             return;
-        if (BoosterStock.Count(boosterType) >= 1)
-            gameScene.EnableBoosterMode(this);
+        }
+        gameScene.EnableBoosterMode(this);
+    }
+
+    /// <summary>A press that cannot aim anything is not lost silently: the button shakes its head, once at a time.</summary>
+    private void Refuse()
+    {
+        SoundManager.Instance?.PlaySound(RefusalSound);
+        if (m_refusal is { isActive: true })
+            return;
+        m_refusal = transform.TweenShakePosition(RefusalShake, new Vector2(RefusalSwing, 0f), vibrato: 24, randomness: 0f);
     }
 }

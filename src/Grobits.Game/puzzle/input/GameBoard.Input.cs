@@ -61,13 +61,25 @@ public sealed partial class GameBoard
             PerformMove();
             return;
         }
-        if (!possibleSwaps.Exists(s => (s.tileA == selectedTile && s.tileB == other) || (s.tileA == other && s.tileB == selectedTile)))
+        if (!IsPossibleSwap(selectedTile, other))
         {
             PlayInvalidSwap(selectedTile, other);
             return;
         }
         SwapPieces(selectedTile, other);
         PerformMove();
+    }
+
+    /// <summary>
+    /// Whether the exchange is one of the board's line-making swaps. A plain loop: a lambda here would
+    /// capture this method's locals and cost an allocation on every frame, touched or not.
+    /// </summary>
+    private bool IsPossibleSwap(Tile a, Tile b)
+    {
+        foreach (var s in possibleSwaps)
+            if ((s.tileA == a && s.tileB == b) || (s.tileA == b && s.tileB == a))
+                return true;
+        return false;
     }
 
     /// <summary>The piece of the grid under the touch, if it can be picked (tagged as a piece).</summary>
@@ -174,6 +186,8 @@ public sealed partial class GameBoard
     /// <summary>Aims the lollipop, the bomb or the colour-bomb booster at the piece touched.</summary>
     public void HandleBoosterInput(BuyBoosterButton button)
     {
+        if (BackKeyLeavesBoosterMode())
+            return;
         if (!EngineInput.GetMouseButtonDown(0))
             return;
         var piece = PieceUnderTouch();
@@ -203,6 +217,8 @@ public sealed partial class GameBoard
     /// <summary>The switch: exchanges two neighbours whether or not they make a line; blocks, fruit and iced pieces too.</summary>
     public void HandleSwitchBoosterInput(BuyBoosterButton button)
     {
+        if (!currentlySwapping && BackKeyLeavesBoosterMode())
+            return;
         if (EngineInput.GetMouseButtonDown(0))
         {
             drag = true;
@@ -244,6 +260,17 @@ public sealed partial class GameBoard
             }
         });
         possibleSwaps = DetectPossibleSwaps();
+    }
+
+    /// <summary>The back key puts an aimed booster away unused, as a tap beside the board does.</summary>
+    private bool BackKeyLeavesBoosterMode()
+    {
+        if (!EngineInput.GetKeyDown(Grobits.Engine.Input.KeyCode.Escape))
+            return false;
+        drag = false;
+        selectedTile = null;
+        gameScene?.DisableBoosterMode();
+        return true;
     }
 
     /// <summary>One booster of this kind fewer, shown on its button.</summary>

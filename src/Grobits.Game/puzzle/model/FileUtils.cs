@@ -85,10 +85,27 @@ public static class FileUtils
             error = $"{file}: not valid JSON at line {e.LineNumber + 1}, byte {e.BytePositionInLine + 1}";
             return NotJson;
         }
+        catch (ArgumentException)
+        {
+            error = $"{file}: not valid text (half of a surrogate pair)";
+            return NotJson;
+        }
         using (document)
         {
             var mapper = new JsonFieldMapper();
-            if (!mapper.TryRead(document.RootElement, typeof(T), out var read))
+            bool mapped;
+            object? read;
+            try
+            {
+                mapped = mapper.TryRead(document.RootElement, typeof(T), out read);
+            }
+            catch (InvalidOperationException)
+            {
+                // A string with invalid UTF-8 or half of a surrogate pair parses but cannot be read as text.
+                error = $"{file}: a text that is not valid Unicode";
+                return NotJson;
+            }
+            if (!mapped)
             {
                 error = Describe(file, mapper.member, mapper.problem);
                 return WrongContent;

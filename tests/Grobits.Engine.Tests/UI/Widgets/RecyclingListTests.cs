@@ -131,7 +131,7 @@ public class RecyclingListTests
         var list = ScrollView(canvas.transform).gameObject.AddComponent<RecyclingList>();
         Assert.Equal(ListResult.NotReady, list.Refresh());
         Assert.Equal(ListResult.NotReady, list.JumpTo(0));
-        Assert.Contains(host.log.lines, l => l.Text.Contains("needs a UI cell template"));
+        host.ExpectError("the list 'Canvas/scroll' needs a UI cell template");
     }
 
     [Fact]

@@ -18,7 +18,7 @@ public class BoosterTests
     }
 
     /// <summary>Every board here keeps at least one move, so it is never shuffled under the test.</summary>
-    private static BoardHost Playing(params string[] rows)
+    internal static BoardHost Playing(params string[] rows)
     {
         var b = BoardHost.Board(rows);
         Assert.Equal(DBManager.Ok, DBManager.Instance!.SetMyDB(File.ReadAllText(PlayerFile())));
@@ -27,7 +27,7 @@ public class BoosterTests
         return b;
     }
 
-    private static BuyBoosterButton Button(BoardHost b, BoosterType type) => b.board.boosterBar!.buttons.Single(x => x.boosterType == type);
+    internal static BuyBoosterButton Button(BoardHost b, BoosterType type) => b.board.boosterBar!.buttons.Single(x => x.boosterType == type);
 
 
     private static string Amount(BuyBoosterButton button) => button.amountText!.text;
