@@ -40,6 +40,7 @@ public sealed class RaylibBackend : IPlatformBackend
     private long m_framesDrawn;
     private long m_firstFrameAt;
     private bool m_disposed;
+    private int m_targetFps;
     private readonly RaylibAudio m_audio;
 
     private RaylibBackend(GameFont font, bool audio)
@@ -111,7 +112,7 @@ public sealed class RaylibBackend : IPlatformBackend
             Log.Warning("no sound device: the game runs silent");
 
         var loaded = GameFont.Load(font.Result);
-        backend = new RaylibBackend(loaded, audio) { renderer = GlRenderer.CurrentName() };
+        backend = new RaylibBackend(loaded, audio) { renderer = GlRenderer.CurrentName(), m_targetFps = settings.targetFps };
         Log.Info($"window {Rl.GetScreenWidth()}×{Rl.GetScreenHeight()}, renderer {backend.renderer ?? "unknown"}, MSAA {(settings.msaa ? "on" : "off")}, font {loaded.path ?? "built-in"}");
         error = "";
         return WindowOpenResult.Ok;
@@ -141,6 +142,11 @@ public sealed class RaylibBackend : IPlatformBackend
         var dpi = Rl.GetWindowScaleDPI().X * 96f;
         if (screen.width != width || screen.height != height || screen.dpi != dpi)
             screen.Set(width, height, dpi);
+        if (screen.targetFrameRate > 0 && screen.targetFrameRate != m_targetFps)
+        {
+            m_targetFps = screen.targetFrameRate;
+            Rl.SetTargetFPS(m_targetFps);
+        }
     }
 
     public void Render(DrawList frame)

@@ -46,7 +46,8 @@ public static class PuzzleContent
             PuzzlePrefabLayouts.Pieces().Select(p => Prefab(PuzzlePrefabLayouts.PieceFolder, p.name, p.root))
                 .Concat(PuzzlePrefabLayouts.Effects().Select(p => Prefab(PuzzlePrefabLayouts.EffectFolder, p.name, p.root)))
                 .Concat(PuzzlePrefabLayouts.Ui().Select(p => Prefab(PuzzlePrefabLayouts.UiFolder, p.name, p.root)))
-                .Concat(PuzzlePrefabLayouts.Popups().Select(p => Prefab(PuzzlePrefabLayouts.PopupFolder, p.name, p.root))));
+                .Concat(PuzzlePrefabLayouts.Popups().Select(p => Prefab(PuzzlePrefabLayouts.PopupFolder, p.name, p.root)))
+                .Concat(PopupLayouts.Popups().Select(p => Prefab(PuzzlePrefabLayouts.PopupFolder, p.name, p.root))));
     }
 
     /// <summary>The campaign's level files and the configuration, as text assets under the puzzle resources.</summary>

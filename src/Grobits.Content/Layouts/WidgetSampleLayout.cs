@@ -1,10 +1,15 @@
 using System.Numerics;
+using System.Text.Json.Nodes;
+using Grobits.Content.Art.Ui;
 using Grobits.Engine.Documents;
 using Grobits.Engine.Rendering;
 using Grobits.Engine.Rendering3D;
 using Grobits.Engine.UI;
 using Grobits.Engine.UI.Widgets;
+using Grobits.Engine.UI.Layout;
 using Grobits.Game.Shell;
+using Grobits.Game.Widgets;
+using Vantile.Game.Common;
 
 namespace Grobits.Content.Layouts;
 
@@ -45,6 +50,23 @@ public static class WidgetSampleLayout
     public static readonly Vector2 ListSize = new(960, 420);
     public const float Square = 110f;
 
+    // The card of the game's own widgets across the top, in canvas units from the screen's top-left.
+    public static readonly Vector2 ExtrasAt = new(20, 24);
+    public static readonly Vector2 ExtrasSize = new(1040, 456);
+    public static readonly Vector2 GaugeAt = new(50, 50);
+    public static readonly Vector2 GaugeSize = new(WindowArt.GaugeWidth, WindowArt.GaugeHeight);
+    public static readonly Vector2 GaugeCountAt = new(680, 50);
+    public static readonly Vector2 PagesAt = new(50, 180);
+    public static readonly Vector2 PageSize = new(WindowArt.PageWidth, WindowArt.PageHeight);
+    public const float DotsY = 404f;
+    public const float DotGap = 24f;
+    public static readonly Vector2 PopupAt = new(690, 180);
+    public static readonly Vector2 FadeAt = new(690, 326);
+    public static readonly Vector2 SideButtonSize = new(WindowArt.ButtonWidth, WindowArt.ButtonHeight);
+    public static readonly string[] PageNames = ["Pip", "Mochi", "Bramble", "Sunny"];
+    /// <summary>The colour the gallery's scene change fades through.</summary>
+    public static readonly Color FadeColour = Color.FromBytes(43, 30, 74);
+
     public static DocumentNode[] Build()
     {
         var camera = new DocumentNode("Main Camera") { tag = "MainCamera", position = CameraPosition, rotation = new Vector3(CameraPitch, 0, 0) }
@@ -76,6 +98,7 @@ public static class WidgetSampleLayout
 
         var canvas = new DocumentNode("Canvas") { layer = 5, rect = DocumentRect.Fill() }
             .Add(new DocumentComponent(nameof(Canvas)))
+            .Add(new DocumentComponent(nameof(BaseScene)).SetNode("canvas", "Canvas"))
             .Add(new DocumentComponent(nameof(CanvasScaler)).Set(nameof(CanvasScaler.referenceResolution), new Vector2(1080, 1920)).Set(nameof(CanvasScaler.matchWidthOrHeight), 0f));
 
         var panel = new DocumentNode("Panel") { layer = 5, rect = new DocumentRect(Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), Vector2.Zero, new Vector2(0, PanelHeight)) }
@@ -153,6 +176,8 @@ public static class WidgetSampleLayout
         panel.AddChild(scroll);
         panel.AddChild(row);
 
+        AddExtras(canvas);
+
         var controller = new DocumentNode("Gallery")
             .Add(new DocumentComponent(nameof(WidgetGallery))
                 .SetNode(nameof(WidgetGallery.feedButton), feed)
@@ -164,10 +189,107 @@ public static class WidgetSampleLayout
                 .SetNode(nameof(WidgetGallery.gaugeFill), fill)
                 .SetNode(nameof(WidgetGallery.nameField), field)
                 .SetNode(nameof(WidgetGallery.greeting), greeting)
-                .SetNode(nameof(WidgetGallery.list), scroll));
+                .SetNode(nameof(WidgetGallery.list), scroll)
+                .SetNode(nameof(WidgetGallery.gaugeButton), "Canvas/Gauge")
+                .SetNode(nameof(WidgetGallery.gaugeCount), "Canvas/Gauge Count")
+                .SetNode(nameof(WidgetGallery.pages), "Canvas/Pages")
+                .SetNode(nameof(WidgetGallery.popupButton), "Canvas/Popup")
+                .SetNode(nameof(WidgetGallery.fadeButton), "Canvas/Fade")
+                .SetNode(nameof(WidgetGallery.fadeTransition), "Canvas/Fade")
+                .SetNode(nameof(WidgetGallery.scene), "Canvas"));
 
         return [camera, lighting, sun, ground, creature, ears, ear2, tree, crown, canvas, controller];
     }
+
+    /// <summary>
+    /// The gauge button (each third fills it from its own side), the paging view of Grobit cards with its
+    /// page dots, and the buttons that open a puzzle popup and run a scene change.
+    /// </summary>
+    private static void AddExtras(DocumentNode canvas)
+    {
+        canvas.AddChild(UiNodes.Box("Extras", ExtrasAt, ExtrasSize).Add(Image(Panel.WithAlpha(0.88f), 0.06f)));
+
+        var gauge = UiNodes.Box("Gauge", GaugeAt, GaugeSize).Add(Picture(WindowArt.GaugeFrame))
+            .Add(new DocumentComponent(nameof(GageBtn))
+                .SetNode("rage", "Canvas/Gauge/Rage")
+                .SetNode("leftRange", "Canvas/Gauge/Left")
+                .SetNode("centerRange", "Canvas/Gauge/Middle")
+                .SetNode("rightRange", "Canvas/Gauge/Right"));
+        gauge.AddChild(new DocumentNode("Rage") { layer = 5, rect = DocumentRect.At(new Vector2(0.5f, 0.5f), new Vector2(0, 1), new Vector2(WindowArt.GaugeFillWidth, WindowArt.GaugeFillHeight)) }
+            .Add(Picture(WindowArt.GaugeFill).Set("type", Engine.UI.ImageType.Filled).Set("fillAmount", 0f)));
+        var zones = new[] { ("Left", Engine.UI.TextAnchor.MiddleLeft, "< left"), ("Middle", Engine.UI.TextAnchor.MiddleCenter, "middle"), ("Right", Engine.UI.TextAnchor.MiddleRight, "right >") };
+        for (var i = 0; i < zones.Length; i++)
+        {
+            var (name, alignment, caption) = zones[i];
+            var zone = UiNodes.Box(name, new Vector2(i * GaugeSize.X / 3, 0), new Vector2(GaugeSize.X / 3, GaugeSize.Y))
+                .Add(Image(Color.clear, 0f))
+                .Add(new DocumentComponent(nameof(GageBtn_Range)).Set("direction", i));
+            zone.AddChild(Outlined("Caption", caption, 34, alignment, Color.FromBytes(26, 16, 48), 24));
+            gauge.AddChild(zone);
+        }
+        canvas.AddChild(gauge);
+        canvas.AddChild(UiNodes.Text("Gauge Count", GaugeCountAt, new Vector2(340, 110), "Tap a third of the gauge", 34, Color.FromBytes(230, 220, 255), Engine.UI.TextAnchor.MiddleCenter));
+
+        var toggles = new JsonArray();
+        var pages = UiNodes.Box("Pages", PagesAt, PageSize)
+            .Add(Image(Color.clear, 0f))
+            .Add(new DocumentComponent(nameof(RectMask)))
+            .Add(new DocumentComponent(nameof(CanvasGroup)))
+            .Add(new DocumentComponent(nameof(ScrollRect))
+                .SetNode("viewport", "Canvas/Pages")
+                .SetNode("content", "Canvas/Pages/Content")
+                .Set("vertical", false)
+                .Set("inertia", false));
+        var content = new DocumentNode("Content") { layer = 5, rect = new DocumentRect(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), Vector2.Zero, PageSize) }
+            .Add(new DocumentComponent(nameof(GridLayoutGroup)).Set("cellSize", PageSize).Set("constraint", Engine.UI.Layout.GridConstraint.FixedRowCount).Set("constraintCount", 1));
+        for (var i = 0; i < PageNames.Length; i++)
+        {
+            var page = new DocumentNode("Page " + PageNames[i]) { layer = 5, rect = DocumentRect.At(new Vector2(0, 1), Vector2.Zero, PageSize) }.Add(Picture(WindowArt.PageCard));
+            page.AddChild(UiNodes.Box("Face", new Vector2(50, (PageSize.Y - WindowArt.BubbleSize) / 2), new Vector2(WindowArt.BubbleSize)).Add(Picture(WindowArt.Bubbles[i % WindowArt.Bubbles.Length])));
+            page.AddChild(UiNodes.Text("Name", new Vector2(200, 40), new Vector2(360, 80), PageNames[i], 60, Color.FromBytes(74, 46, 120)));
+            page.AddChild(UiNodes.Text("Hint", new Vector2(200, 116), new Vector2(370, 60), $"card {i + 1} of {PageNames.Length}: swipe", 32, Color.FromBytes(126, 98, 200)));
+            content.AddChild(page);
+        }
+        pages.AddChild(content);
+        canvas.AddChild(pages);
+
+        var dotsWidth = PageNames.Length * WindowArt.DotSize + (PageNames.Length - 1) * DotGap;
+        for (var i = 0; i < PageNames.Length; i++)
+        {
+            var path = $"Canvas/Dot {i + 1}";
+            var dot = UiNodes.Box($"Dot {i + 1}", new Vector2(PagesAt.X + (PageSize.X - dotsWidth) / 2 + i * (WindowArt.DotSize + DotGap), DotsY), new Vector2(WindowArt.DotSize))
+                .Add(Picture(WindowArt.PageDotOff))
+                .Add(new DocumentComponent(nameof(Toggle)).SetNode("graphic", path + "/On"));
+            dot.AddChild(new DocumentNode("On") { layer = 5, rect = DocumentRect.Fill() }.Add(Picture(WindowArt.PageDotOn)));
+            canvas.AddChild(dot);
+            toggles.Add(DocumentComponent.NodeRef(path));
+        }
+        pages.Add(new DocumentComponent(nameof(UIScrollSnap))
+            .SetNode("scrollRect", "Canvas/Pages")
+            .SetNode("content", "Canvas/Pages/Content")
+            .SetNode("canvasGroup", "Canvas/Pages")
+            .Set("isAround", true)
+            .Set("arrayToggles", toggles));
+
+        canvas.AddChild(SideButton("Popup", PopupAt, WindowArt.ButtonGreen, "Popup", WindowLayouts.GreenEdge));
+        canvas.AddChild(SideButton("Fade", FadeAt, WindowArt.ButtonOrange, "Fade", WindowLayouts.OrangeEdge)
+            .Add(new DocumentComponent(nameof(SceneTransition)).Set("scene", Name).Set("duration", 0.9f).Set("color", FadeColour)));
+    }
+
+    private static DocumentNode SideButton(string name, Vector2 at, string picture, string caption, Color edge)
+    {
+        var button = UiNodes.Box(name, at, SideButtonSize).Add(Picture(picture)).Add(new DocumentComponent(nameof(Button))).Add(new DocumentComponent(nameof(UIBtn)));
+        button.AddChild(Outlined("Caption", caption, 52, Engine.UI.TextAnchor.MiddleCenter, edge));
+        return button;
+    }
+
+    /// <summary>White letters with a dark edge, readable over any picture.</summary>
+    private static DocumentNode Outlined(string name, string text, float fontSize, Engine.UI.TextAnchor alignment, Color edge, float inset = 0f) =>
+        new DocumentNode(name) { layer = 5, rect = new DocumentRect(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-2 * inset, 0)) }
+            .Add(new DocumentComponent(nameof(Label)).Set("text", text).Set("fontSize", fontSize).Set("color", Color.white).Set("alignment", alignment)
+                .Set("outline", true).Set("outlineColor", edge).Set("raycastTarget", false));
+
+    private static DocumentComponent Picture(string path) => new DocumentComponent(nameof(Image)).SetAsset("sprite", path);
 
     private static DocumentNode Solid(string name, MeshPrimitive shape, Color color, Vector3 position, Vector3 scale) =>
         new DocumentNode(name) { position = position, scale = scale }

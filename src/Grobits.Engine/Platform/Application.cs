@@ -12,6 +12,13 @@ public static class Application
     public static string deviceUniqueIdentifier => Device.deviceUniqueIdentifier;
     public static NetworkReachability internetReachability => Device.internetReachability;
 
+    /// <summary>Frames a second the window aims at (a scene may ask for its own); 0 keeps the start-up rate.</summary>
+    public static int targetFrameRate
+    {
+        get => GameHost.Current.screen.targetFrameRate;
+        set => GameHost.Current.screen.targetFrameRate = value;
+    }
+
     public static int OpenURL(string url) => Device.OpenURL(url);
 
     public static void Quit() => Device.Quit();

@@ -13,6 +13,9 @@ public sealed class ScreenInfo
     /// <summary>-1 keeps the screen awake; the desktop never sleeps while the game has focus.</summary>
     public int sleepTimeout = -1;
 
+    /// <summary>Frames a second the window aims at; 0 or less keeps the rate the window opened with.</summary>
+    public int targetFrameRate;
+
     /// <summary>Set by the backend when the window opens or is resized; the safe area defaults to the whole screen.</summary>
     public void Set(int width, int height, float dpi = 96f, Rect? safeArea = null)
     {

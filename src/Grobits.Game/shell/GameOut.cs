@@ -15,8 +15,12 @@ public sealed class GameOut : Behaviour
 {
     public const string HubWindowName = "UIApp";
     public const int QuitQuestionText = 54;
+    public const string HubSceneName = "AppScene";
 
     [NonSerialized] public Stack<GameObject> currentPopups = new();
+
+    /// <summary>The change the back key makes from the level map to the hub; a plain fade to black when none is set.</summary>
+    public Vantile.Game.Common.SceneTransition? sceneTransition;
 
     /// <summary>An own quit question (optional): yes quits, no hides it.</summary>
     public GameObject? quitPanel;
@@ -54,7 +58,19 @@ public sealed class GameOut : Behaviour
                 AskToQuit();
                 break;
             case "LevelScene":
-                SceneManager.LoadScene("AppScene");
+                // A second press while the fade to the hub runs would load the hub twice.
+                if (Vantile.Game.Common.Transition.isRunning)
+                    break;
+                if (sceneTransition == null)
+                {
+                    currentPopups.Clear();
+                    Vantile.Game.Common.Transition.LoadLevel(HubSceneName, 1f, Engine.Rendering.Color.black);
+                }
+                else
+                {
+                    sceneTransition.scene = HubSceneName;
+                    sceneTransition.PerformTransition();
+                }
                 BackgroundMusic.Instance?.StopBgm();
                 break;
         }

@@ -12,7 +12,7 @@ namespace Grobits.Game.Shell;
 
 /// <summary>
 /// Knows the windows of the current scene by identifier, makes popups by type from the content (keeping
-/// each until the scene changes), and holds the sprite atlases of the current mode and those shared by all.
+/// each until a scene change starts), and holds the sprite atlases of the current mode and those shared by all.
 /// </summary>
 public sealed class UIManager : Singleton<UIManager>
 {
@@ -29,24 +29,6 @@ public sealed class UIManager : Singleton<UIManager>
     [NonSerialized] public Action? popupRemove;
     [NonSerialized] public AlertSystem alertSystem = new();
     [NonSerialized] public bool isNextSceen;
-
-    private SceneRuntime? m_scenes;
-
-    protected override void OnCreated()
-    {
-        // Popups are made for the scene they are asked in; the next scene asks for its own.
-        if (!ReferenceEquals(ManagerRegistry.current.Get(typeof(UIManager)), this))
-            return;
-        m_scenes = GameHost.Current.scenes;
-        m_scenes.sceneUnloaded += OnSceneUnloaded;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (m_scenes != null)
-            m_scenes.sceneUnloaded -= OnSceneUnloaded;
-        m_scenes = null;
-    }
 
     /// <summary>The content path of a popup type; empty for the types that have none.</summary>
     public static string PopupPath(EPopupType type) => type switch
@@ -111,7 +93,10 @@ public sealed class UIManager : Singleton<UIManager>
                 popups.Remove(type);
     }
 
-    /// <summary>Destroys every popup made so far.</summary>
+    /// <summary>
+    /// Destroys every popup made so far. A scene change calls it as it starts, not when the old scene goes:
+    /// a box opened while the change runs (a failed sign-in's error) belongs to the next scene and stays.
+    /// </summary>
     public void AllRemovePopup()
     {
         foreach (var popup in popups.Values)
@@ -252,6 +237,4 @@ public sealed class UIManager : Singleton<UIManager>
                 names.Add(Enum.GetName(typeof(T), value)!);
         return names;
     }
-
-    private void OnSceneUnloaded(Scene scene) => AllRemovePopup();
 }

@@ -2,13 +2,17 @@ using Grobits.Engine.Core;
 using Grobits.Engine.Rendering;
 using Grobits.Engine.UI;
 using Grobits.Engine.UI.Widgets;
+using Grobits.Game.Widgets;
+using Vantile.Game.Common;
 
 namespace Grobits.Game.Shell;
 
 /// <summary>
 /// The sample screen that shows every kind of widget at work: feeding fills the heart, the toggle
 /// switches the lamp, the slider sets the gauge, the name field greets, and the list scrolls through
-/// a hundred Grobits. Used to check the toolkit by eye and by screenshot.
+/// a hundred Grobits. Across the top the game's own widgets: the gauge button fills from the third
+/// touched, the Grobit cards page round with their dots, one button opens a puzzle popup and one runs a
+/// scene change back into the gallery. Used to check the toolkit by eye and by screenshot.
 /// </summary>
 public sealed class WidgetGallery : Behaviour
 {
@@ -32,8 +36,18 @@ public sealed class WidgetGallery : Behaviour
     public Label? greeting;
     public RecyclingList? list;
     public int itemCount = 100;
+    public GageBtn? gaugeButton;
+    public Label? gaugeCount;
+    public UIScrollSnap? pages;
+    public UIBtn? popupButton;
+    public UIBtn? fadeButton;
+    public SceneTransition? fadeTransition;
+    public BaseScene? scene;
+
+    public const string PopupName = "Popups/AlertPopup";
 
     private int m_fed;
+    private int m_filled;
 
     protected override void Start()
     {
@@ -47,11 +61,29 @@ public sealed class WidgetGallery : Behaviour
             list.fillCell = FillRow;
             list.Refresh();
         }
+        gaugeButton?.Init(ShowFilled, null, UIBtn.ButtonSound);
+        popupButton?.Init(OpenPopup, UIBtn.PopupOpenSound);
+        fadeButton?.Init(() => fadeTransition?.PerformTransition(), UIBtn.ButtonSound);
+        // The cards run round: start with the last one already waiting on the left.
+        pages?.WrapElementAround();
         ShowHeart();
         ShowLamp();
         ShowGauge();
         Greet(nameField?.text ?? "");
     }
+
+    private void ShowFilled()
+    {
+        m_filled++;
+        if (gaugeCount != null)
+            gaugeCount.text = m_filled == 1 ? "Filled once" : $"Filled {m_filled} times";
+    }
+
+    private void OpenPopup() => scene?.OpenPopup<AlertPopup>(PopupName, popup =>
+    {
+        popup.SetTitle("Hello, tamer!");
+        popup.SetText("A puzzle popup.\nOK, the cross or Back closes it.");
+    }, true, true);
 
     private void Feed()
     {

@@ -102,6 +102,6 @@ public class BackKeyTests
 
         host.LoadSceneNow("LevelScene");
         WindowFixture.Back(host);
-        Assert.Equal("AppScene", host.scenes.activeScene.name);
+        Assert.True(host.RunUntil(() => host.scenes.activeScene.name == "AppScene", 1f));
     }
 }

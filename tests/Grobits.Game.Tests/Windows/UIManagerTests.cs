@@ -37,7 +37,11 @@ public class UIManagerTests
         Assert.Equal(new Vector2(1080, 2160), ((RectTransform)option.transform).sizeDelta);
         Assert.Equal((Action)ui.RemovePopups, ui.popupRemove);
 
+        // A plain scene load keeps it; a scene change removes it as it starts.
         host.LoadSceneNow("Other");
+        host.Step(1 / 60f);
+        Assert.True(EngineObject.IsAlive(option));
+        Vantile.Game.Common.Transition.LoadLevel("Other", 1f, Grobits.Engine.Rendering.Color.black);
         host.Step(1 / 60f);
         Assert.False(EngineObject.IsAlive(option));
         var again = ui.GetPopup(EPopupType.Option)!;

@@ -36,6 +36,18 @@ public static class WindowArt
     public const string WideButtonOrange = Folder + "WideButtonOrange";
     public const string ProgressFrame = Folder + "ProgressFrame";
     public const string AlertBadge = Folder + "AlertBadge";
+    public const int GaugeWidth = 600;
+    public const int GaugeHeight = 110;
+    public const int GaugeFillWidth = 584;
+    public const int GaugeFillHeight = 90;
+    public const int PageWidth = 600;
+    public const int PageHeight = 210;
+    public const int DotSize = 40;
+    public const string GaugeFrame = Folder + "GaugeFrame";
+    public const string GaugeFill = Folder + "GaugeFill";
+    public const string PageCard = Folder + "PageCard";
+    public const string PageDotOn = Folder + "PageDotOn";
+    public const string PageDotOff = Folder + "PageDotOff";
     public static readonly string[] Bubbles = [Folder + "BubblePink", Folder + "BubbleGold", Folder + "BubbleLeaf", Folder + "BubbleSky"];
 
     private static readonly CandyTone[] BubbleTones = [WindowPainter.Pink, WindowPainter.Gold, WindowPainter.Leaf, WindowPainter.Sky];
@@ -53,6 +65,11 @@ public static class WindowArt
         yield return (WideButtonOrange, WideButtonWidth, ButtonHeight, c => PanelPainter.Button(c, WideButtonWidth, ButtonHeight, PanelPainter.Orange));
         yield return (ProgressFrame, ProgressWidth, ProgressHeight, c => PanelPainter.ScoreFrame(c, ProgressWidth, ProgressHeight));
         yield return (AlertBadge, BadgeSize, BadgeSize, c => WindowPainter.AlertBadge(c, BadgeSize));
+        yield return (GaugeFrame, GaugeWidth, GaugeHeight, c => PanelPainter.ScoreFrame(c, GaugeWidth, GaugeHeight));
+        yield return (GaugeFill, GaugeFillWidth, GaugeFillHeight, c => PanelPainter.ScoreFill(c, GaugeFillWidth, GaugeFillHeight));
+        yield return (PageCard, PageWidth, PageHeight, c => PanelPainter.Popup(c, PageWidth, PageHeight));
+        yield return (PageDotOn, DotSize, DotSize, c => WindowPainter.PageDot(c, DotSize, true));
+        yield return (PageDotOff, DotSize, DotSize, c => WindowPainter.PageDot(c, DotSize, false));
         for (var i = 0; i < Bubbles.Length; i++)
         {
             var tone = BubbleTones[i];

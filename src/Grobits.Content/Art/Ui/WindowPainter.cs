@@ -70,4 +70,21 @@ internal static class WindowPainter
         Ink.Fill(canvas, bar, SKColors.White);
         Ink.Circle(canvas, c, c + r * 0.45f, size * 0.07f, SKColors.White);
     }
+
+    /// <summary>A page toggle: a glossy gold candy for the page shown, a hollow lilac ring for the others.</summary>
+    public static void PageDot(SKCanvas canvas, int size, bool on)
+    {
+        var c = size / 2f;
+        var r = size * 0.38f;
+        using var dot = PathKit.Circle(c, c, r);
+        if (on)
+        {
+            Shading.Body(canvas, dot, Gold.light, Gold.main, Gold.dark);
+            Ink.Stroke(canvas, dot, Gold.outline, size * 0.07f);
+            Ink.Circle(canvas, c - r * 0.3f, c - r * 0.35f, r * 0.22f, SKColors.White.Fade(0.7f));
+            return;
+        }
+        Ink.Fill(canvas, dot, PuzzlePalette.Night.Fade(0.6f));
+        Ink.Stroke(canvas, dot, PuzzlePalette.LilacLight, size * 0.08f);
+    }
 }

@@ -10,9 +10,28 @@ public class BaseScene : Behaviour
     /// <summary>Where every popup of the scene is placed.</summary>
     public GameObject? canvas;
 
+    private Grobits.Engine.Scenes.SceneRuntime? m_scenes;
+
+    protected override void Awake()
+    {
+        // A scene that opens mode popups forgets the registered ones of the previous mode once it is loaded.
+        m_scenes = Grobits.Engine.Hosting.GameHost.Current.scenes;
+        m_scenes.sceneLoaded += OnSceneLoaded;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (m_scenes != null)
+            m_scenes.sceneLoaded -= OnSceneLoaded;
+        m_scenes = null;
+    }
+
+    private static void OnSceneLoaded(Grobits.Engine.Scenes.Scene scene) => Grobits.Game.Shell.UIManager.Instance?.popupRemove?.Invoke();
+
     /// <summary>
     /// Opens the popup stored under the puzzle resources at <paramref name="popupName"/> (e.g. "Popups/RegenLevelPopup"),
     /// unless the same popup is already open. <paramref name="onOpened"/> runs at once, before the popup's own start.
+    /// The templates draw their own dimmed backdrop, so <paramref name="darkenBackground"/> changes nothing.
     /// </summary>
     public void OpenPopup<T>(string popupName, Action<T>? onOpened, bool darkenBackground, bool isPush) where T : Popup =>
         StartRoutine(OpenPopupAsync(popupName, onOpened, isPush));

@@ -27,8 +27,14 @@ public class Popup : Behaviour, Grobits.Game.Shell.IClosablePopup
 
     protected override void Start() => onOpen.Invoke();
 
+    /// <summary>True from the first <see cref="Close"/> on: a second tap while it is going changes nothing.</summary>
+    public bool isClosing { get; private set; }
+
     public virtual void Close()
     {
+        if (isClosing)
+            return;
+        isClosing = true;
         onClose.Invoke();
         if (animator != null && animator.controller != null)
         {
