@@ -173,7 +173,7 @@ public static class PetContent
         {
             var light = PetFields.Light[time];
             root.AddChild(new DocumentNode(PetFields.Times[time]) { active = time == 0 }
-                .Add(new DocumentComponent("SceneLighting").Set("settings", new RenderSettings
+                .Add(new DocumentComponent(nameof(SceneLighting)).Set(nameof(SceneLighting.settings), new RenderSettings
                 {
                     ambientColor = light.ambient,
                     fog = true,
@@ -185,7 +185,7 @@ public static class PetContent
                 }))
                 .AddChild(Solid("Ground", FieldMeshPath(field, time)))
                 .AddChild(new DocumentNode("Sun") { rotation = light.sunAngles }
-                    .Add(new DocumentComponent("Light").Set("type", LightType.Directional).Set("color", light.sun).Set("intensity", light.sunIntensity))));
+                    .Add(new DocumentComponent(nameof(Light)).Set(nameof(Light.type), LightType.Directional).Set(nameof(Light.color), light.sun).Set(nameof(Light.intensity), light.sunIntensity))));
         }
         return root;
     }
@@ -196,7 +196,7 @@ public static class PetContent
         var root = new DocumentNode("MeatBone");
         for (var bites = 0; bites < 3; bites++)
             root.AddChild(new DocumentNode("Model" + bites) { active = bites == 0 }
-                .Add(new DocumentComponent("Animator").Set("controller", PetProps.MeatController()))
+                .Add(new DocumentComponent(nameof(Animator)).Set(nameof(Animator.controller), PetProps.MeatController()))
                 .AddChild(Solid(BodyNode, $"{PropFolder}MeatBone_{bites}_mesh")));
         return root;
     }
@@ -204,7 +204,7 @@ public static class PetContent
     /// <summary>The fishing set: the animated line with its float, and the four fish, hidden until caught.</summary>
     private static DocumentNode FishingDocument()
     {
-        var root = new DocumentNode("Fishing").Add(new DocumentComponent("Animator").Set("controller", PetProps.FishingController()));
+        var root = new DocumentNode("Fishing").Add(new DocumentComponent(nameof(Animator)).Set(nameof(Animator.controller), PetProps.FishingController()));
         root.AddChild(Solid("Line", PropFolder + "FishingLine_mesh"));
         foreach (var (node, _) in PetProps.Fish)
         {
@@ -216,10 +216,10 @@ public static class PetContent
     }
 
     private static DocumentNode Solid(string name, string meshPath) =>
-        new DocumentNode(name).Add(new DocumentComponent("MeshRenderer")
-            .SetAsset("mesh", meshPath)
-            .Set("material", new Material(Color.white)));
+        new DocumentNode(name).Add(new DocumentComponent(nameof(MeshRenderer))
+            .SetAsset(nameof(MeshRenderer.mesh), meshPath)
+            .Set(nameof(MeshRenderer.material), new Material(Color.white)));
 
     private static DocumentNode ControllerDocument(string name, AnimatorController controller) =>
-        new DocumentNode(name).Add(new DocumentComponent("Animator").Set("controller", controller));
+        new DocumentNode(name).Add(new DocumentComponent(nameof(Animator)).Set(nameof(Animator.controller), controller));
 }

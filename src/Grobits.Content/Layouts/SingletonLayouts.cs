@@ -4,6 +4,7 @@ using Grobits.Content.Sound;
 using Grobits.Engine.Audio;
 using Grobits.Engine.Documents;
 using Grobits.Game.Data.Tables;
+using Grobits.Game.Net;
 using Grobits.Game.Patch;
 using Grobits.Game.Shell;
 using Vantile.Game.Common;
@@ -48,8 +49,8 @@ public static class SingletonLayouts
         yield return ("UIManager", WindowLayouts.UIManager());
         yield return ("GlobalCanvas", WindowLayouts.GlobalCanvas());
 
-        yield return ("ServerManager", new DocumentNode("ServerManager").Add(new DocumentComponent("ServerManager")));
-        yield return ("ServiceSdkManager", new DocumentNode("ServiceSdkManager").Add(new DocumentComponent("ServiceSdkManager")));
+        yield return ("ServerManager", new DocumentNode("ServerManager").Add(new DocumentComponent(nameof(ServerManager))));
+        yield return ("ServiceSdkManager", new DocumentNode("ServiceSdkManager").Add(new DocumentComponent(nameof(ServiceSdkManager))));
 
         yield return ("PluginManager", new DocumentNode("PluginManager")
             .Add(new DocumentComponent(nameof(Patch)))

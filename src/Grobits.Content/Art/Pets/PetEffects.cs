@@ -4,6 +4,7 @@ using Grobits.Content.Art.Puzzle;
 using Grobits.Engine.Documents;
 using Grobits.Engine.Particles;
 using Grobits.Engine.Rendering;
+using Grobits.Game.Pet;
 using SkiaSharp;
 
 namespace Grobits.Content.Art.Pets;
@@ -55,10 +56,10 @@ public static class PetEffects
 
     private static DocumentNode Effect(string name, string sound, float lifetime, params DocumentNode[] systems)
     {
-        var root = new DocumentNode(name).Add(new DocumentComponent("Particle_Fx")
-            .Set("sName", name)
-            .Set("soundName", sound)
-            .Set("fLiveTIme", lifetime));
+        var root = new DocumentNode(name).Add(new DocumentComponent(nameof(Particle_Fx))
+            .Set(nameof(Particle_Fx.sName), name)
+            .Set(nameof(Particle_Fx.soundName), sound)
+            .Set(nameof(Particle_Fx.fLiveTIme), lifetime));
         foreach (var system in systems)
             root.AddChild(system);
         return root;
@@ -67,10 +68,10 @@ public static class PetEffects
     /// <summary>A particle system rising along +Y within a cone of <paramref name="angle"/> degrees, fading as it dies.</summary>
     private static DocumentNode System(string name, string sprite, Color color, int burst, float angle, float speedMin, float speedMax,
         float sizeMin, float sizeMax, float lifeMin, float lifeMax, float gravity = 0f, bool grow = false, float radius = 0.1f, float rate = 0f, bool looping = false) =>
-        new DocumentNode(name) { rotation = new Vector3(0f, 0f, 0f) }.Add(new DocumentComponent("ParticleEmitter")
-            .SetAsset("sprite", SpriteFolder + sprite)
-            .Set("playOnAwake", false)
-            .Set("main", new ParticleMain
+        new DocumentNode(name) { rotation = new Vector3(0f, 0f, 0f) }.Add(new DocumentComponent(nameof(ParticleEmitter))
+            .SetAsset(nameof(ParticleEmitter.sprite), SpriteFolder + sprite)
+            .Set(nameof(ParticleEmitter.playOnAwake), false)
+            .Set(nameof(ParticleEmitter.main), new ParticleMain
             {
                 duration = 1f,
                 looping = looping,
@@ -85,10 +86,10 @@ public static class PetEffects
                 maxParticles = Math.Max(burst + (int)(rate * lifeMax) + 1, 1),
                 simulationSpace = ParticleSimulationSpace.World,
             })
-            .Set("emission", new ParticleEmission { rateOverTime = rate, bursts = burst > 0 ? [new ParticleBurst(0f, burst)] : [] })
-            .Set("shape", new ParticleShape { angle = angle, radius = radius })
-            .Set("colorOverLifetime", new ColorOverLifetime(new ColorKey(0f, Color.white), new ColorKey(0.6f, Color.white), new ColorKey(1f, Color.white.WithAlpha(0f))) { enabled = true })
-            .Set("sizeOverLifetime", new SizeOverLifetime { enabled = true, startMultiplier = grow ? 0.4f : 1f, endMultiplier = grow ? 1.3f : 0.4f }));
+            .Set(nameof(ParticleEmitter.emission), new ParticleEmission { rateOverTime = rate, bursts = burst > 0 ? [new ParticleBurst(0f, burst)] : [] })
+            .Set(nameof(ParticleEmitter.shape), new ParticleShape { angle = angle, radius = radius })
+            .Set(nameof(ParticleEmitter.colorOverLifetime), new ColorOverLifetime(new ColorKey(0f, Color.white), new ColorKey(0.6f, Color.white), new ColorKey(1f, Color.white.WithAlpha(0f))) { enabled = true })
+            .Set(nameof(ParticleEmitter.sizeOverLifetime), new SizeOverLifetime { enabled = true, startMultiplier = grow ? 0.4f : 1f, endMultiplier = grow ? 1.3f : 0.4f }));
 
     private static void Bubble(SKCanvas c)
     {
