@@ -212,7 +212,7 @@ public static class GameApp
             if (known != 0)
                 return known;
             // The game-services session starts once they are up.
-            StartGameServices();
+            StartGameServices(host, options);
             return direct || LoadTablesAndPlayer(host, options) == 0 ? 0 : ExitBadArguments;
         });
     }
@@ -436,21 +436,44 @@ public static class GameApp
         Game.Patch.PatchLevelSource.shared.ReadText(
             Vantile.Game.Common.FileUtils.AssetPath(Vantile.Game.Common.FileUtils.LevelName(level))) != null;
 
-    /// <param name="afterFirstFrame">Work that waits until the first frame is on screen; a non-zero result stops the game with that exit code.</param>
     /// <summary>
     /// Until the loading scene does it, the game-services session starts with the first frame: the launching
-    /// check (server address and service code), then the identity login.
+    /// check (server address and service code), the identity login, then the automatic sign-in to the game
+    /// server with the login remembered from the last run.
     /// </summary>
-    private static void StartGameServices()
+    private static void StartGameServices(GameHost host, AppOptions options)
     {
         var sdk = Game.Net.ServiceSdkManager.Instance;
         sdk?.Init(result =>
         {
-            if (result == Game.Shell.eRESULT.succ)
-                sdk.LoginForLastLoggedInProvider(null);
+            if (result != Game.Shell.eRESULT.succ)
+                return;
+            sdk.LoginForLastLoggedInProvider(null);
+            // A run that signed in with "--account", or plays a player file offline, keeps the player it has.
+            if (options.accountId == null && options.player == null)
+                SignInAutomatically(host);
         });
     }
 
+    /// <summary>
+    /// Signs in with the remembered ID and password when the settings ask for it. The game stays on the
+    /// scene it shows; a session held on another device leads to the login scene, with nothing shown.
+    /// </summary>
+    private static void SignInAutomatically(GameHost host)
+    {
+        if (Game.Shell.DBManager.Instance is not { } db || !db.IsLogin() || string.IsNullOrEmpty(db.GetId()) || string.IsNullOrEmpty(db.GetPw())
+            || Game.Net.ServerManager.Instance is not { } server)
+            return;
+        var id = db.GetId();
+        server.AutoLogin(host.scenes.activeScene.name, next =>
+        {
+            host.log.Info(db.isLogin ? $"signed in automatically as {id}" : $"the automatic sign-in as {id} did not go through");
+            if (next != host.scenes.activeScene.name)
+                host.scenes.LoadScene(next);
+        });
+    }
+
+    /// <param name="afterFirstFrame">Work that waits until the first frame is on screen; a non-zero result stops the game with that exit code.</param>
     private static int Loop(GameHost host, AppOptions options, InputScript? script, StopSignals signals, Func<int> afterFirstFrame)
     {
         var screenshotResult = -1;

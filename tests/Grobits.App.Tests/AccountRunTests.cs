@@ -31,6 +31,54 @@ public class AccountRunTests
         Assert.DoesNotContain("scene 'StartScene' loaded", log);
     }
 
+    public enum LaterStart { Remembered, Forgotten, HeldElsewhere }
+
+    [Theory]
+    [InlineData(LaterStart.Remembered)]
+    [InlineData(LaterStart.Forgotten)]
+    [InlineData(LaterStart.HeldElsewhere)]
+    public void A_later_start_signs_in_by_itself_while_the_login_is_remembered(LaterStart start)
+    {
+        var data = Path.Combine(Path.GetTempPath(), "grobits-app-tests", Guid.NewGuid().ToString("N"));
+        Assert.Equal(GameApp.ExitOk, Run(data, "nori21", "tamer-pass-7").code);
+        var save = Path.Combine(data, "save.txt");
+        if (start == LaterStart.Forgotten)
+            File.WriteAllText(save, File.ReadAllText(save).Replace("\"isAutoLogin\":true", "\"isAutoLogin\":false", StringComparison.Ordinal));
+        if (start == LaterStart.HeldElsewhere)
+            SignInOnAnotherDevice(Path.Combine(data, "backend"), "nori21", "tamer-pass-7");
+        File.Delete(Path.Combine(data, "Logs", "grobits.log"));
+        File.Delete(Path.Combine(data, "backend", "backend.log"));
+
+        Assert.Equal(GameApp.ExitOk, GameApp.Run(new AppOptions { headless = true, dataDir = data, exitAfter = 3f }));
+        var log = File.ReadAllText(Path.Combine(data, "Logs", "grobits.log"));
+        var logins = File.ReadAllLines(Path.Combine(data, "backend", "backend.log")).Where(l => l.StartsWith("POST /user/grlogin2 ", StringComparison.Ordinal)).ToList();
+        Assert.Equal(start switch { LaterStart.Remembered => ["0"], LaterStart.HeldElsewhere => ["210"], _ => [] },
+            logins.Select(l => l.Split(' ')[2]));
+        Assert.Equal(start == LaterStart.Remembered, log.Contains("signed in automatically as nori21", StringComparison.Ordinal));
+        // The start scene stays under a sign-in; a session held elsewhere leads to the login scene, no box shown.
+        Assert.Equal(start == LaterStart.HeldElsewhere, log.Contains("scene 'LoginScene' loaded", StringComparison.Ordinal));
+        Assert.DoesNotContain("ERROR", log);
+    }
+
+    /// <summary>The backend of that data folder, up for a moment, takes a login from a device other than this one.</summary>
+    private static void SignInOnAnotherDevice(string backendFolder, string id, string password)
+    {
+        Assert.Equal(Server.Hosting.LocalBackend.Ok, Server.Hosting.LocalBackend.Start(
+            new Server.Hosting.LocalBackendOptions { dataFolder = backendFolder, log = _ => { } }, out var backend, out var error));
+        try
+        {
+            using var http = new HttpClient();
+            var body = $$"""{"userid":"{{id}}","pwd":"{{password}}","force":0,"deviceid":"another-device"}""";
+            var reply = http.PostAsync(backend!.baseAddress + "/user/grlogin2", new StringContent(body, System.Text.Encoding.UTF8, "application/json"))
+                .GetAwaiter().GetResult().Content.ReadAsStringAsync().GetAwaiter().GetResult();
+            Assert.Contains("\"code\":0", reply);
+        }
+        finally
+        {
+            backend?.Stop();
+        }
+    }
+
     [Theory]
     [InlineData("Mira07", "tamer-pass-7", "lower-case letters")]
     [InlineData("mira08", "weak", "at least one letter and one digit")]

@@ -154,12 +154,47 @@ public sealed class GameScene : BaseScene
             OpenLosePopup();
     }
 
-    /// <summary>The level is won and over: the board takes nothing more.</summary>
+    /// <summary>Experience the last win earned, for the win popup's bar.</summary>
+    [NonSerialized] public float fGetExp;
+
+    /// <summary>
+    /// The level is won and over: the board takes nothing more, and the clear is reported. The end of an
+    /// attempt is decided once; a later call for the same attempt changes nothing.
+    /// </summary>
     public void OpenWinPopup()
     {
+        if (gameBoard == null || gameBoard.isFinish)
+            return;
         BackgroundMusic.Instance?.StopBgm();
-        if (gameBoard != null)
-            gameBoard.isFinish = true;
+        gameBoard.isFinish = true;
+        fGetExp = ClearGetExp();
+    }
+
+    /// <summary>Stars of a score: each threshold of the level reached is one more.</summary>
+    public static int Stars(Level level, int score) =>
+        score >= level.score3 ? 3 : score >= level.score2 ? 2 : score >= level.score1 ? 1 : 0;
+
+    /// <summary>
+    /// Reports the cleared stage and its stars to the game server and returns the experience to show. A
+    /// level played offline, with no session, is reported to no one.
+    /// </summary>
+    public float ClearGetExp()
+    {
+        if (gameBoard?.level is not { } level)
+            return 0f;
+        var stars = Stars(level, gameBoard.gameState.score);
+        var stages = Grobits.Game.Data.Tables.TableManager.Instance?.p_table_Stage?.getRecordList;
+        var stage = stages != null && level.id >= 1 && level.id <= stages.Count ? stages[level.id - 1] : null;
+        var exp = stage == null ? 0f : stars switch
+        {
+            3 => stage.totalExp * stage.expStar3,
+            2 => stage.totalExp * stage.expStar2,
+            1 => stage.totalExp * stage.expStar1,
+            _ => stage.totalExp,
+        };
+        if (DBManager.Instance is { isLogin: true } && Grobits.Game.Net.ServerManager.Instance is { } server)
+            server.ClearStage(level.id - 1, stars);
+        return exp;
     }
 
     /// <summary>The level is lost and over: the board takes nothing more.</summary>

@@ -44,6 +44,15 @@ public class LevelEndTests
         Assert.True(board.isIdle);
     }
 
+    [Theory]
+    [InlineData(99, 0)]
+    [InlineData(100, 1)]
+    [InlineData(299, 2)]
+    [InlineData(300, 3)]
+    [InlineData(5000, 3)]
+    public void A_score_earns_a_star_for_each_threshold_it_reaches(int score, int stars) =>
+        Assert.Equal(stars, GameScene.Stars(new Level { score1 = 100, score2 = 200, score3 = 300 }, score));
+
     [Fact]
     public void Time_left_at_a_win_counts_three_points_a_second_in_about_two_seconds()
     {
