@@ -3,6 +3,7 @@ using Grobits.Content.Art.Ui;
 using Grobits.Engine.Documents;
 using Grobits.Engine.Rendering;
 using Grobits.Engine.UI;
+using Grobits.Engine.UI.Layout;
 using Grobits.Engine.UI.Widgets;
 using Grobits.Game.Shell;
 
@@ -42,7 +43,9 @@ public static class LoginSceneLayout
         var canvas = new DocumentNode("Canvas") { layer = UiNodes.Layer, rect = DocumentRect.Fill() }
             .Add(new DocumentComponent(nameof(Canvas)))
             .Add(new DocumentComponent(nameof(CanvasScaler)).Set(nameof(CanvasScaler.referenceResolution), new Vector2(1080, 1920)).Set(nameof(CanvasScaler.matchWidthOrHeight), 0f));
-        var column = new DocumentNode("Column") { layer = UiNodes.Layer, rect = DocumentRect.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1080, 1920)) };
+        // A landscape or short window is less tall than the portrait design: the whole column shrinks to stay in view.
+        var column = new DocumentNode("Column") { layer = UiNodes.Layer, rect = DocumentRect.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1080, 1920)) }
+            .Add(new DocumentComponent(nameof(ScaleToFit)).Set(nameof(ScaleToFit.margin), 0f));
         column.AddChild(UiNodes.Text("Title", new Vector2(60, 120), new Vector2(960, 130), "Grobits", 96, Color.FromBytes(255, 236, 170), TextAnchor.MiddleCenter));
 
         var page = UiNodes.Box("Panel", PanelAt, new Vector2(WindowArt.DialogWidth, LoginArt.PanelHeight)).Add(WindowLayouts.Picture(LoginArt.Panel));
