@@ -362,7 +362,9 @@ public sealed class ContentBundle : IAssetResolver, IDisposable
     {
         if (m_textures.TryGetValue(entry.file, out var known))
             return known;
-        var texture = Texture2D.FromPng(entry.name, ReadBytes(entry.file));
+        // The archive keeps the bytes; the texture reads them again when it is uploaded.
+        var file = entry.file;
+        var texture = Texture2D.FromPng(entry.name, ReadBytes(file), () => isUnloaded ? null : ReadBytesOrNull(file));
         if (texture == null)
         {
             Log.Error($"{name}: '{entry.name}' is not a PNG image");
@@ -377,4 +379,17 @@ public sealed class ContentBundle : IAssetResolver, IDisposable
             new Vector4(s.border[0], s.border[1], s.border[2], s.border[3]));
 
     private byte[] ReadBytes(string file) => ReadEntry(m_zip.GetEntry(file)!);
+
+    private byte[]? ReadBytesOrNull(string file)
+    {
+        try
+        {
+            return ReadBytes(file);
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException)
+        {
+            Log.Error($"{name}: the data of '{file}' is damaged: {e.Message}");
+            return null;
+        }
+    }
 }

@@ -42,9 +42,12 @@ public class BundleTests
         var prefab = bundle.Load<GameObject>("ui_option")!;
         Assert.NotNull(prefab.GetComponent<SpriteRenderer>()!.sprite);
 
+        // The texture reads its image from the archive when it is uploaded, and has none once the bundle is gone.
         var texture = sprites[0].texture;
+        Assert.Equal(Fixtures.Png(64, 32), texture.ReadPng());
         bundle.Unload();
         Assert.True(texture.isDestroyed);
+        Assert.Null(texture.ReadPng());
         Assert.Null(bundle.Load<TextAsset>("common_string"));
         host.ExpectError("app.bundle is unloaded: 'common_string' cannot be loaded");
     }
