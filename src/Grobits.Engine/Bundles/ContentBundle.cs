@@ -53,17 +53,26 @@ public sealed class ContentBundle : IAssetResolver, IDisposable
     /// <see cref="MaxEntryBytes"/>, or fails its CRC, and an index whose sprites are not well formed.
     /// Every entry is checked here, so later loads read only data that was whole when opened.
     /// </summary>
-    public static BundleOpenResult Open(string name, byte[] bytes, IAssetResolver? outside, out ContentBundle? bundle, out string error)
+    public static BundleOpenResult Open(string name, byte[] bytes, IAssetResolver? outside, out ContentBundle? bundle, out string error) =>
+        Open(name, new MemoryStream(bytes, writable: false), outside, out bundle, out error);
+
+    /// <summary>
+    /// Opens a bundle over a seekable stream, which the bundle then owns (closed when it is unloaded or
+    /// refused): a bundle on disk is read from its file as assets are asked for, not held whole in memory.
+    /// Entries are checked here as for bytes, and each load checks its entry's CRC again.
+    /// </summary>
+    public static BundleOpenResult Open(string name, Stream stream, IAssetResolver? outside, out ContentBundle? bundle, out string error)
     {
         bundle = null;
         error = "";
         ZipArchive zip;
         try
         {
-            zip = new ZipArchive(new MemoryStream(bytes, writable: false), ZipArchiveMode.Read);
+            zip = new ZipArchive(stream, ZipArchiveMode.Read, leaveOpen: false);
         }
         catch (Exception e) when (e is InvalidDataException or IOException or ArgumentException or NotSupportedException)
         {
+            stream.Dispose();
             error = $"{name} is not a bundle: {e.Message}";
             return BundleOpenResult.NotABundle;
         }
@@ -198,6 +207,9 @@ public sealed class ContentBundle : IAssetResolver, IDisposable
             read += got;
         if (read != data.Length)
             throw new InvalidDataException($"'{entry.FullName}' is shorter than it declares");
+        // A bundle read from its file could have changed on disk since it was opened.
+        if (Crc32.Finish(Crc32.Add(Crc32.Start, data)) != entry.Crc32)
+            throw new InvalidDataException($"'{entry.FullName}' no longer matches its CRC");
         return data;
     }
 

@@ -52,6 +52,30 @@ public class BundleTests
         host.ExpectError("app.bundle is unloaded: 'common_string' cannot be loaded");
     }
 
+    [Fact]
+    public void A_bundle_read_from_its_file_refuses_an_entry_changed_on_disk_after_it_was_opened()
+    {
+        using var host = TestHost.Create();
+        var path = Path.Combine(Path.GetTempPath(), $"bundle-{Guid.NewGuid():N}.bundle");
+        File.WriteAllBytes(path, SampleBundle("hello"));
+        try
+        {
+            // Unbuffered, so this small file is not held whole in the stream's buffer as a real one never is.
+            var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 0);
+            Assert.Equal(BundleOpenResult.Ok, ContentBundle.Open("app.bundle", file, null, out var bundle, out _));
+            Assert.Equal(64, bundle!.Load<Texture2D>("icons")!.width);
+            // Same length and layout, other text: only the entry's CRC can tell.
+            File.WriteAllBytes(path, SampleBundle("jello"));
+            Assert.Null(bundle.Load<TextAsset>("common_string"));
+            host.ExpectError("app.bundle: the data of 'common_string' is damaged: 'assets/0000_common_string.bytes' no longer matches its CRC");
+            bundle.Unload();
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
     [Theory]
     [InlineData("App_Common/App_UI/UI_Option", "ui_option")]
     [InlineData("vantilekit/resources/Levels/12", "12")]
