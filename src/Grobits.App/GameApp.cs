@@ -213,7 +213,11 @@ public static class GameApp
                 return known;
             // The game-services session starts once they are up.
             StartGameServices(host, options);
-            return direct || LoadTablesAndPlayer(host, options) == 0 ? 0 : ExitBadArguments;
+            var loaded = direct || LoadTablesAndPlayer(host, options) == 0 ? 0 : ExitBadArguments;
+            // Start-up read whole bundles, tables and images that are garbage now; one full collection
+            // hands that memory back to the system instead of keeping it for a game that never needs it.
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            return loaded;
         });
     }
 
@@ -473,6 +477,30 @@ public static class GameApp
         });
     }
 
+    /// <summary>The process's peak and current resident memory (when the system tells) beside the managed heap's share.</summary>
+    private static string MemoryReport()
+    {
+        var gc = GC.GetGCMemoryInfo();
+        var line = System.FormattableString.Invariant(
+            $"memory: managed heap {gc.HeapSizeBytes / 1048576.0:F1} MB, {gc.TotalCommittedBytes / 1048576.0:F1} MB committed");
+        try
+        {
+            var status = File.ReadAllLines("/proc/self/status");
+            var peak = status.FirstOrDefault(l => l.StartsWith("VmHWM:", StringComparison.Ordinal));
+            var now = status.FirstOrDefault(l => l.StartsWith("VmRSS:", StringComparison.Ordinal));
+            if (peak != null && now != null)
+                line += $"; resident {KiloToMega(now)} MB, peak {KiloToMega(peak)} MB";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Not a Linux process table: the managed figures stand alone.
+        }
+        return line;
+    }
+
+    private static long KiloToMega(string statusLine) =>
+        long.TryParse(statusLine.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], out var kb) ? kb / 1024 : 0;
+
     /// <param name="afterFirstFrame">Work that waits until the first frame is on screen; a non-zero result stops the game with that exit code.</param>
     private static int Loop(GameHost host, AppOptions options, InputScript? script, StopSignals signals, Func<int> afterFirstFrame)
     {
@@ -540,6 +568,7 @@ public static class GameApp
                 Thread.Sleep(10);
         }
         Game.Net.GameServices.current.Close();
+        host.log.Info(MemoryReport());
         host.log.Info("Grobits stopped");
         if (screenshotResult > 0)
             return ExitScreenshotFailed;

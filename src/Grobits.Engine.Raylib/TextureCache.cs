@@ -92,7 +92,10 @@ public sealed class TextureCache
 
     private static GpuTexture? UploadPng(EngineTexture texture)
     {
-        var image = Rl.LoadImageFromMemory(".png", texture.pngBytes);
+        var png = texture.ReadPng();
+        if (png == null)
+            return null;
+        var image = Rl.LoadImageFromMemory(".png", png);
         if (!Rl.IsImageValid(image))
             return null;
         var gpu = Rl.LoadTextureFromImage(image);

@@ -53,17 +53,26 @@ public sealed class ContentBundle : IAssetResolver, IDisposable
     /// <see cref="MaxEntryBytes"/>, or fails its CRC, and an index whose sprites are not well formed.
     /// Every entry is checked here, so later loads read only data that was whole when opened.
     /// </summary>
-    public static BundleOpenResult Open(string name, byte[] bytes, IAssetResolver? outside, out ContentBundle? bundle, out string error)
+    public static BundleOpenResult Open(string name, byte[] bytes, IAssetResolver? outside, out ContentBundle? bundle, out string error) =>
+        Open(name, new MemoryStream(bytes, writable: false), outside, out bundle, out error);
+
+    /// <summary>
+    /// Opens a bundle over a seekable stream, which the bundle then owns (closed when it is unloaded or
+    /// refused): a bundle on disk is read from its file as assets are asked for, not held whole in memory.
+    /// Entries are checked here as for bytes, and each load checks its entry's CRC again.
+    /// </summary>
+    public static BundleOpenResult Open(string name, Stream stream, IAssetResolver? outside, out ContentBundle? bundle, out string error)
     {
         bundle = null;
         error = "";
         ZipArchive zip;
         try
         {
-            zip = new ZipArchive(new MemoryStream(bytes, writable: false), ZipArchiveMode.Read);
+            zip = new ZipArchive(stream, ZipArchiveMode.Read, leaveOpen: false);
         }
         catch (Exception e) when (e is InvalidDataException or IOException or ArgumentException or NotSupportedException)
         {
+            stream.Dispose();
             error = $"{name} is not a bundle: {e.Message}";
             return BundleOpenResult.NotABundle;
         }
@@ -198,6 +207,9 @@ public sealed class ContentBundle : IAssetResolver, IDisposable
             read += got;
         if (read != data.Length)
             throw new InvalidDataException($"'{entry.FullName}' is shorter than it declares");
+        // A bundle read from its file could have changed on disk since it was opened.
+        if (Crc32.Finish(Crc32.Add(Crc32.Start, data)) != entry.Crc32)
+            throw new InvalidDataException($"'{entry.FullName}' no longer matches its CRC");
         return data;
     }
 
@@ -362,7 +374,9 @@ public sealed class ContentBundle : IAssetResolver, IDisposable
     {
         if (m_textures.TryGetValue(entry.file, out var known))
             return known;
-        var texture = Texture2D.FromPng(entry.name, ReadBytes(entry.file));
+        // The archive keeps the bytes; the texture reads them again when it is uploaded.
+        var file = entry.file;
+        var texture = Texture2D.FromPng(entry.name, ReadBytes(file), () => isUnloaded ? null : ReadBytesOrNull(file));
         if (texture == null)
         {
             Log.Error($"{name}: '{entry.name}' is not a PNG image");
@@ -377,4 +391,17 @@ public sealed class ContentBundle : IAssetResolver, IDisposable
             new Vector4(s.border[0], s.border[1], s.border[2], s.border[3]));
 
     private byte[] ReadBytes(string file) => ReadEntry(m_zip.GetEntry(file)!);
+
+    private byte[]? ReadBytesOrNull(string file)
+    {
+        try
+        {
+            return ReadBytes(file);
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException)
+        {
+            Log.Error($"{name}: the data of '{file}' is damaged: {e.Message}");
+            return null;
+        }
+    }
 }

@@ -37,14 +37,18 @@ public static class PatchFolderLoader
                 error = $"bundle {file.fileName} of {mode} is missing from {folder}";
                 return BadBundle;
             }
-            var bytes = File.ReadAllBytes(path);
             // Only the bundle the manifest names is used: a damaged or swapped file is not opened at all.
-            if (!string.Equals(Convert.ToHexStringLower(SHA256.HashData(bytes)), file.hash, StringComparison.OrdinalIgnoreCase))
+            // The same open file is hashed and then read from, so the bundle is the bytes that were checked,
+            // and it stays on disk rather than in memory.
+            var stream = File.OpenRead(path);
+            if (!string.Equals(Convert.ToHexStringLower(SHA256.HashData(stream)), file.hash, StringComparison.OrdinalIgnoreCase))
             {
+                stream.Dispose();
                 error = $"bundle {file.fileName} of {mode} does not match the content manifest's hash";
                 return BadBundle;
             }
-            if (ContentBundle.Open(file.fileName, bytes, patch, out var bundle, out var why) != BundleOpenResult.Ok)
+            stream.Position = 0;
+            if (ContentBundle.Open(file.fileName, stream, patch, out var bundle, out var why) != BundleOpenResult.Ok)
             {
                 error = $"bundle {file.fileName} of {mode} cannot be opened: {why}";
                 return BadBundle;

@@ -27,10 +27,11 @@ public sealed class BundleTableSource : ClassFileSave
             var name = Path.GetFileName(file);
             if (name == PatchLayout.ManifestFile || name.StartsWith('.'))
                 continue;
-            byte[] bytes;
+            // Read from the file: the tables are a small part of a folder that also holds the art.
+            Stream bytes;
             try
             {
-                bytes = File.ReadAllBytes(file);
+                bytes = File.OpenRead(file);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

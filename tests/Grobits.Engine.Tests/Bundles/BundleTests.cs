@@ -42,11 +42,38 @@ public class BundleTests
         var prefab = bundle.Load<GameObject>("ui_option")!;
         Assert.NotNull(prefab.GetComponent<SpriteRenderer>()!.sprite);
 
+        // The texture reads its image from the archive when it is uploaded, and has none once the bundle is gone.
         var texture = sprites[0].texture;
+        Assert.Equal(Fixtures.Png(64, 32), texture.ReadPng());
         bundle.Unload();
         Assert.True(texture.isDestroyed);
+        Assert.Null(texture.ReadPng());
         Assert.Null(bundle.Load<TextAsset>("common_string"));
         host.ExpectError("app.bundle is unloaded: 'common_string' cannot be loaded");
+    }
+
+    [Fact]
+    public void A_bundle_read_from_its_file_refuses_an_entry_changed_on_disk_after_it_was_opened()
+    {
+        using var host = TestHost.Create();
+        var path = Path.Combine(Path.GetTempPath(), $"bundle-{Guid.NewGuid():N}.bundle");
+        File.WriteAllBytes(path, SampleBundle("hello"));
+        try
+        {
+            // Unbuffered, so this small file is not held whole in the stream's buffer as a real one never is.
+            var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 0);
+            Assert.Equal(BundleOpenResult.Ok, ContentBundle.Open("app.bundle", file, null, out var bundle, out _));
+            Assert.Equal(64, bundle!.Load<Texture2D>("icons")!.width);
+            // Same length and layout, other text: only the entry's CRC can tell.
+            File.WriteAllBytes(path, SampleBundle("jello"));
+            Assert.Null(bundle.Load<TextAsset>("common_string"));
+            host.ExpectError("app.bundle: the data of 'common_string' is damaged: 'assets/0000_common_string.bytes' no longer matches its CRC");
+            bundle.Unload();
+        }
+        finally
+        {
+            File.Delete(path);
+        }
     }
 
     [Theory]
