@@ -33,18 +33,12 @@ public static class PopupLayouts
     /// <summary>A title, a message, an OK button and a close cross on the candy panel.</summary>
     public static DocumentNode AlertPopup()
     {
-        var root = Frame(Alert, AlertSize)
-            .Add(new DocumentComponent(nameof(AlertPopup))
-                .SetNode("panel", Alert + "/Panel")
-                .SetNode("titleText", Alert + "/Panel/Title")
-                .SetNode("bodyText", Alert + "/Panel/Body")
-                .SetNode("button", Alert + "/Panel/OkButton")
-                .SetNode("closeButton", Alert + "/Panel/CloseButton"));
+        var root = Frame(Alert, AlertSize);
         var panel = root.children[1];
-        panel.AddChild(new DocumentNode("Title") { layer = UiNodes.Layer, rect = new DocumentRect(new Vector2(0, 1), Vector2.One, new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(-160, 90)) }
-            .Add(new DocumentComponent(nameof(Label)).Set("text", "").Set("fontSize", 60f).Set("color", Ink).Set("alignment", TextAnchor.MiddleCenter)));
-        panel.AddChild(new DocumentNode("Body") { layer = UiNodes.Layer, rect = new DocumentRect(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(-140, -330)) }
-            .Add(new DocumentComponent(nameof(Label)).Set("text", "").Set("fontSize", 44f).Set("color", Ink).Set("alignment", TextAnchor.MiddleCenter)));
+        var title = new DocumentNode("Title") { layer = UiNodes.Layer, rect = new DocumentRect(new Vector2(0, 1), Vector2.One, new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(-160, 90)) }
+            .Add(new DocumentComponent(nameof(Label)).Set("text", "").Set("fontSize", 60f).Set("color", Ink).Set("alignment", TextAnchor.MiddleCenter));
+        var body = new DocumentNode("Body") { layer = UiNodes.Layer, rect = new DocumentRect(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(-140, -330)) }
+            .Add(new DocumentComponent(nameof(Label)).Set("text", "").Set("fontSize", 44f).Set("color", Ink).Set("alignment", TextAnchor.MiddleCenter));
         var ok = new DocumentNode("OkButton") { layer = UiNodes.Layer, rect = DocumentRect.At(new Vector2(0.5f, 0), new Vector2(0, 110), new Vector2(360, 120)) }
             .Add(new DocumentComponent(nameof(Image)).SetAsset("sprite", Atlas + "button_green").Set("type", ImageType.Sliced))
             .Add(new DocumentComponent(nameof(Animator)).Set("controller", ButtonController()))
@@ -52,11 +46,21 @@ public static class PopupLayouts
         ok.AddChild(new DocumentNode("Caption") { layer = UiNodes.Layer, rect = DocumentRect.Fill() }
             .Add(new DocumentComponent(nameof(Label)).Set("text", "OK").Set("fontSize", 54f).Set("color", Color.white).Set("alignment", TextAnchor.MiddleCenter).Set("outline", true)
                 .Set("outlineColor", Color.FromBytes(15, 63, 20))));
-        panel.AddChild(ok);
-        panel.AddChild(new DocumentNode("CloseButton") { layer = UiNodes.Layer, rect = DocumentRect.At(Vector2.One, new Vector2(-40, -40), new Vector2(104, 104)) }
+        var close = new DocumentNode("CloseButton") { layer = UiNodes.Layer, rect = DocumentRect.At(Vector2.One, new Vector2(-40, -40), new Vector2(104, 104)) }
             .Add(new DocumentComponent(nameof(Image)).SetAsset("sprite", Atlas + "button_close"))
             .Add(new DocumentComponent(nameof(Animator)).Set("controller", ButtonController()))
-            .Add(new DocumentComponent(nameof(AnimatedButton))));
+            .Add(new DocumentComponent(nameof(AnimatedButton)));
+
+        root.Add(new DocumentComponent(nameof(AlertPopup))
+            .SetNode("panel", panel)
+            .SetNode("titleText", title)
+            .SetNode("bodyText", body)
+            .SetNode("button", ok)
+            .SetNode("closeButton", close));
+        panel.AddChild(title);
+        panel.AddChild(body);
+        panel.AddChild(ok);
+        panel.AddChild(close);
         return root;
     }
 

@@ -156,10 +156,11 @@ public static class PuzzlePrefabLayouts
     public static IEnumerable<(string name, DocumentNode root)> Popups()
     {
         var regen = new DocumentNode("RegenLevelPopup") { layer = UiNodes.Layer, rect = DocumentRect.At(new System.Numerics.Vector2(0.5f, 0.5f), new System.Numerics.Vector2(0, 120), new System.Numerics.Vector2(860, 300)) }
-            .Add(new DocumentComponent(nameof(Image)).SetAsset(nameof(Image.sprite), PuzzleContent.GameSceneAtlas + "#panel_popup").Set(nameof(Image.type), Grobits.Engine.UI.ImageType.Sliced))
-            .Add(new DocumentComponent(nameof(RegenLevelPopup)).SetNode(nameof(RegenLevelPopup.text), "RegenLevelPopup/Text"));
-        regen.AddChild(new DocumentNode("Text") { layer = UiNodes.Layer, rect = new DocumentRect(System.Numerics.Vector2.Zero, System.Numerics.Vector2.One, new System.Numerics.Vector2(0.5f, 0.5f), System.Numerics.Vector2.Zero, new System.Numerics.Vector2(-80, -60)) }
-            .Add(new DocumentComponent(nameof(Label)).Set(nameof(Label.text), "").Set(nameof(Label.fontSize), 52f).Set(nameof(Label.color), Color.FromBytes(74, 46, 120)).Set(nameof(Label.alignment), Grobits.Engine.UI.TextAnchor.MiddleCenter)));
+            .Add(new DocumentComponent(nameof(Image)).SetAsset(nameof(Image.sprite), PuzzleContent.GameSceneAtlas + "#panel_popup").Set(nameof(Image.type), Grobits.Engine.UI.ImageType.Sliced));
+        var text = new DocumentNode("Text") { layer = UiNodes.Layer, rect = new DocumentRect(System.Numerics.Vector2.Zero, System.Numerics.Vector2.One, new System.Numerics.Vector2(0.5f, 0.5f), System.Numerics.Vector2.Zero, new System.Numerics.Vector2(-80, -60)) }
+            .Add(new DocumentComponent(nameof(Label)).Set(nameof(Label.text), "").Set(nameof(Label.fontSize), 52f).Set(nameof(Label.color), Color.FromBytes(74, 46, 120)).Set(nameof(Label.alignment), Grobits.Engine.UI.TextAnchor.MiddleCenter));
+        regen.Add(new DocumentComponent(nameof(RegenLevelPopup)).SetNode(nameof(RegenLevelPopup.text), text));
+        regen.AddChild(text);
         yield return ("RegenLevelPopup", regen);
     }
 

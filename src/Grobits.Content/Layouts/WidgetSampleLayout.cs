@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json.Nodes;
 using Grobits.Content.Art.Ui;
 using Grobits.Engine.Documents;
 using Grobits.Engine.Rendering;
@@ -96,9 +95,10 @@ public static class WidgetSampleLayout
         var tree = Solid("Tree", MeshPrimitive.Cylinder, Color.FromBytes(150, 100, 60), new Vector3(-3.5f, 1.2f, 9f), new Vector3(0.5f, 1.2f, 0.5f));
         var crown = Solid("Crown", MeshPrimitive.Sphere, Color.FromBytes(70, 150, 80), new Vector3(-3.5f, 3.2f, 9f), new Vector3(2.4f));
 
-        var canvas = new DocumentNode("Canvas") { layer = 5, rect = DocumentRect.Fill() }
+        var canvas = new DocumentNode("Canvas") { layer = 5, rect = DocumentRect.Fill() };
+        canvas
             .Add(new DocumentComponent(nameof(Canvas)))
-            .Add(new DocumentComponent(nameof(BaseScene)).SetNode("canvas", "Canvas"))
+            .Add(new DocumentComponent(nameof(BaseScene)).SetNode("canvas", canvas))
             .Add(new DocumentComponent(nameof(CanvasScaler)).Set(nameof(CanvasScaler.referenceResolution), new Vector2(1080, 1920)).Set(nameof(CanvasScaler.matchWidthOrHeight), 0f));
 
         var panel = new DocumentNode("Panel") { layer = 5, rect = new DocumentRect(Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), Vector2.Zero, new Vector2(0, PanelHeight)) }
@@ -176,70 +176,57 @@ public static class WidgetSampleLayout
         panel.AddChild(scroll);
         panel.AddChild(row);
 
-        AddExtras(canvas);
-
-        var controller = new DocumentNode("Gallery")
-            .Add(new DocumentComponent(nameof(WidgetGallery))
-                .SetNode(nameof(WidgetGallery.feedButton), feed)
-                .SetNode(nameof(WidgetGallery.heart), heart)
-                .SetNode(nameof(WidgetGallery.feedCount), fed)
-                .SetNode(nameof(WidgetGallery.lampToggle), toggle)
-                .SetNode(nameof(WidgetGallery.lamp), lamp)
-                .SetNode(nameof(WidgetGallery.gauge), slider)
-                .SetNode(nameof(WidgetGallery.gaugeFill), fill)
-                .SetNode(nameof(WidgetGallery.nameField), field)
-                .SetNode(nameof(WidgetGallery.greeting), greeting)
-                .SetNode(nameof(WidgetGallery.list), scroll)
-                .SetNode(nameof(WidgetGallery.gaugeButton), "Canvas/Gauge")
-                .SetNode(nameof(WidgetGallery.gaugeCount), "Canvas/Gauge Count")
-                .SetNode(nameof(WidgetGallery.pages), "Canvas/Pages")
-                .SetNode(nameof(WidgetGallery.popupButton), "Canvas/Popup")
-                .SetNode(nameof(WidgetGallery.fadeButton), "Canvas/Fade")
-                .SetNode(nameof(WidgetGallery.fadeTransition), "Canvas/Fade")
-                .SetNode(nameof(WidgetGallery.scene), "Canvas"));
+        var gallery = new DocumentComponent(nameof(WidgetGallery))
+            .SetNode(nameof(WidgetGallery.feedButton), feed)
+            .SetNode(nameof(WidgetGallery.heart), heart)
+            .SetNode(nameof(WidgetGallery.feedCount), fed)
+            .SetNode(nameof(WidgetGallery.lampToggle), toggle)
+            .SetNode(nameof(WidgetGallery.lamp), lamp)
+            .SetNode(nameof(WidgetGallery.gauge), slider)
+            .SetNode(nameof(WidgetGallery.gaugeFill), fill)
+            .SetNode(nameof(WidgetGallery.nameField), field)
+            .SetNode(nameof(WidgetGallery.greeting), greeting)
+            .SetNode(nameof(WidgetGallery.list), scroll);
+        AddExtras(canvas, gallery);
+        var controller = new DocumentNode("Gallery").Add(gallery);
 
         return [camera, lighting, sun, ground, creature, ears, ear2, tree, crown, canvas, controller];
     }
 
     /// <summary>
     /// The gauge button (each third fills it from its own side), the paging view of Grobit cards with its
-    /// page dots, and the buttons that open a puzzle popup and run a scene change.
+    /// page dots, and the buttons that open a puzzle popup and run a scene change, and points the
+    /// gallery at them.
     /// </summary>
-    private static void AddExtras(DocumentNode canvas)
+    private static void AddExtras(DocumentNode canvas, DocumentComponent gallery)
     {
         canvas.AddChild(UiNodes.Box("Extras", ExtrasAt, ExtrasSize).Add(Image(Panel.WithAlpha(0.88f), 0.06f)));
 
-        var gauge = UiNodes.Box("Gauge", GaugeAt, GaugeSize).Add(Picture(WindowArt.GaugeFrame))
-            .Add(new DocumentComponent(nameof(GageBtn))
-                .SetNode("rage", "Canvas/Gauge/Rage")
-                .SetNode("leftRange", "Canvas/Gauge/Left")
-                .SetNode("centerRange", "Canvas/Gauge/Middle")
-                .SetNode("rightRange", "Canvas/Gauge/Right"));
-        gauge.AddChild(new DocumentNode("Rage") { layer = 5, rect = DocumentRect.At(new Vector2(0.5f, 0.5f), new Vector2(0, 1), new Vector2(WindowArt.GaugeFillWidth, WindowArt.GaugeFillHeight)) }
-            .Add(Picture(WindowArt.GaugeFill).Set("type", Engine.UI.ImageType.Filled).Set("fillAmount", 0f)));
-        var zones = new[] { ("Left", Engine.UI.TextAnchor.MiddleLeft, "< left"), ("Middle", Engine.UI.TextAnchor.MiddleCenter, "middle"), ("Right", Engine.UI.TextAnchor.MiddleRight, "right >") };
-        for (var i = 0; i < zones.Length; i++)
+        var rage = new DocumentNode("Rage") { layer = 5, rect = DocumentRect.At(new Vector2(0.5f, 0.5f), new Vector2(0, 1), new Vector2(WindowArt.GaugeFillWidth, WindowArt.GaugeFillHeight)) }
+            .Add(Picture(WindowArt.GaugeFill).Set("type", Engine.UI.ImageType.Filled).Set("fillAmount", 0f));
+        var zoneNames = new[] { ("Left", Engine.UI.TextAnchor.MiddleLeft, "< left"), ("Middle", Engine.UI.TextAnchor.MiddleCenter, "middle"), ("Right", Engine.UI.TextAnchor.MiddleRight, "right >") };
+        var zones = new DocumentNode[zoneNames.Length];
+        for (var i = 0; i < zoneNames.Length; i++)
         {
-            var (name, alignment, caption) = zones[i];
-            var zone = UiNodes.Box(name, new Vector2(i * GaugeSize.X / 3, 0), new Vector2(GaugeSize.X / 3, GaugeSize.Y))
+            var (name, alignment, caption) = zoneNames[i];
+            zones[i] = UiNodes.Box(name, new Vector2(i * GaugeSize.X / 3, 0), new Vector2(GaugeSize.X / 3, GaugeSize.Y))
                 .Add(Image(Color.clear, 0f))
                 .Add(new DocumentComponent(nameof(GageBtn_Range)).Set("direction", i));
-            zone.AddChild(Outlined("Caption", caption, 34, alignment, Color.FromBytes(26, 16, 48), 24));
-            gauge.AddChild(zone);
+            zones[i].AddChild(Outlined("Caption", caption, 34, alignment, Color.FromBytes(26, 16, 48), 24));
         }
+        var gauge = UiNodes.Box("Gauge", GaugeAt, GaugeSize).Add(Picture(WindowArt.GaugeFrame))
+            .Add(new DocumentComponent(nameof(GageBtn))
+                .SetNode("rage", rage)
+                .SetNode("leftRange", zones[0])
+                .SetNode("centerRange", zones[1])
+                .SetNode("rightRange", zones[2]));
+        gauge.AddChild(rage);
+        foreach (var zone in zones)
+            gauge.AddChild(zone);
         canvas.AddChild(gauge);
-        canvas.AddChild(UiNodes.Text("Gauge Count", GaugeCountAt, new Vector2(340, 110), "Tap a third of the gauge", 34, Color.FromBytes(230, 220, 255), Engine.UI.TextAnchor.MiddleCenter));
+        var gaugeCount = UiNodes.Text("Gauge Count", GaugeCountAt, new Vector2(340, 110), "Tap a third of the gauge", 34, Color.FromBytes(230, 220, 255), Engine.UI.TextAnchor.MiddleCenter);
+        canvas.AddChild(gaugeCount);
 
-        var toggles = new JsonArray();
-        var pages = UiNodes.Box("Pages", PagesAt, PageSize)
-            .Add(Image(Color.clear, 0f))
-            .Add(new DocumentComponent(nameof(RectMask)))
-            .Add(new DocumentComponent(nameof(CanvasGroup)))
-            .Add(new DocumentComponent(nameof(ScrollRect))
-                .SetNode("viewport", "Canvas/Pages")
-                .SetNode("content", "Canvas/Pages/Content")
-                .Set("vertical", false)
-                .Set("inertia", false));
         var content = new DocumentNode("Content") { layer = 5, rect = new DocumentRect(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), Vector2.Zero, PageSize) }
             .Add(new DocumentComponent(nameof(GridLayoutGroup)).Set("cellSize", PageSize).Set("constraint", Engine.UI.Layout.GridConstraint.FixedRowCount).Set("constraintCount", 1));
         for (var i = 0; i < PageNames.Length; i++)
@@ -250,30 +237,51 @@ public static class WidgetSampleLayout
             page.AddChild(UiNodes.Text("Hint", new Vector2(200, 116), new Vector2(370, 60), $"card {i + 1} of {PageNames.Length}: swipe", 32, Color.FromBytes(126, 98, 200)));
             content.AddChild(page);
         }
+        var pages = UiNodes.Box("Pages", PagesAt, PageSize)
+            .Add(Image(Color.clear, 0f))
+            .Add(new DocumentComponent(nameof(RectMask)))
+            .Add(new DocumentComponent(nameof(CanvasGroup)));
+        pages.Add(new DocumentComponent(nameof(ScrollRect))
+            .SetNode("viewport", pages)
+            .SetNode("content", content)
+            .Set("vertical", false)
+            .Set("inertia", false));
         pages.AddChild(content);
         canvas.AddChild(pages);
 
         var dotsWidth = PageNames.Length * WindowArt.DotSize + (PageNames.Length - 1) * DotGap;
+        var toggles = new DocumentNode[PageNames.Length];
         for (var i = 0; i < PageNames.Length; i++)
         {
-            var path = $"Canvas/Dot {i + 1}";
+            var on = new DocumentNode("On") { layer = 5, rect = DocumentRect.Fill() }.Add(Picture(WindowArt.PageDotOn));
             var dot = UiNodes.Box($"Dot {i + 1}", new Vector2(PagesAt.X + (PageSize.X - dotsWidth) / 2 + i * (WindowArt.DotSize + DotGap), DotsY), new Vector2(WindowArt.DotSize))
                 .Add(Picture(WindowArt.PageDotOff))
-                .Add(new DocumentComponent(nameof(Toggle)).SetNode("graphic", path + "/On"));
-            dot.AddChild(new DocumentNode("On") { layer = 5, rect = DocumentRect.Fill() }.Add(Picture(WindowArt.PageDotOn)));
+                .Add(new DocumentComponent(nameof(Toggle)).SetNode("graphic", on));
+            dot.AddChild(on);
             canvas.AddChild(dot);
-            toggles.Add(DocumentComponent.NodeRef(path));
+            toggles[i] = dot;
         }
         pages.Add(new DocumentComponent(nameof(UIScrollSnap))
-            .SetNode("scrollRect", "Canvas/Pages")
-            .SetNode("content", "Canvas/Pages/Content")
-            .SetNode("canvasGroup", "Canvas/Pages")
+            .SetNode("scrollRect", pages)
+            .SetNode("content", content)
+            .SetNode("canvasGroup", pages)
             .Set("isAround", true)
-            .Set("arrayToggles", toggles));
+            .SetNodes("arrayToggles", toggles));
 
-        canvas.AddChild(SideButton("Popup", PopupAt, WindowArt.ButtonGreen, "Popup", WindowLayouts.GreenEdge));
-        canvas.AddChild(SideButton("Fade", FadeAt, WindowArt.ButtonOrange, "Fade", WindowLayouts.OrangeEdge)
-            .Add(new DocumentComponent(nameof(SceneTransition)).Set("scene", Name).Set("duration", 0.9f).Set("color", FadeColour)));
+        var popup = SideButton("Popup", PopupAt, WindowArt.ButtonGreen, "Popup", WindowLayouts.GreenEdge);
+        var fade = SideButton("Fade", FadeAt, WindowArt.ButtonOrange, "Fade", WindowLayouts.OrangeEdge)
+            .Add(new DocumentComponent(nameof(SceneTransition)).Set("scene", Name).Set("duration", 0.9f).Set("color", FadeColour));
+        canvas.AddChild(popup);
+        canvas.AddChild(fade);
+
+        gallery
+            .SetNode(nameof(WidgetGallery.gaugeButton), gauge)
+            .SetNode(nameof(WidgetGallery.gaugeCount), gaugeCount)
+            .SetNode(nameof(WidgetGallery.pages), pages)
+            .SetNode(nameof(WidgetGallery.popupButton), popup)
+            .SetNode(nameof(WidgetGallery.fadeButton), fade)
+            .SetNode(nameof(WidgetGallery.fadeTransition), fade)
+            .SetNode(nameof(WidgetGallery.scene), canvas);
     }
 
     private static DocumentNode SideButton(string name, Vector2 at, string picture, string caption, Color edge)
