@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace Grobits.Window.Tests;
 
-/// <summary>Starts the built game as its own process, under Xvfb when there is no display.</summary>
+/// <summary>Starts the built game as its own process, on a screen of its own where Xvfb is installed, else on the display.</summary>
 internal static class AppProcess
 {
     /// <summary>Why window tests cannot run here, or null when they can.</summary>
@@ -78,10 +78,13 @@ internal static class AppProcess
     public static Process Start(IEnumerable<string> gameArgs)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
-        var info = HasDisplay()
-            ? new ProcessStartInfo(dotnet)
-            : new ProcessStartInfo("xvfb-run");
-        if (!HasDisplay())
+        // A screen of our own wherever Xvfb is installed: the checks ask for window sizes that a desktop's
+        // own screen (or a smaller outer Xvfb) may not have room for.
+        var ownScreen = FindOnPath("xvfb-run") != null;
+        var info = ownScreen
+            ? new ProcessStartInfo("xvfb-run")
+            : new ProcessStartInfo(dotnet);
+        if (ownScreen)
         {
             info.ArgumentList.Add("-a");
             info.ArgumentList.Add("-s");
