@@ -162,7 +162,10 @@ public class ServiceSdkManagerTests
         sdk.LoginForLastLoggedInProvider(() => loggedIn = true);
         var expectedRequests = answer.Contains("\"code\":12") ? 2 : 1;
         Assert.True(NetFixture.Pump(host, () => server.requests.Count == expectedRequests));
-        NetFixture.Settle(host);
+        // An answer that shows a popup is waited for; one that shows nothing gets a generous moment.
+        if (text != null)
+            Assert.True(NetFixture.Pump(host, () => NetFixture.ErrorPopupOpen));
+        NetFixture.Settle(host, realSeconds: 1);
         Assert.False(loggedIn);
         Assert.Equal(expectedRequests == 2, host.log.Contains("Try to login using a specifec IdP"));
         Assert.Equal(text != null, NetFixture.ErrorPopupOpen);
@@ -188,6 +191,8 @@ public class ServiceSdkManagerTests
         var got = -1;
         sdk.RegisterPush(true, true, false, true, false, code => got = code);
         Assert.True(NetFixture.Pump(host, () => server.requests.Count == 1));
+        // The answer has been taken in once it shows: the callback, a popup, or push turned off.
+        Assert.True(NetFixture.Pump(host, () => got != -1 || NetFixture.ErrorPopupOpen || !DBManager.Instance!.GetPush()));
         NetFixture.Settle(host);
         Assert.Equal(answer == """{"code":0}""", DBManager.Instance!.GetPush());
         Assert.Equal(text != null, NetFixture.ErrorPopupOpen);
