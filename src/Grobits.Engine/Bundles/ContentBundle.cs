@@ -59,9 +59,11 @@ public sealed class ContentBundle : IAssetResolver, IDisposable
     /// <summary>
     /// Opens a bundle over a seekable stream, which the bundle then owns (closed when it is unloaded or
     /// refused): a bundle on disk is read from its file as assets are asked for, not held whole in memory.
-    /// Entries are checked here as for bytes, and each load checks its entry's CRC again.
+    /// Entries are checked here as for bytes, and each load checks its entry's size and CRC again. A caller
+    /// that has matched the whole file against its manifest's hash (<paramref name="matchedManifest"/>)
+    /// skips the opening pass over every entry: the file is the one published, and loads still check.
     /// </summary>
-    public static BundleOpenResult Open(string name, Stream stream, IAssetResolver? outside, out ContentBundle? bundle, out string error)
+    public static BundleOpenResult Open(string name, Stream stream, IAssetResolver? outside, out ContentBundle? bundle, out string error, bool matchedManifest = false)
     {
         bundle = null;
         error = "";
@@ -76,7 +78,7 @@ public sealed class ContentBundle : IAssetResolver, IDisposable
             error = $"{name} is not a bundle: {e.Message}";
             return BundleOpenResult.NotABundle;
         }
-        var code = ReadIndex(name, zip, out var index, out error);
+        var code = ReadIndex(name, zip, !matchedManifest, out var index, out error);
         if (code != BundleOpenResult.Ok)
         {
             zip.Dispose();
@@ -86,7 +88,7 @@ public sealed class ContentBundle : IAssetResolver, IDisposable
         return BundleOpenResult.Ok;
     }
 
-    private static BundleOpenResult ReadIndex(string name, ZipArchive zip, out BundleIndex? index, out string error)
+    private static BundleOpenResult ReadIndex(string name, ZipArchive zip, bool verifyEntries, out BundleIndex? index, out string error)
     {
         index = null;
         error = "";
@@ -95,7 +97,7 @@ public sealed class ContentBundle : IAssetResolver, IDisposable
         {
             foreach (var entry in zip.Entries)
             {
-                if (!Verify(entry, out var fault))
+                if (verifyEntries && !Verify(entry, out var fault))
                 {
                     error = $"{name}: the entry '{entry.FullName}' is damaged: {fault}";
                     return BundleOpenResult.NotABundle;

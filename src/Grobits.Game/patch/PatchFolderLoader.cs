@@ -48,7 +48,7 @@ public static class PatchFolderLoader
                 return BadBundle;
             }
             stream.Position = 0;
-            if (ContentBundle.Open(file.fileName, stream, patch, out var bundle, out var why) != BundleOpenResult.Ok)
+            if (ContentBundle.Open(file.fileName, stream, patch, out var bundle, out var why, matchedManifest: true) != BundleOpenResult.Ok)
             {
                 error = $"bundle {file.fileName} of {mode} cannot be opened: {why}";
                 return BadBundle;
