@@ -4,7 +4,11 @@ using Grobits.Server.Hosting;
 
 namespace Grobits.Server;
 
-/// <summary>The local backend on its own: <c>--port N --data DIR --content DIR [--status N]</c>; Ctrl+C or SIGTERM stops it.</summary>
+/// <summary>
+/// The backend on its own: <c>--port N --data DIR --content DIR [--launch-status N] [--db CONNECTION]
+/// [--host ADDRESS] [--public-url URL]</c>; Ctrl+C or SIGTERM stops it. Without <c>--db</c> the
+/// database is the GROBITS_DB environment variable's, else the SQLite file of the data folder.
+/// </summary>
 public static class Program
 {
     public const int ExitInterrupted = 130;
@@ -12,6 +16,9 @@ public static class Program
     public static int Main(string[] args)
     {
         var options = new LocalBackendOptions { dataFolder = Path.GetFullPath("server-data") };
+        var fromEnvironment = Environment.GetEnvironmentVariable(Storage.GameStore.DatabaseVariable);
+        if (!string.IsNullOrWhiteSpace(fromEnvironment))
+            options.database = fromEnvironment;
         for (int i = 0; i < args.Length; i++)
         {
             var value = i + 1 < args.Length ? args[i + 1] : null;
@@ -33,8 +40,20 @@ public static class Program
                     options.launchingStatus = status;
                     i++;
                     break;
+                case "--db" when value != null:
+                    options.database = value;
+                    i++;
+                    break;
+                case "--host" when value != null:
+                    options.host = value;
+                    i++;
+                    break;
+                case "--public-url" when value != null && Uri.TryCreate(value, UriKind.Absolute, out _):
+                    options.launchingServerAddress = value.TrimEnd('/');
+                    i++;
+                    break;
                 default:
-                    Console.Error.WriteLine("usage: Grobits.Server [--port N] [--data DIR] [--content DIR] [--launch-status N]");
+                    Console.Error.WriteLine("usage: Grobits.Server [--port N] [--data DIR] [--content DIR] [--launch-status N] [--db CONNECTION] [--host ADDRESS] [--public-url URL]");
                     return 2;
             }
         }

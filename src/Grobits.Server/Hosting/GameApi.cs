@@ -4,7 +4,8 @@ using Grobits.Server.Net;
 using Grobits.Server.Rules;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
-using Microsoft.Data.Sqlite;
+using System.Data.Common;
+using Grobits.Server.Storage;
 
 namespace Grobits.Server.Hosting;
 
@@ -93,6 +94,7 @@ public sealed class GameApi
         string? displaced = null;
         var opened = await Guard(() => m_rules.context.store.WriteAsync(t =>
         {
+            Sessions.LockAccount(t, account);
             t.QueryOne("SELECT device_id FROM sessions WHERE account_id = $a", r => r.GetString(0), out var previous, ("$a", account));
             var code = m_rules.sessions.OpenSession(t, account, hash, force, device, out token);
             if (code != ResultCode.Ok)
@@ -182,10 +184,10 @@ public sealed class GameApi
         {
             return await run();
         }
-        catch (SqliteException e)
+        catch (DbException e)
         {
-            m_log("game database failure: " + e.SqliteErrorCode + " " + e.Message);
-            return Reply.Of(e.SqliteErrorCode is 5 or 6 ? ResultCode.Busy : ResultCode.Unreadable);
+            m_log("game database failure: " + GameStore.ErrorCode(e) + " " + e.Message);
+            return Reply.Of(GameStore.IsBusy(e) ? ResultCode.Busy : ResultCode.Unreadable);
         }
         catch (Exception e) when (e is InvalidOperationException or IOException or FormatException or OverflowException or InvalidCastException)
         {

@@ -16,7 +16,8 @@ namespace Grobits.Server.Hosting;
 
 /// <summary>
 /// The local backend: game server, account pages, launching service and content server in one
-/// ASP.NET Core host on 127.0.0.1, with its state in a SQLite file of the data folder.
+/// ASP.NET Core host on 127.0.0.1, with its state in a SQLite file of the data folder, or, as one of
+/// several instances behind a load balancer, in a PostgreSQL database they share.
 /// </summary>
 public sealed class LocalBackend
 {
@@ -26,6 +27,7 @@ public sealed class LocalBackend
     public const int BindFailed = 3;
 
     private readonly WebApplication m_app;
+    private PushRelay? m_relay;
     private bool m_stopped;
 
     private LocalBackend(WebApplication app, GameRules rules, string baseAddress)
@@ -56,7 +58,7 @@ public sealed class LocalBackend
             error = "the local backend needs a data folder and a port from 0 to 65535";
             return BadOptions;
         }
-        if (GameStore.Open(options.dataFolder, out var store, out error) != GameStore.Ok || store == null)
+        if (GameStore.Open(options.database, options.dataFolder, out var store, out error) != GameStore.Ok || store == null)
             return StoreFailed;
         if (store.notice.Length > 0)
             log(store.notice);
@@ -81,7 +83,7 @@ public sealed class LocalBackend
 
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
         builder.Logging.ClearProviders();
-        builder.WebHost.UseUrls($"http://127.0.0.1:{options.port}");
+        builder.WebHost.UseUrls($"http://{options.host}:{options.port}");
         // The ceiling for every request; each path then takes its own, smaller limit.
         builder.WebHost.ConfigureKestrel(kestrel => kestrel.Limits.MaxRequestBodySize = RequestLimits.PageBody);
         builder.Services.AddRouting();
@@ -112,11 +114,27 @@ public sealed class LocalBackend
         });
         app.Use(RequestLimits.Run);
         ContentFiles.Map(app, options.contentFolder);
-        var identities = new IdentityService();
+        var identities = new IdentityService(store);
         var push = new PushHub();
+        // Instances sharing a PostgreSQL database hear each other's push messages; alone, the hub is enough.
+        PushRelay? relay = null;
+        if (store is PostgresGameStore shared)
+        {
+            try
+            {
+                relay = PushRelay.Start(shared.connectionString, push, log);
+            }
+            catch (Exception e) when (e is Npgsql.NpgsqlException or InvalidOperationException or TimeoutException)
+            {
+                store.Close();
+                error = "the push relay cannot listen on the game database: " + e.Message;
+                return StoreFailed;
+            }
+        }
         new PushEndpoint(push, identities).Map(app);
         app.UseRouting();
-        new GameApi(rules, () => options.launchingStatus, log, device => push.Send(device, PushHub.Kickout)).Map(app);
+        Func<string, Task> takenOver = relay != null ? device => relay.Send(device, PushHub.Kickout) : device => push.Send(device, PushHub.Kickout);
+        new GameApi(rules, () => options.launchingStatus, log, takenOver).Map(app);
         identities.Map(app);
         new LogService(options.dataFolder).Map(app);
         new AccountPages(rules.accounts, rules.throttle, context.clock, options.dataFolder, () => bound).Map(app);
@@ -139,13 +157,14 @@ public sealed class LocalBackend
         }
         catch (IOException e)
         {
+            relay?.Dispose();
             store.Close();
-            error = $"the local backend cannot listen on 127.0.0.1:{options.port}: {e.Message}";
+            error = $"the local backend cannot listen on {options.host}:{options.port}: {e.Message}";
             return BindFailed;
         }
         bound = app.Urls.First().TrimEnd('/');
         log("Grobits local backend listening on " + bound);
-        backend = new LocalBackend(app, rules, bound) { pushHub = push };
+        backend = new LocalBackend(app, rules, bound) { pushHub = push, m_relay = relay };
         return Ok;
     }
 
@@ -157,6 +176,7 @@ public sealed class LocalBackend
         m_stopped = true;
         m_app.StopAsync().GetAwaiter().GetResult();
         m_app.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        m_relay?.Dispose();
         rules.context.store.Close();
     }
 }

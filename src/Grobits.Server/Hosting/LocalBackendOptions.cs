@@ -10,8 +10,17 @@ public sealed class LocalBackendOptions
     /// <summary>Port on 127.0.0.1; 0 takes a free one (read the bound address from <see cref="LocalBackend.baseAddress"/>).</summary>
     public int port = 0;
 
-    /// <summary>Folder of the game database (required).</summary>
+    /// <summary>Folder of the embedded game database, the mail outbox and crash reports (required).</summary>
     public string dataFolder = "";
+
+    /// <summary>
+    /// A PostgreSQL connection string ("Host=…;Database=…") for a game database shared by several server
+    /// instances; null keeps the SQLite file of the data folder.
+    /// </summary>
+    public string? database;
+
+    /// <summary>The address to listen on: loopback unless the server stands behind a load balancer on another machine.</summary>
+    public string host = "127.0.0.1";
 
     /// <summary>Folder holding the built "Velmora/730438/GRM/…" patch tree: served as content, and read for the tables.</summary>
     public string? contentFolder;

@@ -1,8 +1,8 @@
-using System.Collections.Concurrent;
 using System.Security.Cryptography;
 using System.Text.Json.Nodes;
 using Grobits.Game.Net;
-using Grobits.Server.Push;
+using Grobits.Server.Rules;
+using Grobits.Server.Storage;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 
@@ -11,7 +11,8 @@ namespace Grobits.Server.Launching;
 /// <summary>
 /// The identity login of our game services ("/gamebase/login"): a guest identity per device, with an
 /// access token that later authenticates the device's push socket and its push registration. Identities
-/// live as long as this server runs; the client remembers which provider it used last.
+/// are kept in the game database (only the token's hash), so a device that signed in through one server
+/// instance is known to all of them; the client remembers which provider it used last.
 /// </summary>
 public sealed class IdentityService
 {
@@ -19,13 +20,14 @@ public sealed class IdentityService
     public const string PushRegisterPath = GameServices.PushRegisterPath;
     public static readonly string[] Providers = [GameServices.Guest];
 
-    private readonly ConcurrentDictionary<string, Identity> m_byToken = new(StringComparer.Ordinal);
-    private readonly ConcurrentDictionary<string, Identity> m_byDevice = new(StringComparer.Ordinal);
+    private readonly GameStore m_store;
 
-    public sealed record Identity(string userKey, string deviceId, string provider, string token)
+    public IdentityService(GameStore store)
     {
-        public volatile bool pushEnabled;
+        m_store = store;
     }
+
+    public sealed record Identity(string userKey, string deviceId, string provider, bool pushEnabled);
 
     public void Map(WebApplication app)
     {
@@ -34,7 +36,13 @@ public sealed class IdentityService
     }
 
     /// <summary>The identity an access token belongs to.</summary>
-    public Identity? Find(string token) => m_byToken.TryGetValue(token, out var identity) ? identity : null;
+    public async Task<Identity?> Find(string token)
+    {
+        using var t = await m_store.BeginReadAsync();
+        return t.QueryOne("SELECT user_key, device_id, provider, push_enabled FROM service_identities WHERE token_hash = $t",
+            r => new Identity(r.GetString(0), r.GetString(1), r.GetString(2), r.GetInt64(3) != 0), out var found, ("$t", PasswordHasher.TokenHash(token)))
+            ? found : null;
+    }
 
     private async Task Login(HttpContext context)
     {
@@ -56,14 +64,22 @@ public sealed class IdentityService
             return;
         }
         // A new sign-in on the device replaces its token; the old one stops working.
-        var identity = new Identity(UserKey(device), device, provider, Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(32)));
-        if (m_byDevice.TryGetValue(device, out var old))
-            m_byToken.TryRemove(old.token, out _);
-        m_byDevice[device] = identity;
-        m_byToken[identity.token] = identity;
+        var token = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(32));
+        var userKey = UserKey(device);
+        await m_store.WriteAsync(t =>
+        {
+            t.Execute(
+                """
+                INSERT INTO service_identities (device_id, user_key, provider, token_hash, push_enabled) VALUES ($d, $k, $p, $t, 0)
+                ON CONFLICT (device_id) DO UPDATE SET user_key = $k, provider = $p, token_hash = $t, push_enabled = 0
+                """,
+                ("$d", device), ("$k", userKey), ("$p", provider), ("$t", PasswordHasher.TokenHash(token)));
+            t.Commit();
+            return 0;
+        });
         await ServicesReply.Write(context, ServicesCode.Ok, new JsonObject
         {
-            ["userKey"] = identity.userKey, ["accessToken"] = identity.token, ["provider"] = identity.provider,
+            ["userKey"] = userKey, ["accessToken"] = token, ["provider"] = provider,
         });
     }
 
@@ -75,12 +91,19 @@ public sealed class IdentityService
             await ServicesReply.Fail(context, ServicesCode.BadRequest, "accessToken is required");
             return;
         }
-        if (Find(token) is not { } identity)
+        var enabled = request.TryGetBool("pushEnabled", out var on) && on;
+        var changed = await m_store.WriteAsync(t =>
+        {
+            var rows = t.Execute("UPDATE service_identities SET push_enabled = $e WHERE token_hash = $t",
+                ("$e", enabled ? 1 : 0), ("$t", PasswordHasher.TokenHash(token)));
+            t.Commit();
+            return rows;
+        });
+        if (changed == 0)
         {
             await ServicesReply.Fail(context, ServicesCode.NotSignedIn, "not signed in");
             return;
         }
-        identity.pushEnabled = request.TryGetBool("pushEnabled", out var enabled) && enabled;
         await ServicesReply.Write(context, ServicesCode.Ok);
     }
 

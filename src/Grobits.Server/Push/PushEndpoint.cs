@@ -100,9 +100,9 @@ public sealed class PushEndpoint
             if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("type", out var type) || type.GetString() != "hello"
                 || !root.TryGetProperty("token", out var token) || token.ValueKind != JsonValueKind.String)
                 return null;
-            return m_identities.Find(token.GetString() ?? "");
+            return await m_identities.Find(token.GetString() ?? "");
         }
-        catch (Exception e) when (e is WebSocketException or IOException or OperationCanceledException or JsonException or InvalidOperationException)
+        catch (Exception e) when (e is WebSocketException or IOException or OperationCanceledException or JsonException or InvalidOperationException or System.Data.Common.DbException)
         {
             return null;
         }

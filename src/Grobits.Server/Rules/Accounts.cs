@@ -93,14 +93,13 @@ public sealed partial class Accounts
         // Checked again inside the write: two sign-ups for one ID may race.
         if (t.QueryLong("SELECT account_id FROM accounts WHERE userid = $u", ("$u", form.userid)) != null)
             return IdTaken;
-        t.Execute(
+        account = t.QueryLong(
             """
             INSERT INTO accounts (userid, password_hash, email, nickname, birthdate, regtime, language, country)
-            VALUES ($u, $h, $e, $n, $b, $r, 'en', '')
+            VALUES ($u, $h, $e, $n, $b, $r, 'en', '') RETURNING account_id
             """,
             ("$u", form.userid), ("$h", hash), ("$e", email), ("$n", nickname), ("$b", form.birthdate),
-            ("$r", m_context.clock.now.UtcDateTime.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture)));
-        account = t.QueryLong("SELECT last_insert_rowid()") ?? 0;
+            ("$r", m_context.clock.now.UtcDateTime.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture))) ?? 0;
         CreatePlayer(t, account);
         t.Commit();
         return Ok;
@@ -110,7 +109,7 @@ public sealed partial class Accounts
     public List<string> FindIds(string email)
     {
         using var t = m_context.store.BeginRead();
-        return t.Query("SELECT userid FROM accounts WHERE email = $e COLLATE NOCASE ORDER BY userid",
+        return t.Query("SELECT userid FROM accounts WHERE lower(email) = lower($e) ORDER BY userid",
             r => r.GetString(0), ("$e", email.Trim()));
     }
 
@@ -126,7 +125,7 @@ public sealed partial class Accounts
     public long? AccountOf(string userid, string email)
     {
         using var t = m_context.store.BeginRead();
-        return t.QueryLong("SELECT account_id FROM accounts WHERE userid = $u AND email = $e COLLATE NOCASE", ("$u", userid), ("$e", email.Trim()));
+        return t.QueryLong("SELECT account_id FROM accounts WHERE userid = $u AND lower(email) = lower($e)", ("$u", userid), ("$e", email.Trim()));
     }
 
     /// <summary>Keeps a reset link's token (only its hash) for the account until it is used or expires.</summary>

@@ -16,7 +16,7 @@ public sealed class Inventory
         t.QueryLong("SELECT coin FROM puzzle WHERE account_id = $a", ("$a", account)) ?? 0;
 
     public void AddCoins(GameTransaction t, long account, long amount) =>
-        t.Execute("UPDATE puzzle SET coin = MIN(coin + $n, 2000000000) WHERE account_id = $a", ("$n", amount), ("$a", account));
+        t.Execute("UPDATE puzzle SET coin = CASE WHEN coin + $n > 2000000000 THEN 2000000000 ELSE coin + $n END WHERE account_id = $a", ("$n", amount), ("$a", account));
 
     /// <summary>Takes the coins when the player has them; false (nothing taken) otherwise.</summary>
     public bool SpendCoins(GameTransaction t, long account, long amount)
@@ -35,7 +35,7 @@ public sealed class Inventory
         t.Execute(
             """
             INSERT INTO inventory (account_id, item_index, item_type, stack_count) VALUES ($a, $i, $type, $n)
-            ON CONFLICT (account_id, item_index) DO UPDATE SET stack_count = MIN(stack_count + $n, 2000000000)
+            ON CONFLICT (account_id, item_index) DO UPDATE SET stack_count = CASE WHEN inventory.stack_count + $n > 2000000000 THEN 2000000000 ELSE inventory.stack_count + $n END
             """,
             ("$a", account), ("$i", item), ("$type", m_context.tables.ItemType(item)), ("$n", count));
     }

@@ -35,6 +35,7 @@ public sealed class Sessions
     {
         token = "";
         var now = m_context.clock.unixMs;
+        LockAccount(t, account);
         if (t.QueryLong("SELECT COUNT(*) FROM accounts WHERE account_id = $a AND password_hash = $h", ("$a", account), ("$h", hash)) == 0)
             return ResultCode.WrongPassword;
         if (t.QueryOne("SELECT device_id, seen_ms FROM sessions WHERE account_id = $a", r => (r.GetString(0), r.GetInt64(1)), out var held, ("$a", account))
@@ -52,11 +53,15 @@ public sealed class Sessions
 
     /// <summary>
     /// Checks "userid" and "token" of a request inside its writing unit of work: 0 with the account, or 211.
+    /// The unit holds the player's row lock from here on.
     /// The session's last use is written only when it has moved on by a noticeable step, so most requests
     /// leave the session row alone.
     /// </summary>
     public int Check(GameTransaction t, string userid, string token, out long account)
     {
+        // The player's row lock, before anything is read: every writing unit of one player runs after
+        // the one before it has ended, on any server instance, as if there were one writer.
+        t.Lock("SELECT account_id FROM accounts WHERE userid = $u", ("$u", userid));
         var code = Peek(t, userid, token, out account, out var touch);
         if (code == ResultCode.Ok)
         {
@@ -102,6 +107,9 @@ public sealed class Sessions
 
     /// <summary>How far a session's last use may lag behind: a tenth of the idle time, at most a minute.</summary>
     private long TouchStepMs => Math.Min(60_000L, m_context.settings.sessionIdleSeconds * 100L);
+
+    /// <summary>Holds the account's row until the unit ends, so two logins of one account, on any instance, decide one after the other.</summary>
+    public static void LockAccount(GameTransaction t, long account) => t.Lock("SELECT account_id FROM accounts WHERE account_id = $a", ("$a", account));
 
     /// <summary>"/user/logout": the session ends (only the caller's own, checked beforehand).</summary>
     public static void Logout(GameTransaction t, long account) => t.Execute("DELETE FROM sessions WHERE account_id = $a", ("$a", account));

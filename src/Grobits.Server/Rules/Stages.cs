@@ -41,7 +41,7 @@ public sealed class Stages
         t.Execute(
             """
             INSERT INTO stage_grades (account_id, stage, star) VALUES ($a, $s, $n)
-            ON CONFLICT (account_id, stage) DO UPDATE SET star = MAX(star, $n)
+            ON CONFLICT (account_id, stage) DO UPDATE SET star = CASE WHEN $n > stage_grades.star THEN $n ELSE stage_grades.star END
             """,
             ("$a", account), ("$s", stage), ("$n", star));
         current = Math.Max(current, stage + 1);
@@ -68,7 +68,7 @@ public sealed class Stages
         stage = Math.Clamp(stage, 0, m_context.tables.stageCount);
         t.Execute("DELETE FROM stage_grades WHERE account_id = $a AND stage >= $s", ("$a", account), ("$s", stage));
         for (int s = 0; s < stage; s++)
-            t.Execute("INSERT OR IGNORE INTO stage_grades (account_id, stage, star) VALUES ($a, $s, 3)", ("$a", account), ("$s", s));
+            t.Execute("INSERT INTO stage_grades (account_id, stage, star) VALUES ($a, $s, 3) ON CONFLICT DO NOTHING", ("$a", account), ("$s", s));
         t.Execute("UPDATE puzzle SET current_stage = $c WHERE account_id = $a", ("$c", stage - 1), ("$a", account));
         return Reply.Ok(Grades(t, account));
     }

@@ -1,292 +1,124 @@
-using System.Collections.Concurrent;
-using System.Threading.Channels;
+using System.Data.Common;
 using Microsoft.Data.Sqlite;
+using Npgsql;
 
 namespace Grobits.Server.Storage;
 
 /// <summary>
-/// The game database: one SQLite file in the data folder, brought to the current schema when the server
-/// starts. It runs in WAL mode: one writer connection, taken in turns through <see cref="Begin"/>, for
-/// every rule that may change something, and a pool of read-only connections, through
-/// <see cref="BeginRead"/>, for requests that only look, which run side by side with each other and with
-/// the writer. Requests queue their writing units with <see cref="WriteAsync"/>: the writer's own thread
-/// runs the queued units one after another inside one transaction, each in a savepoint of its own (kept
-/// or dropped alone), and commits them together before any of them answers, so a crowd of players
-/// pays for one commit per batch instead of one each. Each connection prepares its statements once
-/// and keeps them, since the same few statements run for every request.
+/// The game database, brought to the current schema when the server starts: a SQLite file in the data
+/// folder for the embedded backend (<see cref="SqliteGameStore"/>), or one PostgreSQL database shared by
+/// any number of server instances (<see cref="PostgresGameStore"/>). Both run the same rules and the
+/// same schema steps; units of work come from <see cref="Begin"/>, <see cref="BeginRead"/> and
+/// <see cref="WriteAsync"/>.
 /// </summary>
-public sealed class GameStore
+public abstract class GameStore
 {
     public const string FileName = "grobits.db";
+
+    /// <summary>The environment variable naming the database when no option does: a PostgreSQL connection string.</summary>
+    public const string DatabaseVariable = "GROBITS_DB";
 
     public const int Ok = 0;
     public const int CannotOpen = 1;
     public const int TooNew = 2;
 
-    private const string WriterSetup = "PRAGMA foreign_keys = ON; PRAGMA synchronous = NORMAL";
-    private const string ReaderSetup = "PRAGMA query_only = ON";
-
-    private readonly string m_writerString;
-    private readonly string m_readerString;
-    private readonly ConcurrentBag<StoreConnection> m_idleReaders = new();
-    private readonly List<StoreConnection> m_readers = new();
-    private readonly Channel<WriteWork> m_queue = Channel.CreateUnbounded<WriteWork>(new UnboundedChannelOptions { SingleReader = true });
-    private StoreConnection? m_writer;
-    private Thread? m_writerThread;
-
-    /// <summary>The most units one commit keeps, so the first of a long queue does not wait for ever.</summary>
-    private const int BatchLimit = 64;
-
-    private GameStore(string file)
-    {
-        var common = new SqliteConnectionStringBuilder
-        {
-            DataSource = file,
-            Cache = SqliteCacheMode.Private,
-            Pooling = true,
-            DefaultTimeout = 30,
-        };
-        common.Mode = SqliteOpenMode.ReadWriteCreate;
-        m_writerString = common.ToString();
-        common.Mode = SqliteOpenMode.ReadOnly;
-        m_readerString = common.ToString();
-        path = file;
-        readerCount = Math.Clamp(Environment.ProcessorCount, 2, 16);
-        readGate = new SemaphoreSlim(readerCount, readerCount);
-    }
-
-    /// <summary>Held by the writing unit of work that runs; every other waits for it (a waiting request holds no thread).</summary>
-    internal SemaphoreSlim gate { get; } = new(1, 1);
-
-    /// <summary>One slot per read connection; a reading unit holds one while it runs.</summary>
-    internal SemaphoreSlim readGate { get; }
+    public abstract StoreDialect dialect { get; }
 
     /// <summary>How many read connections may be open at once.</summary>
-    public int readerCount { get; }
+    public abstract int readerCount { get; }
 
-    internal StoreConnection writer => m_writer ??= new StoreConnection(m_writerString, WriterSetup);
-
-    public string path { get; }
+    /// <summary>Where the data lives: the file, or the database's host and name (never its password).</summary>
+    public string path { get; protected init; } = "";
 
     /// <summary>What the server should log about the database once it opened (empty when nothing).</summary>
-    public string notice { get; private init; } = "";
+    public string notice { get; protected init; } = "";
 
-    /// <summary>Opens (creating when needed) the database in the folder and migrates it to the current schema.</summary>
+    /// <summary>Opens (creating when needed) the SQLite database in the folder and migrates it to the current schema.</summary>
     public static int Open(string folder, out GameStore? store, out string error)
     {
-        store = null;
-        error = "";
-        var file = Path.Combine(folder, FileName);
-        try
-        {
-            var kept = OwnerOnly.KeepFolder(folder) & OwnerOnly.KeepFile(file);
-            foreach (var companion in new[] { file + "-wal", file + "-shm" })
-            {
-                if (File.Exists(companion))
-                    kept &= OwnerOnly.KeepFile(companion);
-            }
-            var opened = new GameStore(file)
-            {
-                notice = kept ? "" : $"the game database in {folder} could not be made readable by its owner only",
-            };
-            var connection = opened.writer.connection;
-            Pragma(connection, "PRAGMA journal_mode = WAL");
-            var code = Migrate(connection, out error);
-            if (code != Ok)
-            {
-                opened.Close();
-                return code;
-            }
-            opened.StartWriter();
-            store = opened;
-            return Ok;
-        }
-        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
-        {
-            error = $"the game database {file} cannot be opened: {e.Message}";
-            return CannotOpen;
-        }
-    }
-
-    /// <summary>A unit of work holding the write lock; dispose it to end it (uncommitted work is dropped).</summary>
-    public GameTransaction Begin()
-    {
-        gate.Wait();
-        return GameTransaction.Write(this);
-    }
-
-    /// <summary>As <see cref="Begin"/>, waiting for the gate without holding a thread.</summary>
-    public async Task<GameTransaction> BeginAsync()
-    {
-        await gate.WaitAsync().ConfigureAwait(false);
-        return GameTransaction.Write(this);
+        var code = SqliteGameStore.Open(folder, out var opened, out error);
+        store = opened;
+        return code;
     }
 
     /// <summary>
-    /// Runs a writing unit on the writer's thread, in its turn: the unit keeps its work by calling
-    /// <see cref="GameTransaction.Commit"/>, and its answer comes once the batch holding it is committed
-    /// (a failure of the unit or of the batch comes back as the exception).
+    /// Opens the database a connection string names ("Host=…;Database=…": PostgreSQL), or the SQLite file
+    /// of the folder when there is none, and migrates it to the current schema.
     /// </summary>
-    public Task<T> WriteAsync<T>(Func<GameTransaction, T> work)
+    public static int Open(string? database, string folder, out GameStore? store, out string error)
     {
-        var item = new WriteWork<T>(work);
-        if (!m_queue.Writer.TryWrite(item))
-            return Task.FromException<T>(new InvalidOperationException("the game database is closed"));
-        return item.done.Task;
+        if (string.IsNullOrWhiteSpace(database))
+            return Open(folder, out store, out error);
+        var code = PostgresGameStore.Open(database, out var opened, out error);
+        store = opened;
+        return code;
     }
 
-    private void StartWriter()
-    {
-        m_writerThread = new Thread(WriteLoop) { IsBackground = true, Name = "Game database writer" };
-        m_writerThread.Start();
-    }
+    /// <summary>A writing unit outside the queue (pages, tools, tests); dispose it to end it (uncommitted work is dropped).</summary>
+    public abstract GameTransaction Begin();
 
-    private void WriteLoop()
-    {
-        var batch = new List<WriteWork>(BatchLimit);
-        while (m_queue.Reader.WaitToReadAsync().AsTask().GetAwaiter().GetResult())
-        {
-            gate.Wait();
-            batch.Clear();
-            try
-            {
-                var connection = writer;
-                using var outer = connection.connection.BeginTransaction(deferred: false);
-                while (batch.Count < BatchLimit && m_queue.Reader.TryRead(out var work))
-                {
-                    batch.Add(work);
-                    try
-                    {
-                        using var unit = GameTransaction.Nested(connection, outer);
-                        work.Run(unit);
-                    }
-                    catch (Exception e)
-                    {
-                        work.Fail(e);
-                    }
-                }
-                outer.Commit();
-                foreach (var work in batch)
-                    work.Complete();
-            }
-            catch (Exception e)
-            {
-                // Nothing of the batch was kept: every unit in it hears of the failure.
-                foreach (var work in batch)
-                    work.Fail(e);
-            }
-            finally
-            {
-                gate.Release();
-            }
-        }
-    }
+    /// <summary>As <see cref="Begin"/>, waiting for its turn without holding a thread.</summary>
+    public abstract Task<GameTransaction> BeginAsync();
 
     /// <summary>
-    /// A unit of work that only reads, on a connection of the pool: it sees the database as the last
-    /// commit before its first read left it, and any write in it fails.
+    /// Runs a writing unit in its turn: the unit keeps its work by calling
+    /// <see cref="GameTransaction.Commit"/>, and its answer comes once that work is durable (a failure of
+    /// the unit or of the commit comes back as the exception).
     /// </summary>
-    public GameTransaction BeginRead()
-    {
-        readGate.Wait();
-        return GameTransaction.Read(this);
-    }
+    public abstract Task<T> WriteAsync<T>(Func<GameTransaction, T> work);
+
+    /// <summary>A unit of work that only reads: it sees one snapshot of what was committed, and any write in it fails.</summary>
+    public abstract GameTransaction BeginRead();
 
     /// <summary>As <see cref="BeginRead"/>, waiting for a free connection without holding a thread.</summary>
-    public async Task<GameTransaction> BeginReadAsync()
-    {
-        await readGate.WaitAsync().ConfigureAwait(false);
-        return GameTransaction.Read(this);
-    }
+    public abstract Task<GameTransaction> BeginReadAsync();
 
-    /// <summary>An idle read connection, opened when none is (the caller holds a slot of the read gate).</summary>
-    internal StoreConnection TakeReader()
-    {
-        if (m_idleReaders.TryTake(out var reader))
-            return reader;
-        reader = new StoreConnection(m_readerString, ReaderSetup);
-        lock (m_readers)
-            m_readers.Add(reader);
-        return reader;
-    }
+    /// <summary>Finishes the queued work and closes every connection.</summary>
+    public abstract void Close();
 
-    internal void ReturnReader(StoreConnection reader)
+    /// <summary>True for a failure that says "try again soon" (the database busy or a unit chosen to lose a race), not a fault.</summary>
+    public static bool IsBusy(DbException e) => e switch
     {
-        m_idleReaders.Add(reader);
-        readGate.Release();
-    }
+        SqliteException sqlite => sqlite.SqliteErrorCode is 5 or 6,
+        PostgresException postgres => IsRetryable(postgres) || postgres.SqlState is "53300" or "55P03" or "57P03",
+        _ => false,
+    };
 
-    /// <summary>Closes the database, so the file can be moved or deleted.</summary>
-    public void Close()
-    {
-        m_queue.Writer.TryComplete();
-        m_writerThread?.Join();
-        gate.Wait();
-        for (int i = 0; i < readerCount; i++)
-            readGate.Wait();
-        try
-        {
-            lock (m_readers)
-            {
-                foreach (var reader in m_readers)
-                    reader.Dispose();
-                m_readers.Clear();
-            }
-            m_idleReaders.Clear();
-            m_writer?.Dispose();
-            m_writer = null;
-        }
-        finally
-        {
-            readGate.Release(readerCount);
-            gate.Release();
-        }
-        SqliteConnection.ClearPool(new SqliteConnection(m_writerString));
-        SqliteConnection.ClearPool(new SqliteConnection(m_readerString));
-    }
+    /// <summary>The database's own code of a failure, for the log: SQLite's result code or PostgreSQL's SQLSTATE.</summary>
+    public static string ErrorCode(DbException e) =>
+        e is SqliteException sqlite ? sqlite.SqliteErrorCode.ToString(System.Globalization.CultureInfo.InvariantCulture) : e.SqlState ?? "";
 
-    private static int Migrate(SqliteConnection connection, out string error)
+    /// <summary>A PostgreSQL unit that lost a race (serialisation failure, deadlock) and may simply run again.</summary>
+    internal static bool IsRetryable(PostgresException e) => e.SqlState is "40001" or "40P01";
+
+    /// <summary>
+    /// Brings the schema of an open connection to <paramref name="target"/> (the latest version unless a
+    /// test asks for an older one), all steps in one transaction, so a failing step leaves the old version.
+    /// </summary>
+    internal static int Migrate(StoreConnection store, out string error, int target = -1)
     {
         error = "";
-        var version = Convert.ToInt32(Scalar(connection, "PRAGMA user_version"), System.Globalization.CultureInfo.InvariantCulture);
+        if (target < 0)
+            target = SchemaMigrations.latestVersion;
+        var connection = store.connection;
+        var dialect = store.dialect;
+        using var transaction = dialect.Begin(connection, write: true);
+        dialect.LockMigrations(connection, transaction);
+        var version = dialect.ReadVersion(connection, transaction);
         if (version > SchemaMigrations.latestVersion)
         {
             error = $"the game database is of version {version}, newer than this server ({SchemaMigrations.latestVersion})";
             return TooNew;
         }
-        for (int step = version; step < SchemaMigrations.latestVersion; step++)
+        if (version >= target)
+            return Ok;
+        for (int step = version; step < target; step++)
         {
-            using var transaction = connection.BeginTransaction(deferred: false);
             foreach (var sql in SchemaMigrations.Steps[step])
-            {
-                using var command = connection.CreateCommand();
-                command.Transaction = transaction;
-                command.CommandText = sql;
-                command.ExecuteNonQuery();
-            }
-            using (var bump = connection.CreateCommand())
-            {
-                bump.Transaction = transaction;
-                // A pragma takes no parameters; the value is our own step number.
-                bump.CommandText = "PRAGMA user_version = " + (step + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
-                bump.ExecuteNonQuery();
-            }
-            transaction.Commit();
+                StoreDialect.Run(connection, transaction, dialect.Schema(sql));
         }
+        dialect.WriteVersion(connection, transaction, target);
+        transaction.Commit();
         return Ok;
-    }
-
-    private static void Pragma(SqliteConnection connection, string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
-
-    private static object? Scalar(SqliteConnection connection, string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        return command.ExecuteScalar();
     }
 }

@@ -1,32 +1,33 @@
-using Microsoft.Data.Sqlite;
+using System.Data.Common;
 
 namespace Grobits.Server.Storage;
 
 /// <summary>
-/// One unit of work on the game database. Writing units run one at a time, like the game's own frame
-/// loop: the store's gate lets one in, and the writer connection holds the database's write lock from
-/// the first statement (BEGIN IMMEDIATE), so two requests never interleave their reads and writes and
-/// every rule that reads and then writes sees its own reads hold. Reading units run side by side on
-/// the pool's read-only connections, each on one snapshot. Nothing is kept unless <see cref="Commit"/>
-/// is called; every value goes in as a parameter. A unit runs straight through, with no waiting inside.
+/// One unit of work on the game database. A writing unit sees its own reads hold until it ends: on
+/// SQLite the one writer runs units one at a time, holding the database's write lock from the first
+/// statement (BEGIN IMMEDIATE); on PostgreSQL many units run at once, each reading what is committed,
+/// so a rule that reads and then writes first takes its player's row lock (<see cref="Lock"/>), and a
+/// second unit for that player waits for the first to end. Reading units each see one snapshot.
+/// Nothing is kept unless <see cref="Commit"/> is called; every value goes in as a parameter. A unit
+/// runs straight through, with no waiting inside but for row locks.
 /// </summary>
 public sealed class GameTransaction : IDisposable
 {
     private readonly StoreConnection m_connection;
-    private readonly SqliteTransaction m_transaction;
+    private readonly DbTransaction m_transaction;
     private readonly Action m_release;
     private readonly string? m_savepoint;
     private bool m_done;
     private bool m_disposed;
 
     /// <summary>Starts the unit on a connection the caller holds; <paramref name="release"/> gives it back when the unit ends.</summary>
-    private GameTransaction(StoreConnection connection, bool write, Action release)
+    internal GameTransaction(StoreConnection connection, bool write, Action release)
     {
         m_connection = connection;
         m_release = release;
         try
         {
-            m_transaction = connection.connection.BeginTransaction(deferred: !write);
+            m_transaction = connection.dialect.Begin(connection.connection, write);
         }
         catch
         {
@@ -36,7 +37,7 @@ public sealed class GameTransaction : IDisposable
     }
 
     /// <summary>A unit inside the writer's open transaction, kept or dropped on its own (a savepoint).</summary>
-    private GameTransaction(StoreConnection connection, SqliteTransaction outer, string savepoint)
+    private GameTransaction(StoreConnection connection, DbTransaction outer, string savepoint)
     {
         m_connection = connection;
         m_transaction = outer;
@@ -46,43 +47,27 @@ public sealed class GameTransaction : IDisposable
     }
 
     /// <summary>One request's unit in a batch the writer commits together.</summary>
-    internal static GameTransaction Nested(StoreConnection writer, SqliteTransaction outer) => new(writer, outer, "unit");
+    internal static GameTransaction Nested(StoreConnection writer, DbTransaction outer) => new(writer, outer, "unit");
 
-    /// <summary>A writing unit on the writer; the caller has taken the store's gate.</summary>
-    internal static GameTransaction Write(GameStore store)
-    {
-        StoreConnection writer;
-        try
-        {
-            writer = store.writer;
-        }
-        catch
-        {
-            store.gate.Release();
-            throw;
-        }
-        return new GameTransaction(writer, true, () => store.gate.Release());
-    }
-
-    /// <summary>A reading unit on a pooled connection; the caller has taken a slot of the read gate.</summary>
-    internal static GameTransaction Read(GameStore store)
-    {
-        StoreConnection reader;
-        try
-        {
-            reader = store.TakeReader();
-        }
-        catch
-        {
-            store.readGate.Release();
-            throw;
-        }
-        return new GameTransaction(reader, false, () => store.ReturnReader(reader));
-    }
+    public StoreDialect dialect => m_connection.dialect;
 
     public int Execute(string sql, params (string name, object? value)[] args)
     {
         return Command(sql, args).ExecuteNonQuery();
+    }
+
+    /// <summary>
+    /// Holds the rows <paramref name="select"/> reads (a SELECT of one table) until the unit ends, where
+    /// other units may change the same rows meanwhile; where they cannot (SQLite's one writer) it does nothing.
+    /// </summary>
+    public void Lock(string select, params (string name, object? value)[] args)
+    {
+        if (!dialect.rowLocks)
+            return;
+        using var reader = Bind(m_connection.PreparedLock(select), args).ExecuteReader();
+        while (reader.Read())
+        {
+        }
     }
 
     /// <summary>The first column of the first row as a 64-bit integer, or nothing when there is no row or it is NULL.</summary>
@@ -92,7 +77,7 @@ public sealed class GameTransaction : IDisposable
         return value is null or DBNull ? null : Convert.ToInt64(value, System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    public List<T> Query<T>(string sql, Func<SqliteDataReader, T> read, params (string name, object? value)[] args)
+    public List<T> Query<T>(string sql, Func<DbDataReader, T> read, params (string name, object? value)[] args)
     {
         using var reader = Command(sql, args).ExecuteReader();
         var rows = new List<T>();
@@ -102,7 +87,7 @@ public sealed class GameTransaction : IDisposable
     }
 
     /// <summary>The first row read by <paramref name="read"/>; false when there is none.</summary>
-    public bool QueryOne<T>(string sql, Func<SqliteDataReader, T> read, out T value, params (string name, object? value)[] args)
+    public bool QueryOne<T>(string sql, Func<DbDataReader, T> read, out T value, params (string name, object? value)[] args)
     {
         using var reader = Command(sql, args).ExecuteReader();
         if (reader.Read())
@@ -140,7 +125,7 @@ public sealed class GameTransaction : IDisposable
                     m_transaction.Rollback(m_savepoint);
                     m_transaction.Release(m_savepoint);
                 }
-                else
+                else if (m_connection.usable)
                     m_transaction.Rollback();
             }
             if (m_savepoint == null)
@@ -152,13 +137,19 @@ public sealed class GameTransaction : IDisposable
         }
     }
 
-    private SqliteCommand Command(string sql, (string name, object? value)[] args)
+    private DbCommand Command(string sql, (string name, object? value)[] args) => Bind(m_connection.Prepared(sql), args);
+
+    private DbCommand Bind(DbCommand command, (string name, object? value)[] args)
     {
-        var command = m_connection.Prepared(sql);
         command.Transaction = m_transaction;
         command.Parameters.Clear();
         foreach (var (name, value) in args)
-            command.Parameters.AddWithValue(name, value ?? DBNull.Value);
+        {
+            var parameter = command.CreateParameter();
+            parameter.ParameterName = m_connection.dialect.ParameterName(name);
+            parameter.Value = value ?? DBNull.Value;
+            command.Parameters.Add(parameter);
+        }
         return command;
     }
 }

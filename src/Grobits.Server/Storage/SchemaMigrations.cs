@@ -2,8 +2,10 @@ namespace Grobits.Server.Storage;
 
 /// <summary>
 /// The database schema, one step per version. A fresh database runs every step; an older one runs the
-/// steps it lacks; the reached version is kept in the database header (user_version). Steps are only
-/// ever appended: a shipped step is never edited, so every player's file can be brought up to date.
+/// steps it lacks; the reached version is kept in the database (SQLite: its header's user_version;
+/// PostgreSQL: the schema_version table). Steps are written once for both databases (see
+/// <see cref="StoreDialect.Schema"/>). Steps are only ever appended: a shipped step is never edited,
+/// so every player's database can be brought up to date.
 /// </summary>
 public static class SchemaMigrations
 {
@@ -144,6 +146,19 @@ public static class SchemaMigrations
                 expires_ms INTEGER NOT NULL,
                 used INTEGER NOT NULL)
             """,
+        ],
+        // 3: the game services' sign-ins, so that every server instance knows a device's token; the
+        // find-ID page's look-up by e-mail address, which ignores case.
+        [
+            """
+            CREATE TABLE service_identities (
+                device_id TEXT PRIMARY KEY,
+                user_key TEXT NOT NULL,
+                provider TEXT NOT NULL,
+                token_hash TEXT NOT NULL UNIQUE,
+                push_enabled INTEGER NOT NULL)
+            """,
+            "CREATE INDEX accounts_by_lower_email ON accounts(lower(email))",
         ],
     ];
 

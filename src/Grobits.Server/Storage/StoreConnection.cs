@@ -1,4 +1,5 @@
-using Microsoft.Data.Sqlite;
+using System.Data;
+using System.Data.Common;
 
 namespace Grobits.Server.Storage;
 
@@ -8,27 +9,45 @@ namespace Grobits.Server.Storage;
 /// </summary>
 internal sealed class StoreConnection : IDisposable
 {
-    private readonly Dictionary<string, SqliteCommand> m_prepared = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, DbCommand> m_prepared = new(StringComparer.Ordinal);
 
-    public StoreConnection(string connectionString, string setup)
+    public StoreConnection(DbConnection connection, StoreDialect dialect, string setup)
     {
-        connection = new SqliteConnection(connectionString);
+        this.connection = connection;
+        this.dialect = dialect;
         connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = setup;
-        command.ExecuteNonQuery();
+        if (setup.Length > 0)
+            StoreDialect.Run(connection, null, setup);
     }
 
-    public SqliteConnection connection { get; }
+    public DbConnection connection { get; }
+
+    public StoreDialect dialect { get; }
+
+    /// <summary>False once the connection broke (the database restarted, the network dropped): it is then opened afresh.</summary>
+    public bool usable => connection.State == ConnectionState.Open;
 
     /// <summary>The kept command of a statement, prepared on first use.</summary>
-    public SqliteCommand Prepared(string sql)
+    public DbCommand Prepared(string sql)
     {
         if (!m_prepared.TryGetValue(sql, out var command))
         {
             command = connection.CreateCommand();
-            command.CommandText = sql;
+            command.CommandText = dialect.Statement(sql);
             m_prepared[sql] = command;
+        }
+        return command;
+    }
+
+    /// <summary>The kept command of a statement that locks the rows it reads.</summary>
+    public DbCommand PreparedLock(string select)
+    {
+        var key = "\u0001" + select;
+        if (!m_prepared.TryGetValue(key, out var command))
+        {
+            command = connection.CreateCommand();
+            command.CommandText = dialect.Locking(select);
+            m_prepared[key] = command;
         }
         return command;
     }
