@@ -166,7 +166,13 @@ public class AccountTests
         var token = link[(link.IndexOf('=') + 1)..];
         Assert.Contains("name=\"token\"", TestBackend.Text(server.Get(link)));
         // The database keeps only a hash of the link.
-        Assert.DoesNotContain(token, File.ReadAllText(Path.Combine(server.options.dataFolder, "grobits.db"), System.Text.Encoding.Latin1));
+        if (server.options.database == null)
+            Assert.DoesNotContain(token, File.ReadAllText(Path.Combine(server.options.dataFolder, "grobits.db"), System.Text.Encoding.Latin1));
+        else
+        {
+            using var read = server.backend.rules.context.store.BeginRead();
+            Assert.Equal(["1"], read.Query("SELECT COUNT(*) FROM password_resets WHERE token_hash <> $t", r => r.GetInt64(0).ToString(), ("$t", token)));
+        }
 
         Assert.Contains("The password must be", server.Page("/Sign/ResetPassword.aspx", ("token", token), ("password", "weak"), ("password2", "weak")));
         Assert.Contains("has been changed", server.Page("/Sign/ResetPassword.aspx", ("token", token), ("password", "new-pass-1"), ("password2", "new-pass-1")));

@@ -142,14 +142,24 @@ public sealed class GameTransaction : IDisposable
     private DbCommand Bind(DbCommand command, (string name, object? value)[] args)
     {
         command.Transaction = m_transaction;
-        command.Parameters.Clear();
-        foreach (var (name, value) in args)
+        // A kept command keeps its parameters and takes new values: a prepared PostgreSQL statement is
+        // bound to the parameters it was first run with.
+        var parameters = command.Parameters;
+        var same = parameters.Count == args.Length;
+        for (int i = 0; same && i < args.Length; i++)
+            same = parameters[i].ParameterName == m_connection.dialect.ParameterName(args[i].name);
+        if (!same)
         {
-            var parameter = command.CreateParameter();
-            parameter.ParameterName = m_connection.dialect.ParameterName(name);
-            parameter.Value = value ?? DBNull.Value;
-            command.Parameters.Add(parameter);
+            parameters.Clear();
+            foreach (var (name, _) in args)
+            {
+                var parameter = command.CreateParameter();
+                parameter.ParameterName = m_connection.dialect.ParameterName(name);
+                parameters.Add(parameter);
+            }
         }
+        for (int i = 0; i < args.Length; i++)
+            parameters[i].Value = args[i].value ?? DBNull.Value;
         return command;
     }
 }

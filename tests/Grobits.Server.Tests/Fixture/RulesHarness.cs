@@ -9,10 +9,11 @@ namespace Grobits.Server.Tests.Fixture;
 public sealed class RulesHarness : IDisposable
 {
     private readonly string m_folder = TestFolder.NewPath("rules");
+    private readonly PostgresDatabase? m_database = PostgresDatabase.ForSuite();
 
     public RulesHarness(TableSet? tables = null, Action<GameSettings>? settings = null)
     {
-        Assert.Equal(GameStore.Ok, GameStore.Open(m_folder, out var store, out var error));
+        Assert.Equal(GameStore.Ok, GameStore.Open(m_database?.connectionString, m_folder, out var store, out var error));
         var gameSettings = new GameSettings { passwordIterations = 1000 };
         settings?.Invoke(gameSettings);
         rules = new GameRules(new ServerContext(store!, new ServerTables(tables ?? TestTables.Set()), gameSettings, new GameClock(() => now), new ServerRandom(3)));
@@ -47,6 +48,7 @@ public sealed class RulesHarness : IDisposable
     public void Dispose()
     {
         rules.context.store.Close();
+        m_database?.Dispose();
         try
         {
             Directory.Delete(m_folder, recursive: true);

@@ -16,15 +16,23 @@ public sealed class TestBackend : IDisposable
     public const string Password = "tamer-pass-7";
 
     private readonly List<string> m_log = new();
+    private readonly PostgresDatabase? m_database;
 
-    public TestBackend(int launchingStatus = LaunchingStatus.Live, string? contentFolder = null, Action<GameSettings>? settings = null)
+    /// <param name="database">a PostgreSQL database to share with other backends; else the suite's own choice (a fresh one, or SQLite)</param>
+    public TestBackend(int launchingStatus = LaunchingStatus.Live, string? contentFolder = null, Action<GameSettings>? settings = null, string? database = null)
     {
         folder = TestFolder.NewPath("server");
+        if (database == null)
+        {
+            m_database = PostgresDatabase.ForSuite();
+            database = m_database?.connectionString;
+        }
         var gameSettings = new GameSettings { passwordIterations = 1000 };
         settings?.Invoke(gameSettings);
         options = new LocalBackendOptions
         {
             dataFolder = Path.Combine(folder, "data"),
+            database = database,
             contentFolder = contentFolder,
             launchingStatus = launchingStatus,
             settings = gameSettings,
@@ -38,7 +46,10 @@ public sealed class TestBackend : IDisposable
             },
         };
         if (LocalBackend.Start(options, out var started, out var error) != LocalBackend.Ok || started == null)
+        {
+            m_database?.Dispose();
             throw new InvalidOperationException(error);
+        }
         backend = started;
         http = new HttpClient { BaseAddress = new Uri(backend.baseAddress) };
     }
@@ -143,6 +154,7 @@ public sealed class TestBackend : IDisposable
     {
         http.Dispose();
         backend.Stop();
+        m_database?.Dispose();
         try
         {
             Directory.Delete(folder, recursive: true);
