@@ -171,7 +171,7 @@ public class AccountTests
         else
         {
             using var read = server.backend.rules.context.store.BeginRead();
-            Assert.Equal(["1"], read.Query("SELECT COUNT(*) FROM password_resets WHERE token_hash <> $t", r => r.GetInt64(0).ToString(), ("$t", token)));
+            Assert.Equal([(1L, 0L)], read.Query("SELECT COUNT(*), COUNT(*) FILTER (WHERE token_hash = $t) FROM password_resets", r => (r.GetInt64(0), r.GetInt64(1)), ("$t", token)));
         }
 
         Assert.Contains("The password must be", server.Page("/Sign/ResetPassword.aspx", ("token", token), ("password", "weak"), ("password2", "weak")));
