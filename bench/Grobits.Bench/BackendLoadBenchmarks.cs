@@ -16,13 +16,18 @@ namespace Grobits.Bench;
 /// password hash is slow on purpose, so it is measured on its own), then, signed in, taking the
 /// stamp, clearing stages, refreshing the record and caring for a pet, over and over. BenchmarkDotNet measures single operations, not a
 /// crowd, so this is its own mode of the bench: <c>dotnet run -c Release --project bench/Grobits.Bench -- load
-/// [--clients 200 | --clients 20,200,400] [--seconds 20] [--login-seconds 10]</c>, one run per client
-/// count. It reports throughput and latency percentiles of each phase and fails on any reply that a
-/// real client would show as an error.
+/// [--clients 200 | --clients 20,200,400] [--seconds 20] [--login-seconds 10] [--postgres CONNECTION]</c>,
+/// one run per client count. It reports throughput and latency percentiles of each phase and fails on
+/// any reply that a real client would show as an error. With <c>--postgres</c> (a server where the
+/// bench may create databases) each count runs three ways in the same run: the embedded SQLite backend,
+/// one instance on a fresh PostgreSQL database, and two instances on one such database with every
+/// player's requests taking turns between them, as behind a round-robin load balancer; a table of the
+/// three closes the run.
 /// </summary>
 public static class BackendLoadBenchmarks
 {
-    private const string Password = "bench-pass";
+    // As the sign-up page asks: a letter and a digit.
+    private const string Password = "bench-pass-1";
 
     private const string LoginPath = "/user/grlogin2";
 
@@ -30,6 +35,7 @@ public static class BackendLoadBenchmarks
     {
         int[] counts = [200];
         int seconds = 20, loginSeconds = 10;
+        string? postgres = null;
         for (int i = 0; i + 1 < args.Length; i += 2)
         {
             if (args[i] == "--clients")
@@ -38,32 +44,58 @@ public static class BackendLoadBenchmarks
                 seconds = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
             else if (args[i] == "--login-seconds")
                 loginSeconds = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
+            else if (args[i] == "--postgres")
+                postgres = args[i + 1];
         }
         var result = 0;
+        var table = new List<string>();
         foreach (var clients in counts)
-            result |= RunOnce(clients, seconds, loginSeconds);
+        {
+            result |= RunOnce(clients, seconds, loginSeconds, "embedded SQLite", null, 1, table);
+            if (postgres == null)
+                continue;
+            result |= RunOnce(clients, seconds, loginSeconds, "PostgreSQL, 1 instance", postgres, 1, table);
+            result |= RunOnce(clients, seconds, loginSeconds, "PostgreSQL, 2 instances", postgres, 2, table);
+        }
+        if (postgres != null)
+        {
+            Console.WriteLine();
+            Console.WriteLine("| store | clients | game requests/s | game p50 ms | game p99 ms | sign-ins/s | sign-in p99 ms | errors |");
+            Console.WriteLine("|---|---|---|---|---|---|---|---|");
+            table.ForEach(Console.WriteLine);
+        }
         return result;
     }
 
-    private static int RunOnce(int clients, int seconds, int loginSeconds)
+    private static int RunOnce(int clients, int seconds, int loginSeconds, string setup, string? postgres, int instances, List<string> table)
     {
         var folder = Path.Combine(Path.GetTempPath(), "grobits-load-" + Guid.NewGuid().ToString("N"));
-        var options = new LocalBackendOptions
+        var database = postgres == null ? null : LoadDatabase.Create(postgres);
+        var backends = new List<LocalBackend>();
+        var options = new LocalBackendOptions();
+        for (int i = 0; i < instances; i++)
         {
-            dataFolder = folder,
-            tables = Tables(),
-            settings = Settings(),
-            log = _ => { },
-        };
-        if (LocalBackend.Start(options, out var backend, out var error) != LocalBackend.Ok || backend == null)
-        {
-            Console.Error.WriteLine(error);
-            return 1;
+            options = new LocalBackendOptions
+            {
+                dataFolder = Path.Combine(folder, "instance" + i.ToString(CultureInfo.InvariantCulture)),
+                database = database?.connectionString,
+                tables = Tables(),
+                settings = Settings(),
+                log = _ => { },
+            };
+            if (LocalBackend.Start(options, out var started, out var error) != LocalBackend.Ok || started == null)
+            {
+                Console.Error.WriteLine(error);
+                backends.ForEach(b => b.Stop());
+                database?.Dispose();
+                return 1;
+            }
+            backends.Add(started);
         }
         try
         {
-            using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = clients * 2 }) { BaseAddress = new Uri(backend.baseAddress) };
-            var players = Enumerable.Range(0, clients).Select(i => new LoadPlayer(http, "load" + i.ToString("D4", CultureInfo.InvariantCulture))).ToList();
+            var clientsOf = backends.Select(b => new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = clients * 2 }) { BaseAddress = new Uri(b.baseAddress) }).ToArray();
+            var players = Enumerable.Range(0, clients).Select(i => new LoadPlayer(clientsOf, "load" + i.ToString("D4", CultureInfo.InvariantCulture))).ToList();
             Parallel.ForEach(players, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, p => p.SignUp().GetAwaiter().GetResult());
 
             // Each phase ends when its time is up and the requests in flight have been answered.
@@ -80,7 +112,7 @@ public static class BackendLoadBenchmarks
             var failures = players.SelectMany(p => p.failures).ToList();
             var logins = players.SelectMany(p => p.byPath.GetValueOrDefault(LoginPath) ?? new List<double>()).OrderBy(x => x).ToArray();
             var game = players.SelectMany(p => p.byPath.Where(e => e.Key != LoginPath).SelectMany(e => e.Value)).OrderBy(x => x).ToArray();
-            Console.WriteLine($"Local backend load: {clients} clients on loopback ({Environment.ProcessorCount} cores, password hash of {options.settings.passwordIterations:N0} rounds)");
+            Console.WriteLine($"Backend load, {setup}: {clients} clients on loopback ({Environment.ProcessorCount} cores, password hash of {options.settings.passwordIterations:N0} rounds)");
             Console.WriteLine($"  sign-in    {logins.Length,8:N0} in {loginElapsed,5:F1} s ({logins.Length / loginElapsed,7:N0} per second)  p50 {Percentile(logins, 0.50),7:F2}  p90 {Percentile(logins, 0.90),7:F2}  p99 {Percentile(logins, 0.99),7:F2} ms");
             Console.WriteLine($"  game paths {game.Length,8:N0} in {elapsed,5:F1} s ({game.Length / elapsed,7:N0} per second)  p50 {Percentile(game, 0.50),7:F2}  p90 {Percentile(game, 0.90),7:F2}  p99 {Percentile(game, 0.99),7:F2} ms");
             foreach (var path in players.SelectMany(p => p.byPath.Keys).Distinct().Order(StringComparer.Ordinal))
@@ -91,11 +123,16 @@ public static class BackendLoadBenchmarks
             Console.WriteLine($"  errors     {failures.Count}");
             foreach (var failure in failures.Take(10))
                 Console.WriteLine("    " + failure);
+            table.Add(string.Create(CultureInfo.InvariantCulture,
+                $"| {setup} | {clients} | {game.Length / elapsed:F0} | {Percentile(game, 0.50):F2} | {Percentile(game, 0.99):F2} | {logins.Length / loginElapsed:F0} | {Percentile(logins, 0.99):F1} | {failures.Count} |"));
+            foreach (var client in clientsOf)
+                client.Dispose();
             return failures.Count == 0 ? 0 : 1;
         }
         finally
         {
-            backend.Stop();
+            backends.ForEach(b => b.Stop());
+            database?.Dispose();
             try
             {
                 Directory.Delete(folder, recursive: true);
@@ -151,12 +188,14 @@ public static class BackendLoadBenchmarks
     /// <summary>One simulated player: its own account and device, one request at a time, timing each.</summary>
     private sealed class LoadPlayer
     {
-        private readonly HttpClient m_http;
+        private readonly HttpClient[] m_http;
         private readonly string m_userid;
+        private int m_turn;
         private string m_token = "";
         private int m_stage;
 
-        public LoadPlayer(HttpClient http, string userid)
+        /// <param name="http">one client per server instance; the player's requests take turns between them</param>
+        public LoadPlayer(HttpClient[] http, string userid)
         {
             m_http = http;
             m_userid = userid;
@@ -167,13 +206,13 @@ public static class BackendLoadBenchmarks
 
         public async Task SignUp()
         {
-            var page = await m_http.PostAsync("/Sign/signUp.aspx", new FormUrlEncodedContent(new Dictionary<string, string>
+            var page = await Next().PostAsync("/Sign/signUp.aspx", new FormUrlEncodedContent(new Dictionary<string, string>
             {
                 ["userid"] = m_userid, ["password"] = Password, ["password2"] = Password,
                 ["nickname"] = "Bench " + m_userid, ["email"] = m_userid + "@example.com", ["birthdate"] = "2001-02-03",
             }));
             if (!(await page.Content.ReadAsStringAsync()).Contains("is ready", StringComparison.Ordinal))
-                failures.Add(m_userid + ": sign-up failed");
+                failures.Add(m_userid + ": sign-up failed: " + System.Text.RegularExpressions.Regex.Replace(await page.Content.ReadAsStringAsync(), "<style.*?</style>|<[^>]*>", " ", System.Text.RegularExpressions.RegexOptions.Singleline).Trim());
         }
 
         /// <summary>Signs in over and over from the same device (so no login is refused), keeping the last token.</summary>
@@ -214,6 +253,8 @@ public static class BackendLoadBenchmarks
             await Json("/user/logout", Session(new JsonObject()), 0);
         }
 
+        private HttpClient Next() => m_http[m_turn++ % m_http.Length];
+
         private JsonObject Session(JsonObject fields)
         {
             var body = new JsonObject { ["userid"] = m_userid, ["token"] = m_token };
@@ -239,7 +280,7 @@ public static class BackendLoadBenchmarks
             HttpStatusCode status;
             try
             {
-                using var response = await m_http.PostAsync(path, content);
+                using var response = await Next().PostAsync(path, content);
                 status = response.StatusCode;
                 text = await response.Content.ReadAsStringAsync();
             }
