@@ -137,7 +137,8 @@ public sealed class LocalBackend
         new GameApi(rules, () => options.launchingStatus, log, takenOver).Map(app);
         identities.Map(app);
         new LogService(options.dataFolder).Map(app);
-        new AccountPages(rules.accounts, rules.throttle, context.clock, options.dataFolder, () => bound).Map(app);
+        // Behind a load balancer the mailed links name the public address, not this instance's own.
+        new AccountPages(rules.accounts, rules.throttle, context.clock, options.dataFolder, () => options.launchingServerAddress ?? bound).Map(app);
         InfoPages.Map(app);
         new LaunchingService(() => options.launchingStatus, () => options.launchingMessage, () => bound, () => options.launchingServerAddress).Map(app);
         app.MapFallback("{**path}", context =>
