@@ -72,6 +72,19 @@ public sealed class SharedDatabaseTests
     }
 
     [PostgresFact]
+    public void OneIdSignedUpThroughBothInstancesAtOnceMakesOneAccount()
+    {
+        using var database = new PostgresDatabase();
+        var (a, b) = TwoInstances(database);
+        using var first = a;
+        using var second = b;
+        var pages = Enumerable.Range(0, 10).AsParallel().WithDegreeOfParallelism(10).Select(i => (i % 2 == 0 ? a : b).SignUp("mira01")).ToList();
+        Assert.Equal(1, pages.Count(p => p.Contains("is ready", StringComparison.Ordinal)));
+        Assert.Equal(9, pages.Count(p => p.Contains("taken already", StringComparison.Ordinal)));
+        Assert.Equal(0, TestBackend.Code(b.Login("mira01")));
+    }
+
+    [PostgresFact]
     public async Task AForcedLoginThroughOneInstanceKicksOutTheDeviceWhosePushSocketIsOnTheOther()
     {
         using var database = new PostgresDatabase();

@@ -90,16 +90,18 @@ public sealed partial class Accounts
             return refused[0].code;
         var hash = m_hasher.Hash(form.password);
         using var t = m_context.store.Begin();
-        // Checked again inside the write: two sign-ups for one ID may race.
-        if (t.QueryLong("SELECT account_id FROM accounts WHERE userid = $u", ("$u", form.userid)) != null)
-            return IdTaken;
-        account = t.QueryLong(
+        // Two sign-ups for one ID may race, here or on another server instance: the one that comes second
+        // makes nothing and hears the ID is taken.
+        var made = t.QueryLong(
             """
             INSERT INTO accounts (userid, password_hash, email, nickname, birthdate, regtime, language, country)
-            VALUES ($u, $h, $e, $n, $b, $r, 'en', '') RETURNING account_id
+            VALUES ($u, $h, $e, $n, $b, $r, 'en', '') ON CONFLICT (userid) DO NOTHING RETURNING account_id
             """,
             ("$u", form.userid), ("$h", hash), ("$e", email), ("$n", nickname), ("$b", form.birthdate),
-            ("$r", m_context.clock.now.UtcDateTime.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture))) ?? 0;
+            ("$r", m_context.clock.now.UtcDateTime.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture)));
+        if (made is not { } created)
+            return IdTaken;
+        account = created;
         CreatePlayer(t, account);
         t.Commit();
         return Ok;

@@ -33,7 +33,8 @@ public sealed class PostgresGameStore : GameStore
         m_source = source;
         path = where;
         readerCount = Math.Clamp(Environment.ProcessorCount, 2, 8);
-        writerCount = Math.Clamp(Environment.ProcessorCount, 2, 8);
+        // Writers wait mostly on the database (row locks, the commit's flush), so there are more of them than cores.
+        writerCount = Math.Clamp(Environment.ProcessorCount * 2, 4, 24);
         m_readGate = new SemaphoreSlim(readerCount, readerCount);
         m_writeGate = new SemaphoreSlim(writerCount, writerCount);
     }
