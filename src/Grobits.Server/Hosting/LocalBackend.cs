@@ -62,6 +62,8 @@ public sealed class LocalBackend
             return StoreFailed;
         if (store.notice.Length > 0)
             log(store.notice);
+        if (store is PostgresGameStore)
+            log("game database " + store.path);
 
         var tables = options.tables;
         if (tables == null)
