@@ -52,7 +52,7 @@ public static class GameApp
         var contentTask = Task.Run(() => TimedPrepare(AppContext.BaseDirectory));
         var backendTask = contentTask.ContinueWith(done => done.Result.code != 0 || options.server != null
             ? (null, "", TimeSpan.Zero)
-            : TimedBackend(dataPath, done.Result.folder, options.launchStatus), TaskScheduler.Default);
+            : TimedBackend(dataPath, done.Result.folder, options.launchStatus, options.throttleKbps), TaskScheduler.Default);
         var registry = Task.Run(() => ComponentRegistry.RegisterAssembly(Game.GameAssembly.assembly));
 
         IPlatformBackend backend;
@@ -103,10 +103,10 @@ public static class GameApp
         return (code, error, folder, clock.Elapsed);
     }
 
-    private static (EmbeddedBackend? backend, string error, TimeSpan time) TimedBackend(string dataPath, string contentFolder, int? launchStatus)
+    private static (EmbeddedBackend? backend, string error, TimeSpan time) TimedBackend(string dataPath, string contentFolder, int? launchStatus, int throttleKbps)
     {
         var clock = Stopwatch.StartNew();
-        var backend = StartBackend(dataPath, contentFolder, launchStatus, out var error);
+        var backend = StartBackend(dataPath, contentFolder, launchStatus, throttleKbps, out var error);
         return (backend, error, clock.Elapsed);
     }
 
@@ -287,7 +287,7 @@ public static class GameApp
     /// serving the game server, the account pages, the launching data and the built content; it stops
     /// when the game does. Its request log goes to "backend.log" in the data folder.
     /// </summary>
-    private static EmbeddedBackend? StartBackend(string dataPath, string contentFolder, int? launchStatus, out string error)
+    private static EmbeddedBackend? StartBackend(string dataPath, string contentFolder, int? launchStatus, int throttleKbps, out string error)
     {
         var dataFolder = Path.Combine(dataPath, "backend");
         StreamWriter log;
@@ -311,6 +311,7 @@ public static class GameApp
                 dataFolder = dataFolder,
                 contentFolder = contentFolder,
                 launchingStatus = launchStatus ?? Server.Launching.LaunchingStatus.Live,
+                throttleKbps = throttleKbps,
                 log = line => { lock (sync) log.WriteLine(line); },
             }, out backend, out error);
         }

@@ -4,7 +4,7 @@ using Grobits.Server.Hosting;
 
 namespace Grobits.Server;
 
-/// <summary>The local backend on its own: <c>--port N --data DIR --content DIR [--status N]</c>; Ctrl+C or SIGTERM stops it.</summary>
+/// <summary>The local backend on its own: <c>--port N --data DIR --content DIR [--status N] [--throttle-kbps N]</c>; Ctrl+C or SIGTERM stops it.</summary>
 public static class Program
 {
     public const int ExitInterrupted = 130;
@@ -29,12 +29,16 @@ public static class Program
                     options.contentFolder = Path.GetFullPath(value);
                     i++;
                     break;
+                case "--throttle-kbps" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var kbps) && kbps > 0:
+                    options.throttleKbps = kbps;
+                    i++;
+                    break;
                 case "--status" or "--launch-status" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var status):
                     options.launchingStatus = status;
                     i++;
                     break;
                 default:
-                    Console.Error.WriteLine("usage: Grobits.Server [--port N] [--data DIR] [--content DIR] [--launch-status N]");
+                    Console.Error.WriteLine("usage: Grobits.Server [--port N] [--data DIR] [--content DIR] [--launch-status N] [--throttle-kbps N]");
                     return 2;
             }
         }

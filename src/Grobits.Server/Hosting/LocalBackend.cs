@@ -111,7 +111,7 @@ public sealed class LocalBackend
             }
         });
         app.Use(RequestLimits.Run);
-        ContentFiles.Map(app, options.contentFolder);
+        ContentFiles.Map(app, options.contentFolder, options.throttleKbps);
         var identities = new IdentityService();
         var push = new PushHub();
         new PushEndpoint(push, identities).Map(app);
