@@ -213,7 +213,8 @@ public sealed class PatchWindow : Behaviour
             OpenDownPopup();
     }
 
-    private void OnProgress(int current, int maximum)
+    /// <summary>The progress handler of a download or load: the counts text, then the box or the loading bar.</summary>
+    public void OnProgress(int current, int maximum)
     {
         if (pathtxt != null)
             pathtxt.text = current + " / " + maximum;
