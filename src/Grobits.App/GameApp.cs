@@ -145,7 +145,10 @@ public static class GameApp
             return ExitBadArguments;
         }
 
-        if (LoadPatchedContent(host, contentFolder) != 0)
+        var fromBuildFolder = ContentFromBuildFolder(host, options);
+        if (!fromBuildFolder)
+            Game.Data.Tables.TableManager.Instance?.Load();
+        else if (LoadPatchedContent(host, contentFolder) != 0)
             return ExitNoResources;
         if (options.level is { } level && !HasLevel(level))
         {
@@ -213,7 +216,8 @@ public static class GameApp
                 return known;
             // The game-services session starts once they are up.
             StartGameServices(host, options);
-            var loaded = direct || LoadTablesAndPlayer(host, options) == 0 ? 0 : ExitBadArguments;
+            // Downloaded content is loaded, tables included, by the loading scene's patch check.
+            var loaded = direct || !fromBuildFolder || LoadTablesAndPlayer(host, options) == 0 ? 0 : ExitBadArguments;
             // Start-up read whole bundles, tables and images that are garbage now; one full collection
             // hands that memory back to the system instead of keeping it for a game that never needs it.
             GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
@@ -395,6 +399,17 @@ public static class GameApp
     /// </summary>
     public static int LoadBuiltContent(GameHost host, string contentFolder, AppOptions options) =>
         LoadPatchedContent(host, contentFolder) != 0 || LoadTablesAndPlayer(host, options) != 0 ? 1 : 0;
+
+    /// <summary>
+    /// Where this run's content comes from. A scene opened on its own (puzzle runs, samples, tests) reads
+    /// the content built next to the app, offline; a normal start whose build has the loading scene
+    /// downloads each mode's content from the content server through that scene's patch check, into the
+    /// verified bundle cache of the data folder.
+    /// </summary>
+    public static bool ContentFromBuildFolder(GameHost host, AppOptions options) =>
+        options.scene != null || !host.scenes.buildList.Contains(LoadingSceneName);
+
+    public const string LoadingSceneName = "LoadingScene";
 
     /// <summary>The built-in text table and the patch folders, without the other tables (they may wait for the first frame).</summary>
     public static int LoadPatchedContent(GameHost host, string contentFolder)
