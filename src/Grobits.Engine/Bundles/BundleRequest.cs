@@ -20,7 +20,7 @@ public sealed class BundleRequest : IDisposable
     private readonly Task<Outcome>? m_work;
     private FileDownload? m_download;
 
-    private sealed record Outcome(WebError error, string errorText, string path, bool fromCache, long bytes, List<string> notes);
+    private sealed record Outcome(WebError error, string errorText, ContentBundle? bundle, bool fromCache, long bytes, List<string> notes);
 
     internal BundleRequest(string url, Hash128 version, BundleCache cache, IAssetResolver? outside)
     {
@@ -44,7 +44,7 @@ public sealed class BundleRequest : IDisposable
             Finish(WebError.DataProcessing, $"the bundle cache cannot be written: {e.Message}");
             return;
         }
-        m_work = Task.Run(() => Fetch(temp));
+        m_work = Task.Run(() => FetchAsync(temp));
     }
 
     public string url { get; }
@@ -74,46 +74,43 @@ public sealed class BundleRequest : IDisposable
             Log.Warning(note);
         fromCache = outcome.fromCache;
         downloadedBytes = outcome.bytes;
-        if (outcome.error != WebError.None)
-        {
-            Finish(outcome.error, outcome.errorText);
-            return true;
-        }
-        Open(outcome.path);
+        bundle = outcome.bundle;
+        Finish(outcome.error, outcome.errorText);
         return true;
     }
 
     /// <summary>Off the frame loop: the cached file when it still matches, else a verified download into the cache.</summary>
-    private Outcome Fetch(string temp)
+    private async Task<Outcome> FetchAsync(string temp)
     {
         var notes = new List<string>();
         if (m_cache.Lookup(fileName, version, out var path, out var note))
         {
             TryDelete(temp);
-            return new Outcome(WebError.None, "", path, true, 0, notes);
+            return Open(path, true, 0, notes);
         }
         if (note.Length > 0)
             notes.Add(note);
-        var download = FileDownload.Start(url, temp);
+        var download = FileDownload.Start(url, temp, offLoop: true);
         Volatile.Write(ref m_download, download);
-        download.Wait();
+        await download.WhenDone().ConfigureAwait(false);
         var received = download.downloadedBytes;
         if (download.error != WebError.None)
         {
             TryDelete(temp);
-            return new Outcome(download.error, download.errorText, "", false, received, notes);
+            return new Outcome(download.error, download.errorText, null, false, received, notes);
         }
         if (Hash128.FromText(download.sha256) != version)
         {
             TryDelete(temp);
-            return new Outcome(WebError.Protocol, $"bundle {fileName} does not match its version (damaged or changed download)", "", false, received, notes);
+            return new Outcome(WebError.Protocol, $"bundle {fileName} does not match its version (damaged or changed download)", null, false, received, notes);
         }
         if (!m_cache.Commit(fileName, version, temp, out note))
-            return new Outcome(WebError.DataProcessing, note, "", false, received, notes);
-        return new Outcome(WebError.None, "", path, false, received, notes);
+            return new Outcome(WebError.DataProcessing, note, null, false, received, notes);
+        return Open(path, false, received, notes);
     }
 
-    private void Open(string path)
+    /// <summary>Opens the verified cache file; pure work on the bundle's own data, so it runs off the frame loop too.</summary>
+    private Outcome Open(string path, bool cached, long received, List<string> notes)
     {
         FileStream stream;
         try
@@ -122,18 +119,13 @@ public sealed class BundleRequest : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Finish(WebError.DataProcessing, $"cached bundle {fileName} cannot be opened: {e.Message}");
-            return;
+            return new Outcome(WebError.DataProcessing, $"cached bundle {fileName} cannot be opened: {e.Message}", null, cached, received, notes);
         }
         // The whole file was matched against its version just now, so the opening pass over every entry is
         // skipped; each load still checks its entry's size and CRC.
         if (ContentBundle.Open(fileName, stream, m_outside, out var opened, out var why, matchedManifest: true) != BundleOpenResult.Ok)
-        {
-            Finish(WebError.DataProcessing, why);
-            return;
-        }
-        bundle = opened;
-        Finish(WebError.None, "");
+            return new Outcome(WebError.DataProcessing, why, null, cached, received, notes);
+        return new Outcome(WebError.None, "", opened, cached, received, notes);
     }
 
     private void Finish(WebError kind, string text)

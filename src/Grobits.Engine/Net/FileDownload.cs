@@ -21,6 +21,8 @@ public sealed class FileDownload : IDisposable
     })
     { Timeout = Timeout.InfiniteTimeSpan };
 
+    private const int ChunkBytes = 256 * 1024;
+
     private readonly CancellationTokenSource m_cancel = new();
     private readonly Task<Outcome> m_task;
     private long m_received;
@@ -28,11 +30,12 @@ public sealed class FileDownload : IDisposable
 
     private sealed record Outcome(WebError error, string errorText, string sha256);
 
-    private FileDownload(string url, string path, TimeSpan stall)
+    private FileDownload(string url, string path, TimeSpan stall, bool offLoop)
     {
         this.url = url;
         this.path = path;
-        m_task = Task.Run(() => Run(stall));
+        // Work already off the frame loop starts the transfer on its own thread, one hand-over fewer.
+        m_task = offLoop ? Run(stall) : Task.Run(() => Run(stall));
     }
 
     private FileDownload(string url, string path, Outcome refused)
@@ -60,17 +63,18 @@ public sealed class FileDownload : IDisposable
     public long downloadedBytes => Interlocked.Read(ref m_received);
 
     /// <summary>Starts the GET of <paramref name="url"/> into the file at <paramref name="path"/>.</summary>
-    public static FileDownload Start(string url, string path, TimeSpan? stall = null)
+    /// <param name="offLoop">True when the caller is not the frame loop (a worker that awaits <see cref="WhenDone"/>).</param>
+    public static FileDownload Start(string url, string path, TimeSpan? stall = null, bool offLoop = false)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
             return new FileDownload(url, path, new Outcome(WebError.Connection, "not an http or https address", ""));
-        return new FileDownload(url, path, stall ?? StallTimeout);
+        return new FileDownload(url, path, stall ?? StallTimeout, offLoop);
     }
 
-    /// <summary>The outcome of the transfer, waiting for it: for work that is already off the frame loop.</summary>
-    public void Wait()
+    /// <summary>For work off the frame loop: completes when the transfer has ended, with the result taken in.</summary>
+    public async Task WhenDone()
     {
-        m_task.Wait();
+        await m_task.ConfigureAwait(false);
         Poll();
     }
 
@@ -95,17 +99,37 @@ public sealed class FileDownload : IDisposable
                 return new Outcome(WebError.Protocol, $"HTTP {(int)response.StatusCode} {response.ReasonPhrase}", "");
             await using var body = await response.Content.ReadAsStreamAsync(m_cancel.Token).ConfigureAwait(false);
             using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-            await using (var file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.Asynchronous))
+            // The transfer is off the frame loop already: plain writes to the file cost less than queued ones.
+            // Hashing and writing one buffer overlaps with receiving the next, so the disk and the hash keep
+            // pace with the network instead of adding to it.
+            using (var file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, 0))
             {
-                var buffer = new byte[81920];
+                var buffer = new byte[ChunkBytes];
+                var spare = new byte[ChunkBytes];
+                var pending = Task.CompletedTask;
                 int read;
-                while ((read = await body.ReadAsync(buffer, m_cancel.Token).ConfigureAwait(false)) > 0)
+                try
                 {
-                    m_cancel.CancelAfter(stall);
-                    hash.AppendData(buffer, 0, read);
-                    await file.WriteAsync(buffer.AsMemory(0, read), m_cancel.Token).ConfigureAwait(false);
-                    Interlocked.Add(ref m_received, read);
+                    while ((read = await body.ReadAsync(buffer, m_cancel.Token).ConfigureAwait(false)) > 0)
+                    {
+                        m_cancel.CancelAfter(stall);
+                        await pending.ConfigureAwait(false);
+                        var (chunk, count) = (buffer, read);
+                        pending = Task.Run(() =>
+                        {
+                            hash.AppendData(chunk, 0, count);
+                            file.Write(chunk, 0, count);
+                        });
+                        (buffer, spare) = (spare, buffer);
+                        Interlocked.Add(ref m_received, read);
+                    }
                 }
+                finally
+                {
+                    // Never close the file under a write still running, whatever ended the transfer.
+                    await pending.ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+                }
+                await pending.ConfigureAwait(false);
             }
             if (response.Content.Headers.ContentLength is { } length && length != Interlocked.Read(ref m_received))
                 return new Outcome(WebError.Connection, $"the answer ended after {m_received} of {length} bytes", "");

@@ -177,11 +177,14 @@ public sealed class Patch : Behaviour, IAssetResolver
         m_progress?.Invoke(0, files.Count);
         ClearBundleGroup();
         long total = 0;
+        // The next bundle is asked for while this one arrives, so the one connection never waits for the
+        // frame loop between two bundles; bundles are still taken in, and reported, one after another.
+        var next = files.Count > 0 ? Request(mode, files[0]) : null;
         for (var i = 0; i < files.Count; i++)
         {
             var file = files[i];
-            var url = GetUrl(mode) + file.fileName;
-            var request = BundleService.current.Request(url, Hash128.FromText(file.hash), this);
+            var request = next!;
+            next = i + 1 < files.Count ? Request(mode, files[i + 1]) : null;
             while (!request.Poll())
             {
                 if (m_byte > 0)
@@ -194,8 +197,9 @@ public sealed class Patch : Behaviour, IAssetResolver
             {
                 // A bundle that failed, for whatever reason, is never loaded: the download stops here, and the
                 // next try fetches only what is not in the cache yet.
-                Log.Error(string.Format(CultureInfo.InvariantCulture, PatchErrorFormat, request.errorText, url));
+                Log.Error(string.Format(CultureInfo.InvariantCulture, PatchErrorFormat, request.errorText, request.url));
                 request.Dispose();
+                next?.Dispose();
                 m_patchTask = null;
                 m_failed?.Invoke(request.errorText);
                 yield break;
@@ -284,6 +288,9 @@ public sealed class Patch : Behaviour, IAssetResolver
         }
         m_bundleGroupList.Add(new BundleGroup(bundle, file, name));
     }
+
+    private BundleRequest Request(eGameType mode, PatchFile file) =>
+        BundleService.current.Request(GetUrl(mode) + file.fileName, Hash128.FromText(file.hash), this);
 
     private int GroupCount(eGameType mode) => m_bundleGroupList.Count(g => g.gametype == mode.ToString() && g.bundle != null);
 
