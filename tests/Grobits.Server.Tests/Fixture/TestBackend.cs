@@ -17,7 +17,7 @@ public sealed class TestBackend : IDisposable
 
     private readonly List<string> m_log = new();
 
-    public TestBackend(int launchingStatus = LaunchingStatus.Live, string? contentFolder = null, Action<GameSettings>? settings = null)
+    public TestBackend(int launchingStatus = LaunchingStatus.Live, string? contentFolder = null, Action<GameSettings>? settings = null, int throttleKbps = 0)
     {
         folder = TestFolder.NewPath("server");
         var gameSettings = new GameSettings { passwordIterations = 1000 };
@@ -26,6 +26,7 @@ public sealed class TestBackend : IDisposable
         {
             dataFolder = Path.Combine(folder, "data"),
             contentFolder = contentFolder,
+            throttleKbps = throttleKbps,
             launchingStatus = launchingStatus,
             settings = gameSettings,
             clock = () => now,
