@@ -104,6 +104,8 @@ public sealed class Patch : Behaviour, IAssetResolver
         }
         m_updatePatchVersion = published;
         isUpdata = DownVersionCheck(mode);
+        // No size is left over from another mode's check.
+        m_byte = 0;
         if (isUpdata)
             ResetNeedDownFile(mode);
         complete?.Invoke(true);
