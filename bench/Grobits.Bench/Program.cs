@@ -15,6 +15,9 @@ public static class Program
         // "firstframe" times whole processes of the game, from start to the first frame on screen.
         if (args.Length > 0 && args[0] == "firstframe")
             return FirstFrameBenchmark.Run(args[1..]);
+        // "patch" compares the patcher's download of the three modes with plain HttpClient reads of the same files.
+        if (args.Length > 0 && args[0] == "patch")
+            return PatchDownloadBench.Run(args[1..]);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

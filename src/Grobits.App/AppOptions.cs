@@ -10,6 +10,7 @@ public sealed class AppOptions
                Grobits simulate [--levels A-B] [--games N] [--seed S]   (play levels automatically and report)
           --server URL                  use the game server at URL instead of starting the local one
           --launch-status N             the launching status the local backend reports (200 live, 201-204 review, others closed)
+          --throttle-kbps N             the local backend sends content files at most N KB a second (to watch downloads)
           --data-dir DIR                keep settings, downloads and logs in DIR
           --scene NAME                  open this scene first instead of the first of the build
           --level N                     the puzzle level to open (with --scene GameScene), from 1
@@ -25,6 +26,7 @@ public sealed class AppOptions
 
     public string? server;
     public int? launchStatus;
+    public int throttleKbps;
     public string? dataDir;
     public string? scene;
     public int? level;
@@ -61,6 +63,12 @@ public sealed class AppOptions
                     if (!int.TryParse(statusText, NumberStyles.None, CultureInfo.InvariantCulture, out var status) || status > 999)
                         return Fail(out error, $"--launch-status needs a status code such as 200 or 203, got \"{statusText}\"");
                     options.launchStatus = status;
+                    break;
+                case "--throttle-kbps":
+                    if (!TakeValue(args, ref i, arg, out var kbpsText, out error)) return 2;
+                    if (!int.TryParse(kbpsText, NumberStyles.None, CultureInfo.InvariantCulture, out var kbps) || kbps < 1)
+                        return Fail(out error, $"--throttle-kbps needs a number of kilobytes a second from 1, got \"{kbpsText}\"");
+                    options.throttleKbps = kbps;
                     break;
                 case "--data-dir":
                     if (!TakeValue(args, ref i, arg, out options.dataDir, out error)) return 2;

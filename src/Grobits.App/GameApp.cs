@@ -52,7 +52,7 @@ public static class GameApp
         var contentTask = Task.Run(() => TimedPrepare(AppContext.BaseDirectory));
         var backendTask = contentTask.ContinueWith(done => done.Result.code != 0 || options.server != null
             ? (null, "", TimeSpan.Zero)
-            : TimedBackend(dataPath, done.Result.folder, options.launchStatus), TaskScheduler.Default);
+            : TimedBackend(dataPath, done.Result.folder, options.launchStatus, options.throttleKbps), TaskScheduler.Default);
         var registry = Task.Run(() => ComponentRegistry.RegisterAssembly(Game.GameAssembly.assembly));
 
         IPlatformBackend backend;
@@ -103,10 +103,10 @@ public static class GameApp
         return (code, error, folder, clock.Elapsed);
     }
 
-    private static (EmbeddedBackend? backend, string error, TimeSpan time) TimedBackend(string dataPath, string contentFolder, int? launchStatus)
+    private static (EmbeddedBackend? backend, string error, TimeSpan time) TimedBackend(string dataPath, string contentFolder, int? launchStatus, int throttleKbps)
     {
         var clock = Stopwatch.StartNew();
-        var backend = StartBackend(dataPath, contentFolder, launchStatus, out var error);
+        var backend = StartBackend(dataPath, contentFolder, launchStatus, throttleKbps, out var error);
         return (backend, error, clock.Elapsed);
     }
 
@@ -145,7 +145,10 @@ public static class GameApp
             return ExitBadArguments;
         }
 
-        if (LoadPatchedContent(host, contentFolder) != 0)
+        var fromBuildFolder = ContentFromBuildFolder(host, options);
+        if (!fromBuildFolder)
+            Game.Data.Tables.TableManager.Instance?.Load();
+        else if (LoadPatchedContent(host, contentFolder) != 0)
             return ExitNoResources;
         if (options.level is { } level && !HasLevel(level))
         {
@@ -213,7 +216,8 @@ public static class GameApp
                 return known;
             // The game-services session starts once they are up.
             StartGameServices(host, options);
-            var loaded = direct || LoadTablesAndPlayer(host, options) == 0 ? 0 : ExitBadArguments;
+            // Downloaded content is loaded, tables included, by the loading scene's patch check.
+            var loaded = direct || !fromBuildFolder || LoadTablesAndPlayer(host, options) == 0 ? 0 : ExitBadArguments;
             // Start-up read whole bundles, tables and images that are garbage now; one full collection
             // hands that memory back to the system instead of keeping it for a game that never needs it.
             GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
@@ -287,7 +291,7 @@ public static class GameApp
     /// serving the game server, the account pages, the launching data and the built content; it stops
     /// when the game does. Its request log goes to "backend.log" in the data folder.
     /// </summary>
-    private static EmbeddedBackend? StartBackend(string dataPath, string contentFolder, int? launchStatus, out string error)
+    private static EmbeddedBackend? StartBackend(string dataPath, string contentFolder, int? launchStatus, int throttleKbps, out string error)
     {
         var dataFolder = Path.Combine(dataPath, "backend");
         StreamWriter log;
@@ -311,6 +315,7 @@ public static class GameApp
                 dataFolder = dataFolder,
                 contentFolder = contentFolder,
                 launchingStatus = launchStatus ?? Server.Launching.LaunchingStatus.Live,
+                throttleKbps = throttleKbps,
                 log = line => { lock (sync) log.WriteLine(line); },
             }, out backend, out error);
         }
@@ -394,6 +399,17 @@ public static class GameApp
     /// </summary>
     public static int LoadBuiltContent(GameHost host, string contentFolder, AppOptions options) =>
         LoadPatchedContent(host, contentFolder) != 0 || LoadTablesAndPlayer(host, options) != 0 ? 1 : 0;
+
+    /// <summary>
+    /// Where this run's content comes from. A scene opened on its own (puzzle runs, samples, tests) reads
+    /// the content built next to the app, offline; a normal start whose build has the loading scene
+    /// downloads each mode's content from the content server through that scene's patch check, into the
+    /// verified bundle cache of the data folder.
+    /// </summary>
+    public static bool ContentFromBuildFolder(GameHost host, AppOptions options) =>
+        options.scene != null || !host.scenes.buildList.Contains(LoadingSceneName);
+
+    public const string LoadingSceneName = "LoadingScene";
 
     /// <summary>The built-in text table and the patch folders, without the other tables (they may wait for the first frame).</summary>
     public static int LoadPatchedContent(GameHost host, string contentFolder)

@@ -4,15 +4,19 @@ namespace Grobits.Content;
 
 /// <summary>
 /// Command line of the content builder: <c>build OUT</c> writes the built-in resources into OUT/Resources
-/// and the patch folders of every mode under OUT.
+/// and the patch folders of every mode under OUT; <c>publish FOLDER</c> does the same into the content folder
+/// a backend serves (the embedded one serves content/ beside the app) and names the patch files it changed.
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args.Length >= 2 && args[0] == "publish")
+            return Publish(args);
         if (args.Length < 2 || args[0] != "build")
         {
             Console.Error.WriteLine("usage: Grobits.Content build OUT [--content DIR] [--contact-sheet PATH] [--model-sheet PATH]");
+            Console.Error.WriteLine("       Grobits.Content publish FOLDER [--content DIR]");
             return 2;
         }
         var outFolder = Path.GetFullPath(args[1]);
@@ -54,6 +58,31 @@ public static class Program
             Art.Pets.ModelContactSheet.WriteFields(fieldSheet);
             Console.WriteLine($"content: the pet fields in their three hours in {fieldSheet}");
         }
+        return 0;
+    }
+
+    private static int Publish(string[] args)
+    {
+        var folder = Path.GetFullPath(args[1]);
+        var contentRoot = FindContentRoot();
+        for (var i = 2; i < args.Length; i++)
+        {
+            if (args[i] == "--content" && i + 1 < args.Length)
+                contentRoot = Path.GetFullPath(args[++i]);
+            else
+            {
+                Console.Error.WriteLine($"unknown argument \"{args[i]}\"");
+                return 2;
+            }
+        }
+        if (ContentPublish.Run(folder, contentRoot, line => Console.WriteLine("content: " + line), out var changed, out var error) != 0)
+        {
+            Console.Error.WriteLine(error);
+            return 1;
+        }
+        Console.WriteLine(changed.Count == 0 ? $"publish: nothing changed in {folder}" : $"publish: {changed.Count} patch file(s) changed in {folder}");
+        foreach (var path in changed)
+            Console.WriteLine("  " + path);
         return 0;
     }
 

@@ -5,7 +5,7 @@ using Grobits.Server.Hosting;
 namespace Grobits.Server;
 
 /// <summary>
-/// The backend on its own: <c>--port N --data DIR --content DIR [--launch-status N] [--db CONNECTION]
+/// The backend on its own: <c>--port N --data DIR --content DIR [--launch-status N] [--throttle-kbps N] [--db CONNECTION]
 /// [--host ADDRESS] [--public-url URL]</c>; Ctrl+C or SIGTERM stops it. Without <c>--db</c> the
 /// database is the GROBITS_DB environment variable's, else the SQLite file of the data folder.
 /// </summary>
@@ -36,6 +36,10 @@ public static class Program
                     options.contentFolder = Path.GetFullPath(value);
                     i++;
                     break;
+                case "--throttle-kbps" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var kbps) && kbps > 0:
+                    options.throttleKbps = kbps;
+                    i++;
+                    break;
                 case "--status" or "--launch-status" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var status):
                     options.launchingStatus = status;
                     i++;
@@ -53,7 +57,7 @@ public static class Program
                     i++;
                     break;
                 default:
-                    Console.Error.WriteLine("usage: Grobits.Server [--port N] [--data DIR] [--content DIR] [--launch-status N] [--db CONNECTION] [--host ADDRESS] [--public-url URL]");
+                    Console.Error.WriteLine("usage: Grobits.Server [--port N] [--data DIR] [--content DIR] [--launch-status N] [--throttle-kbps N] [--db CONNECTION] [--host ADDRESS] [--public-url URL]");
                     return 2;
             }
         }

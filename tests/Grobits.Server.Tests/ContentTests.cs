@@ -69,10 +69,13 @@ public sealed class ContentTests : IDisposable
         Assert.Equal(5, server.backend.rules.context.tables.stageCount);
     }
 
-    [Fact]
-    public void PatchFilesAreServedWhole()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(64)]
+    public void PatchFilesAreServedWhole(int throttleKbps)
     {
-        using var server = new TestBackend(contentFolder: m_content);
+        // Slowed down for watching progress, they still arrive whole.
+        using var server = new TestBackend(contentFolder: m_content, throttleKbps: throttleKbps);
         Assert.Equal(5, server.backend.rules.context.tables.stageCount);
         var response = server.Get("/" + AppFolder + "app_common.bundle");
         Assert.Equal(HttpStatusCode.OK, response.StatusCode);

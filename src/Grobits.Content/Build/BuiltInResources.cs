@@ -19,7 +19,7 @@ public static class BuiltInResources
     public const string MusicFolder = "Music";
 
     /// <summary>The scenes of the build, in build-index order.</summary>
-    public static readonly string[] Scenes = [StartSceneLayout.Name, ModelViewerSampleLayout.Name, WidgetSampleLayout.Name, GameSceneLayout.Name, WindowSampleLayout.Name, LoginSceneLayout.Name];
+    public static readonly string[] Scenes = [StartSceneLayout.Name, ModelViewerSampleLayout.Name, WidgetSampleLayout.Name, GameSceneLayout.Name, WindowSampleLayout.Name, LoginSceneLayout.Name, PatchSampleLayout.Name];
 
     public static IEnumerable<BuildOutput> Outputs(ContentSettings settings)
     {
@@ -44,6 +44,8 @@ public static class BuiltInResources
             yield return Output(path + ".png", () => WindowArt.Paint(width, height, paint));
         yield return Output("Scenes/" + WindowSampleLayout.Name + ".json",
             () => System.Text.Encoding.UTF8.GetBytes(DocumentWriter.Write(WindowSampleLayout.Build())));
+        yield return Output("Scenes/" + PatchSampleLayout.Name + ".json",
+            () => System.Text.Encoding.UTF8.GetBytes(DocumentWriter.Write(PatchSampleLayout.Build())));
         yield return Output("Scenes/" + LoginSceneLayout.Name + ".json",
             () => System.Text.Encoding.UTF8.GetBytes(DocumentWriter.Write(LoginSceneLayout.Build())));
         foreach (var (path, width, height, paint) in LoginArt.Pictures())

@@ -56,6 +56,80 @@ public sealed class BundleCache
         return false;
     }
 
+    /// <summary>
+    /// The cached file of that version when its whole SHA-256 still matches the version, checked by
+    /// streaming the file (never held whole in memory). A file that no longer matches (damaged or changed
+    /// on disk) is deleted so that it is fetched again; <paramref name="note"/> then says so. Safe off the
+    /// frame loop: it logs nothing.
+    /// </summary>
+    public bool Lookup(string fileName, Hash128 version, out string path, out string note)
+    {
+        note = "";
+        path = PathOf(fileName, version);
+        if (!IsSafeName(fileName))
+            return false;
+        try
+        {
+            if (Directory.Exists(path) || !File.Exists(path))
+                return false;
+            string hash;
+            using (var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16))
+                hash = Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(stream));
+            if (Hash128.FromText(hash) == version)
+                return true;
+            note = $"cached bundle {fileName} is damaged and is fetched again";
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            note = $"cached bundle {fileName} could not be read: {e.Message}";
+        }
+        return false;
+    }
+
+    /// <summary>A fresh temporary file beside the bundle's cache slot, for a download in progress.</summary>
+    public string TempPathFor(string fileName, Hash128 version)
+    {
+        var path = PathOf(fileName, version);
+        var dir = Path.GetDirectoryName(path)!;
+        if (File.Exists(dir))
+            File.Delete(dir);
+        ClearBlocker(path);
+        Directory.CreateDirectory(dir);
+        return path + "." + Guid.NewGuid().ToString("N") + ".part";
+    }
+
+    /// <summary>
+    /// Moves a verified download into its cache slot and removes the older versions of the bundle; false
+    /// (with the reason) when the disk refuses. Safe off the frame loop: it logs nothing.
+    /// </summary>
+    public bool Commit(string fileName, Hash128 version, string tempPath, out string note)
+    {
+        note = "";
+        var path = PathOf(fileName, version);
+        try
+        {
+            File.Move(tempPath, path, overwrite: true);
+            foreach (var old in Directory.GetFiles(Path.GetDirectoryName(path)!))
+                if (!string.Equals(old, path, StringComparison.Ordinal) && (old.EndsWith(".bundle", StringComparison.Ordinal) || old.EndsWith(".part", StringComparison.Ordinal)))
+                    File.Delete(old);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            note = $"bundle {fileName} could not be cached: {e.Message}";
+            try
+            {
+                File.Delete(tempPath);
+            }
+            catch (Exception again) when (again is IOException or UnauthorizedAccessException)
+            {
+                // Left for the next download of the bundle to sweep away.
+            }
+            return false;
+        }
+    }
+
     /// <summary>Keeps a verified bundle; older versions of the same bundle are removed. Returns false when the disk refuses.</summary>
     public bool Write(string fileName, Hash128 version, byte[] bytes)
     {

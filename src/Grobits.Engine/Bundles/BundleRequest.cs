@@ -5,16 +5,22 @@ using Grobits.Engine.Net;
 namespace Grobits.Engine.Bundles;
 
 /// <summary>
-/// A bundle asked for by address and version: served from the cache when that version is there,
-/// downloaded otherwise. Poll it once a frame (<see cref="Poll"/>; routines wait with
-/// <c>WaitUntil(() => request.Poll())</c>). A download whose bytes do not match the version is a
-/// protocol error and is never cached; bytes that are no bundle are a data-processing error.
+/// A bundle asked for by address and version: served from the cache when that version is there and its
+/// bytes still match it, downloaded otherwise. Poll it once a frame (<see cref="Poll"/>; routines wait
+/// with <c>WaitUntil(() => request.Poll())</c>). The cache check and the download run off the frame loop:
+/// a download streams into a temporary file, is verified against the version, and only then moves into
+/// the cache, so a cut or damaged transfer never leaves a bundle that looks whole. A download whose bytes
+/// do not match the version is a protocol error; bytes that are no bundle are a data-processing error.
+/// The bundle is read from its cache file as assets are asked for, not held whole in memory.
 /// </summary>
 public sealed class BundleRequest : IDisposable
 {
     private readonly BundleCache m_cache;
     private readonly IAssetResolver? m_outside;
-    private WebRequest? m_web;
+    private readonly Task<Outcome>? m_work;
+    private FileDownload? m_download;
+
+    private sealed record Outcome(WebError error, string errorText, ContentBundle? bundle, bool fromCache, long bytes, List<string> notes);
 
     internal BundleRequest(string url, Hash128 version, BundleCache cache, IAssetResolver? outside)
     {
@@ -28,13 +34,17 @@ public sealed class BundleRequest : IDisposable
             Finish(WebError.DataProcessing, $"bundle name refused: \"{fileName}\"");
             return;
         }
-        if (m_cache.TryRead(fileName, version, out var cached))
+        string temp;
+        try
         {
-            fromCache = true;
-            OpenBytes(cached);
+            temp = cache.TempPathFor(fileName, version);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Finish(WebError.DataProcessing, $"the bundle cache cannot be written: {e.Message}");
             return;
         }
-        m_web = WebRequest.Get(url, TimeSpan.FromMinutes(5));
+        m_work = Task.Run(() => FetchAsync(temp));
     }
 
     public string url { get; }
@@ -46,45 +56,76 @@ public sealed class BundleRequest : IDisposable
     public string errorText { get; private set; } = "";
     public ContentBundle? bundle { get; private set; }
 
-    /// <summary>Bytes received so far (the whole size for a cached bundle).</summary>
+    /// <summary>Bytes received over the network so far (0 for a bundle served from the cache).</summary>
     public long downloadedBytes { get; private set; }
 
     /// <summary>Advances the request; returns <see cref="isDone"/>.</summary>
     public bool Poll()
     {
-        if (isDone || m_web == null)
+        if (isDone || m_work == null)
             return isDone;
-        downloadedBytes = m_web.downloadedBytes;
-        if (!m_web.Poll())
+        if (!m_work.IsCompleted)
+        {
+            downloadedBytes = Volatile.Read(ref m_download)?.downloadedBytes ?? 0;
             return false;
-        if (m_web.error != WebError.None)
-        {
-            Finish(m_web.error, m_web.errorText);
-            return true;
         }
-        var bytes = m_web.bytes;
-        downloadedBytes = bytes.Length;
-        if (Hash128.FromText(Hash128.HashTextOf(bytes)) != version)
-        {
-            Finish(WebError.Protocol, $"bundle {fileName} does not match its version (damaged or changed download)");
-            return true;
-        }
-        if (OpenBytes(bytes))
-            m_cache.Write(fileName, version, bytes);
+        var outcome = m_work.Result;
+        foreach (var note in outcome.notes)
+            Log.Warning(note);
+        fromCache = outcome.fromCache;
+        downloadedBytes = outcome.bytes;
+        bundle = outcome.bundle;
+        Finish(outcome.error, outcome.errorText);
         return true;
     }
 
-    private bool OpenBytes(byte[] bytes)
+    /// <summary>Off the frame loop: the cached file when it still matches, else a verified download into the cache.</summary>
+    private async Task<Outcome> FetchAsync(string temp)
     {
-        downloadedBytes = bytes.Length;
-        if (ContentBundle.Open(fileName, bytes, m_outside, out var opened, out var why) != BundleOpenResult.Ok)
+        var notes = new List<string>();
+        if (m_cache.Lookup(fileName, version, out var path, out var note))
         {
-            Finish(WebError.DataProcessing, why);
-            return false;
+            TryDelete(temp);
+            return Open(path, true, 0, notes);
         }
-        bundle = opened;
-        Finish(WebError.None, "");
-        return true;
+        if (note.Length > 0)
+            notes.Add(note);
+        var download = FileDownload.Start(url, temp, offLoop: true);
+        Volatile.Write(ref m_download, download);
+        await download.WhenDone().ConfigureAwait(false);
+        var received = download.downloadedBytes;
+        if (download.error != WebError.None)
+        {
+            TryDelete(temp);
+            return new Outcome(download.error, download.errorText, null, false, received, notes);
+        }
+        if (Hash128.FromText(download.sha256) != version)
+        {
+            TryDelete(temp);
+            return new Outcome(WebError.Protocol, $"bundle {fileName} does not match its version (damaged or changed download)", null, false, received, notes);
+        }
+        if (!m_cache.Commit(fileName, version, temp, out note))
+            return new Outcome(WebError.DataProcessing, note, null, false, received, notes);
+        return Open(path, false, received, notes);
+    }
+
+    /// <summary>Opens the verified cache file; pure work on the bundle's own data, so it runs off the frame loop too.</summary>
+    private Outcome Open(string path, bool cached, long received, List<string> notes)
+    {
+        FileStream stream;
+        try
+        {
+            stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete, 1 << 16);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new Outcome(WebError.DataProcessing, $"cached bundle {fileName} cannot be opened: {e.Message}", null, cached, received, notes);
+        }
+        // The whole file was matched against its version just now, so the opening pass over every entry is
+        // skipped; each load still checks its entry's size and CRC.
+        if (ContentBundle.Open(fileName, stream, m_outside, out var opened, out var why, matchedManifest: true) != BundleOpenResult.Ok)
+            return new Outcome(WebError.DataProcessing, why, null, cached, received, notes);
+        return new Outcome(WebError.None, "", opened, cached, received, notes);
     }
 
     private void Finish(WebError kind, string text)
@@ -96,6 +137,22 @@ public sealed class BundleRequest : IDisposable
             Log.Warning($"bundle request {url}: {text}");
     }
 
+    /// <summary>Removes a temporary file, and the bundle's cache folder when that leaves it empty.</summary>
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+            var folder = Path.GetDirectoryName(path)!;
+            if (!Directory.EnumerateFileSystemEntries(folder).Any())
+                Directory.Delete(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A leftover temporary file is swept away when the bundle is next cached.
+        }
+    }
+
     /// <summary>The last path segment of the address, unescaped.</summary>
     private static string FileNameOf(string url)
     {
@@ -103,5 +160,6 @@ public sealed class BundleRequest : IDisposable
         return Uri.UnescapeDataString(path[(path.LastIndexOf('/') + 1)..]);
     }
 
-    public void Dispose() => m_web?.Dispose();
+    /// <summary>Gives up a download still running; its temporary file is removed, the cache is untouched.</summary>
+    public void Dispose() => Volatile.Read(ref m_download)?.Dispose();
 }

@@ -1,14 +1,31 @@
+using System.Collections;
+using System.Globalization;
 using Grobits.Engine.Assets;
+using Grobits.Engine.Bundles;
 using Grobits.Engine.Core;
+using Grobits.Engine.Diagnostics;
+using Grobits.Engine.Net;
+using Grobits.Engine.Platform;
+using Grobits.Engine.Routines;
+using Grobits.Game.Data.Tables;
+using Grobits.Game.Shell;
 
 namespace Grobits.Game.Patch;
 
 /// <summary>
-/// The content patcher: it holds the loaded bundle groups of every mode and finds assets by path in
-/// them. Prefabs inside bundles resolve their references to other bundles through it too.
+/// The content patcher: it fetches a mode's published manifest, decides whether to download, downloads or
+/// loads the mode's bundles through the engine's verified bundle cache, and holds the loaded bundle groups
+/// of every mode, finding assets by path in them. Prefabs inside bundles resolve their references to other
+/// bundles through it too. Its work runs as routines of the frame loop.
 /// </summary>
 public sealed class Patch : Behaviour, IAssetResolver
 {
+    /// <summary>The installed manifest of a mode: the data folder, then the mode's name.</summary>
+    public const string HaveVersionFormat = "{0}/{1}_PatchVersion.bytes";
+
+    public const string PatchErrorFormat = "PatchError<< {0} >> Url: {1}";
+    public const string NoManifestText = "null == PatchVersion";
+
     /// <summary>Installed manifest of the mode being checked.</summary>
     [NonSerialized] public PatchVersion? m_havePatchVersion;
     /// <summary>Published manifest of the mode being checked.</summary>
@@ -16,7 +33,14 @@ public sealed class Patch : Behaviour, IAssetResolver
     [NonSerialized] public List<BundleGroup> m_bundleGroupList = new();
     /// <summary>Download size in kilobytes.</summary>
     [NonSerialized] public long m_byte;
+    [NonSerialized] public Action<bool>? m_complete;
+    [NonSerialized] public Action<int, int>? m_progress;
+    /// <summary>Told when a bundle could not be fetched and the download stopped, so the player can try again.</summary>
+    [NonSerialized] public Action<string>? m_failed;
     [NonSerialized] public bool isUpdata;
+
+    private Routine? m_checkTask;
+    private Routine? m_patchTask;
 
     /// <summary>Forgets the manifests and the download size (a fresh start of the patcher).</summary>
     public void ClearState()
@@ -25,6 +49,255 @@ public sealed class Patch : Behaviour, IAssetResolver
         m_updatePatchVersion = null;
         m_byte = 0;
     }
+
+    /// <summary>The patch folder of a mode on the content server.</summary>
+    public string GetUrl(eGameType mode) => Define.GetPatchUrl(mode);
+
+    /// <summary>The published manifest of a mode.</summary>
+    public string GetVersionUrl(eGameType mode) => GetUrl(mode) + Define.GetPatchFilename;
+
+    public static string GetHaveVersionPath(eGameType mode) =>
+        string.Format(CultureInfo.InvariantCulture, HaveVersionFormat, Application.persistentDataPath, mode);
+
+    /// <summary>Download size in kilobytes.</summary>
+    public long GetPatchMegaByte() => m_byte;
+
+    public static long ConvertSize(long bytes) => bytes / 1024;
+
+    /// <summary>
+    /// The content server can be reached: the device has a network, or the content comes from this machine
+    /// (the embedded backend serves it on loopback, which needs no network at all).
+    /// </summary>
+    public static bool IsReachable()
+    {
+        if (Application.internetReachability != NetworkReachability.NotReachable)
+            return true;
+        return Uri.TryCreate(DeploymentConfig.current.contentBaseUrl, UriKind.Absolute, out var uri) && uri.IsLoopback;
+    }
+
+    /// <summary>Fetches the published manifest of the mode and decides whether to download; reports whether it was read.</summary>
+    public void CheckPatch(eGameType mode, Action<bool>? complete)
+    {
+        StopRoutine(m_checkTask);
+        m_checkTask = StartRoutine(CheckTask(mode, complete));
+    }
+
+    private IEnumerator CheckTask(eGameType mode, Action<bool>? complete)
+    {
+        var url = GetVersionUrl(mode);
+        using var request = WebRequest.Get(url);
+        yield return new WaitUntil(request.Poll);
+        m_checkTask = null;
+        if (request.error != WebError.None)
+        {
+            Log.Error(string.Format(CultureInfo.InvariantCulture, PatchErrorFormat, request.errorText, url));
+            complete?.Invoke(false);
+            yield break;
+        }
+        var published = Util.Decrypt(request.text.Trim(), Define.GetPatchCry, out var json) == Util.CipherOk ? PatchVersion.FromJson(json) : null;
+        if (published == null)
+        {
+            Log.Error(NoManifestText);
+            isUpdata = false;
+            complete?.Invoke(false);
+            yield break;
+        }
+        m_updatePatchVersion = published;
+        isUpdata = DownVersionCheck(mode);
+        // No size is left over from another mode's check.
+        m_byte = 0;
+        if (isUpdata)
+            ResetNeedDownFile(mode);
+        complete?.Invoke(true);
+    }
+
+    /// <summary>
+    /// True when the mode needs an update: no installed manifest, another "create" than the published one,
+    /// or content installed for another service than the current one.
+    /// </summary>
+    public bool DownVersionCheck(eGameType mode)
+    {
+        m_havePatchVersion = LoadHaveVersion(mode);
+        var stored = DBManager.Instance?.GetSeviceCode() ?? -1;
+        return m_havePatchVersion == null || m_updatePatchVersion == null
+            || m_havePatchVersion.create != m_updatePatchVersion.create
+            || stored != DeploymentConfig.current.seviceCode;
+    }
+
+    /// <summary>The download size: kilobytes of the published files the installed manifest lacks or holds with another hash.</summary>
+    public void ResetNeedDownFile(eGameType mode)
+    {
+        var published = m_updatePatchVersion ?? new PatchVersion();
+        m_havePatchVersion ??= LoadHaveVersion(mode) ?? new PatchVersion(published);
+        published.fileList.RemoveAll(f => f == null || string.IsNullOrEmpty(f.fileName));
+        long size = 0;
+        foreach (var file in published.fileList)
+        {
+            var mine = m_havePatchVersion.GetFile(file.fileName);
+            if (mine == null || mine.hash != file.hash)
+                size += file.fileSize;
+        }
+        m_byte = size;
+    }
+
+    /// <summary>The installed manifest of the mode; nothing when it is missing or does not read as a manifest.</summary>
+    public static PatchVersion? LoadHaveVersion(eGameType mode)
+    {
+        var path = GetHaveVersionPath(mode);
+        if (!File.Exists(path))
+            return null;
+        var text = FileCall.LoadJson(path);
+        var read = text == null ? null : PatchVersion.FromJson(text);
+        if (read == null)
+            Log.Warning($"the installed manifest {path} cannot be read: the mode's content is checked anew");
+        return read;
+    }
+
+    /// <summary>Downloads the published bundles of the mode (those already in the cache are not fetched again).</summary>
+    public void DownPatch(eGameType mode, Action<bool>? complete, Action<int, int>? progress)
+    {
+        m_complete = complete;
+        m_progress = progress;
+        StopRoutine(m_patchTask);
+        m_patchTask = StartRoutine(DownTask(mode));
+    }
+
+    /// <summary>Loads the installed bundles of the mode from the cache, without an update.</summary>
+    public void SkipPatch(eGameType mode, Action<bool>? complete, Action<int, int>? progress)
+    {
+        m_complete = complete;
+        m_progress = progress;
+        StopRoutine(m_patchTask);
+        m_patchTask = StartRoutine(SkipTask(mode));
+    }
+
+    private IEnumerator DownTask(eGameType mode)
+    {
+        var published = m_updatePatchVersion ?? new PatchVersion();
+        m_havePatchVersion ??= LoadHaveVersion(mode) ?? new PatchVersion(published);
+        var files = published.fileList.ToList();
+        m_progress?.Invoke(0, files.Count);
+        ClearBundleGroup();
+        long total = 0;
+        // The next bundle is asked for while this one arrives, so the one connection never waits for the
+        // frame loop between two bundles; bundles are still taken in, and reported, one after another.
+        var next = files.Count > 0 ? Request(mode, files[0]) : null;
+        for (var i = 0; i < files.Count; i++)
+        {
+            var file = files[i];
+            var request = next!;
+            next = i + 1 < files.Count ? Request(mode, files[i + 1]) : null;
+            while (!request.Poll())
+            {
+                if (m_byte > 0)
+                    m_progress?.Invoke((int)((total + request.downloadedBytes) / 1024), (int)m_byte);
+                else
+                    m_progress?.Invoke(i, m_havePatchVersion.fileList.Count);
+                yield return null;
+            }
+            if (request.error != WebError.None)
+            {
+                // A bundle that failed, for whatever reason, is never loaded: the download stops here, and the
+                // next try fetches only what is not in the cache yet.
+                Log.Error(string.Format(CultureInfo.InvariantCulture, PatchErrorFormat, request.errorText, request.url));
+                request.Dispose();
+                next?.Dispose();
+                m_patchTask = null;
+                m_failed?.Invoke(request.errorText);
+                yield break;
+            }
+            AddGroup(request.bundle!, file, mode);
+            m_havePatchVersion.SetFile(file);
+            yield return WaitForEndOfFrame.instance;
+            total += request.downloadedBytes;
+        }
+        m_patchTask = null;
+        if (!IsReachable())
+        {
+            GlobalCanvas.Instance?.ErrorPopup(null, Application.Quit, "ERROR");
+            yield break;
+        }
+        FileCall.SaveJson(GetHaveVersionPath(mode), m_havePatchVersion.ToJson());
+        DBManager.Instance?.SetSeviceCode(DeploymentConfig.current.seviceCode);
+        m_complete?.Invoke(GroupCount(mode) >= files.Count);
+    }
+
+    private IEnumerator SkipTask(eGameType mode)
+    {
+        m_havePatchVersion ??= LoadHaveVersion(mode) ?? new PatchVersion();
+        var files = m_havePatchVersion.fileList.ToList();
+        m_progress?.Invoke(0, files.Count);
+        ClearBundleGroup();
+        for (var i = 0; i < files.Count; i++)
+        {
+            var file = files[i];
+            var url = GetUrl(mode) + file.fileName;
+            using var request = BundleService.current.Request(url, Hash128.FromText(file.hash), this);
+            yield return new WaitUntil(request.Poll);
+            if (request.error != WebError.None)
+                Log.Error(string.Format(CultureInfo.InvariantCulture, PatchErrorFormat, request.errorText, url));
+            else
+                AddGroup(request.bundle!, file, mode);
+            m_progress?.Invoke(i, files.Count);
+            yield return WaitForEndOfFrame.instance;
+        }
+        m_patchTask = null;
+        m_complete?.Invoke(GroupCount(mode) >= files.Count);
+    }
+
+    /// <summary>
+    /// Unloads the bundles of the puzzle and pet modes with their assets; the hub's groups that hold a bundle
+    /// stay (each once), so the hub content stays loaded while the other modes replace each other.
+    /// </summary>
+    public void ClearBundleGroup()
+    {
+        var kept = new List<BundleGroup>();
+        foreach (var group in m_bundleGroupList)
+        {
+            var app = group.gametype == nameof(eGameType.app);
+            if (app && group.bundle != null && !kept.Any(k => SameEntry(k.file, group.file)))
+            {
+                kept.Add(group);
+                continue;
+            }
+            if (group.bundle != null && !kept.Any(k => ReferenceEquals(k.bundle, group.bundle)))
+                group.bundle.Unload();
+        }
+        m_bundleGroupList.Clear();
+        m_bundleGroupList.AddRange(kept);
+    }
+
+    /// <summary>
+    /// Adds the group of a loaded bundle unless the same entry of the mode is loaded already (then the new
+    /// copy is let go); an older version of the same bundle of the mode is unloaded and replaced.
+    /// </summary>
+    private void AddGroup(ContentBundle bundle, PatchFile file, eGameType mode)
+    {
+        var name = mode.ToString();
+        for (var i = m_bundleGroupList.Count - 1; i >= 0; i--)
+        {
+            var group = m_bundleGroupList[i];
+            if (group.gametype != name || !string.Equals(group.file.fileName, file.fileName, StringComparison.OrdinalIgnoreCase))
+                continue;
+            if (group.bundle != null && group.file.hash == file.hash)
+            {
+                if (!ReferenceEquals(group.bundle, bundle))
+                    bundle.Unload();
+                return;
+            }
+            group.bundle?.Unload();
+            m_bundleGroupList.RemoveAt(i);
+        }
+        m_bundleGroupList.Add(new BundleGroup(bundle, file, name));
+    }
+
+    private BundleRequest Request(eGameType mode, PatchFile file) =>
+        BundleService.current.Request(GetUrl(mode) + file.fileName, Hash128.FromText(file.hash), this);
+
+    private int GroupCount(eGameType mode) => m_bundleGroupList.Count(g => g.gametype == mode.ToString() && g.bundle != null);
+
+    private static bool SameEntry(PatchFile a, PatchFile b) =>
+        string.Equals(a.fileName, b.fileName, StringComparison.OrdinalIgnoreCase) && a.hash == b.hash;
 
     /// <summary>The first group holding exactly this path (any case).</summary>
     public BundleGroup? GetGroup(string path)

@@ -115,7 +115,7 @@ public sealed class LocalBackend
             }
         });
         app.Use(RequestLimits.Run);
-        ContentFiles.Map(app, options.contentFolder);
+        ContentFiles.Map(app, options.contentFolder, options.throttleKbps);
         var identities = new IdentityService(store);
         var push = new PushHub();
         // Instances sharing a PostgreSQL database hear each other's push messages; alone, the hub is enough.

@@ -25,6 +25,9 @@ public sealed class LocalBackendOptions
     /// <summary>Folder holding the built "Velmora/730438/GRM/…" patch tree: served as content, and read for the tables.</summary>
     public string? contentFolder;
 
+    /// <summary>Above 0: content files go out at most this many kilobytes a second (to watch download progress).</summary>
+    public int throttleKbps;
+
     /// <summary>Launching status: 200 live; 201, 203 or 204 review (cheats answer); others closed.</summary>
     public int launchingStatus = LaunchingStatus.Live;
 

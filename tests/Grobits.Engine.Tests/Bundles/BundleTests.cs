@@ -120,7 +120,7 @@ public class BundleTests
         Assert.Equal(v1.Length, first.downloadedBytes);
 
         var again = host.bundles.Request(url, version1);
-        Assert.True(again.Poll());
+        Assert.True(RealTime.Until(host, again.Poll));
         Assert.True(again.fromCache);
         Assert.Equal(1, server.requests);
 

@@ -19,7 +19,7 @@ public sealed class TestBackend : IDisposable
     private readonly PostgresDatabase? m_database;
 
     /// <param name="database">a PostgreSQL database to share with other backends; else the suite's own choice (a fresh one, or SQLite)</param>
-    public TestBackend(int launchingStatus = LaunchingStatus.Live, string? contentFolder = null, Action<GameSettings>? settings = null, string? database = null)
+    public TestBackend(int launchingStatus = LaunchingStatus.Live, string? contentFolder = null, Action<GameSettings>? settings = null, string? database = null, int throttleKbps = 0)
     {
         folder = TestFolder.NewPath("server");
         if (database == null)
@@ -34,6 +34,7 @@ public sealed class TestBackend : IDisposable
             dataFolder = Path.Combine(folder, "data"),
             database = database,
             contentFolder = contentFolder,
+            throttleKbps = throttleKbps,
             launchingStatus = launchingStatus,
             settings = gameSettings,
             clock = () => now,

@@ -1,0 +1,181 @@
+using System.Security.Cryptography;
+
+namespace Grobits.Engine.Net;
+
+/// <summary>
+/// One HTTP GET streamed straight into a file, hashing the bytes as they arrive, so memory does not grow
+/// with the size of what is fetched. The transfer runs off the frame loop; <see cref="Poll"/> on the main
+/// thread takes in the result. Every download goes over one shared client that keeps a single connection
+/// per server alive, so a run of downloads costs one connection set-up.
+/// </summary>
+public sealed class FileDownload : IDisposable
+{
+    /// <summary>A transfer that receives nothing for this long is given up as a connection error.</summary>
+    public static readonly TimeSpan StallTimeout = TimeSpan.FromSeconds(30);
+
+    private static readonly HttpClient s_client = new(new SocketsHttpHandler
+    {
+        MaxConnectionsPerServer = 1,
+        PooledConnectionIdleTimeout = TimeSpan.FromMinutes(2),
+        AutomaticDecompression = System.Net.DecompressionMethods.None,
+    })
+    { Timeout = Timeout.InfiniteTimeSpan };
+
+    private const int ChunkBytes = 256 * 1024;
+
+    private readonly CancellationTokenSource m_cancel = new();
+    private readonly Task<Outcome> m_task;
+    private long m_received;
+    private bool m_disposed;
+
+    private sealed record Outcome(WebError error, string errorText, string sha256);
+
+    private FileDownload(string url, string path, TimeSpan stall, bool offLoop)
+    {
+        this.url = url;
+        this.path = path;
+        // Work already off the frame loop starts the transfer on its own thread, one hand-over fewer.
+        m_task = offLoop ? Run(stall) : Task.Run(() => Run(stall));
+    }
+
+    private FileDownload(string url, string path, Outcome refused)
+    {
+        this.url = url;
+        this.path = path;
+        m_task = Task.FromResult(refused);
+    }
+
+    public string url { get; }
+
+    /// <summary>The file the body is written to (made or replaced); left as far as it got when the transfer fails.</summary>
+    public string path { get; }
+
+    public bool isDone { get; private set; }
+
+    public WebError error { get; private set; }
+
+    public string errorText { get; private set; } = "";
+
+    /// <summary>Hex SHA-256 of the bytes written, once done without error.</summary>
+    public string sha256 { get; private set; } = "";
+
+    /// <summary>Bytes of the body received so far (live while the transfer runs).</summary>
+    public long downloadedBytes => Interlocked.Read(ref m_received);
+
+    /// <summary>Starts the GET of <paramref name="url"/> into the file at <paramref name="path"/>.</summary>
+    /// <param name="offLoop">True when the caller is not the frame loop (a worker that awaits <see cref="WhenDone"/>).</param>
+    public static FileDownload Start(string url, string path, TimeSpan? stall = null, bool offLoop = false)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+            return new FileDownload(url, path, new Outcome(WebError.Connection, "not an http or https address", ""));
+        return new FileDownload(url, path, stall ?? StallTimeout, offLoop);
+    }
+
+    /// <summary>For work off the frame loop: completes when the transfer has ended, with the result taken in.</summary>
+    public async Task WhenDone()
+    {
+        await m_task.ConfigureAwait(false);
+        Poll();
+    }
+
+    /// <summary>Takes in the result once the transfer has ended; returns <see cref="isDone"/>.</summary>
+    public bool Poll()
+    {
+        if (isDone || !m_task.IsCompleted)
+            return isDone;
+        var outcome = m_task.Result;
+        (error, errorText, sha256) = (outcome.error, outcome.errorText, outcome.sha256);
+        isDone = true;
+        return true;
+    }
+
+    private async Task<Outcome> Run(TimeSpan stall)
+    {
+        try
+        {
+            m_cancel.CancelAfter(stall);
+            using var response = await s_client.GetAsync(url, HttpCompletionOption.ResponseHeadersRead, m_cancel.Token).ConfigureAwait(false);
+            if (!response.IsSuccessStatusCode)
+                return new Outcome(WebError.Protocol, $"HTTP {(int)response.StatusCode} {response.ReasonPhrase}", "");
+            await using var body = await response.Content.ReadAsStreamAsync(m_cancel.Token).ConfigureAwait(false);
+            using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+            // The transfer is off the frame loop already: plain writes to the file cost less than queued ones.
+            // Hashing and writing one buffer overlaps with receiving the next, so the disk and the hash keep
+            // pace with the network instead of adding to it.
+            using (var file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, 0))
+            {
+                var buffer = new byte[ChunkBytes];
+                var spare = new byte[ChunkBytes];
+                var pending = Task.CompletedTask;
+                int read;
+                try
+                {
+                    while ((read = await body.ReadAsync(buffer, m_cancel.Token).ConfigureAwait(false)) > 0)
+                    {
+                        m_cancel.CancelAfter(stall);
+                        await pending.ConfigureAwait(false);
+                        var (chunk, count) = (buffer, read);
+                        pending = Task.Run(() =>
+                        {
+                            hash.AppendData(chunk, 0, count);
+                            file.Write(chunk, 0, count);
+                        });
+                        (buffer, spare) = (spare, buffer);
+                        Interlocked.Add(ref m_received, read);
+                    }
+                }
+                finally
+                {
+                    // Never close the file under a write still running, whatever ended the transfer.
+                    await pending.ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+                }
+                await pending.ConfigureAwait(false);
+            }
+            if (response.Content.Headers.ContentLength is { } length && length != Interlocked.Read(ref m_received))
+                return new Outcome(WebError.Connection, $"the answer ended after {m_received} of {length} bytes", "");
+            return new Outcome(WebError.None, "", Convert.ToHexStringLower(hash.GetHashAndReset()));
+        }
+        catch (OperationCanceledException)
+        {
+            return new Outcome(WebError.Connection, m_disposed ? "aborted" : "timed out: nothing arrived for " + stall.TotalSeconds + " s", "");
+        }
+        catch (ObjectDisposedException)
+        {
+            return new Outcome(WebError.Connection, "aborted", "");
+        }
+        catch (HttpRequestException e)
+        {
+            return new Outcome(WebError.Connection, e.Message, "");
+        }
+        catch (IOException e)
+        {
+            return new Outcome(WebError.Connection, e.Message, "");
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            return new Outcome(WebError.DataProcessing, "the download cannot be written: " + e.Message, "");
+        }
+    }
+
+    /// <summary>Gives up a transfer still running (it ends as a connection error).</summary>
+    public void Dispose()
+    {
+        if (m_disposed)
+            return;
+        m_disposed = true;
+        if (!m_task.IsCompleted)
+        {
+            m_cancel.Cancel();
+            // The file may be written to until the transfer has seen the cancel.
+            try
+            {
+                m_task.Wait(TimeSpan.FromSeconds(5));
+            }
+            catch (AggregateException)
+            {
+                // Its outcome no longer matters.
+            }
+        }
+        m_cancel.Dispose();
+    }
+}
