@@ -29,6 +29,10 @@ public static class GameApp
     /// <summary>The last renderer the window opened on, kept in the data folder to choose MSAA before the next window opens.</summary>
     public const string RendererFile = "renderer.txt";
 
+    /// <summary>The scenes of the start-up, which check the content and sign in on their own.</summary>
+    public const string StartUpIntro = "IntroScene";
+    public const string StartUpLoading = "LoadingScene";
+
     private const float HeadlessStep = 1f / 60f;
     /// <summary>A long stall (debugger, window drag) counts as this much game time, not more.</summary>
     private const float MaxFrameStep = 0.1f;
@@ -145,16 +149,17 @@ public static class GameApp
             return ExitBadArguments;
         }
 
-        if (LoadPatchedContent(host, contentFolder) != 0)
+        // A run through the start-up scenes draws the intro at once: the loading scene checks the content,
+        // loads the tables and signs in. A scene opened on its own gets its content before it opens.
+        var startUp = options.scene is null or StartUpIntro or StartUpLoading;
+        var direct = !startUp || options.player != null;
+        if (direct && LoadPatchedContent(host, contentFolder) != 0)
             return ExitNoResources;
         if (options.level is { } level && !HasLevel(level))
         {
             host.log.Error($"there is no level {level} in the puzzle content: --level names a level the content holds");
             return ExitNoScene;
         }
-        // The start of the build loads the tables behind its first frame; a scene opened on its own may need
-        // them (and the player) from its first frame on.
-        var direct = options.scene != null;
         if (direct && LoadTablesAndPlayer(host, options) != 0)
             return ExitBadArguments;
 
@@ -195,6 +200,13 @@ public static class GameApp
             }
         }
 
+        // The loading scene asks the game services at once: they must be known before it opens.
+        if (first == StartUpLoading)
+        {
+            var known = KnowServer();
+            if (known != 0)
+                return known;
+        }
         host.LoadSceneNow(first);
         if (host.scenes.activeScene.name != first)
         {
@@ -211,13 +223,13 @@ public static class GameApp
             var known = KnowServer();
             if (known != 0)
                 return known;
-            // The game-services session starts once they are up.
-            StartGameServices(host, options);
-            var loaded = direct || LoadTablesAndPlayer(host, options) == 0 ? 0 : ExitBadArguments;
+            // The loading scene starts the game-services session itself; a scene opened on its own has it started here.
+            if (!startUp)
+                StartGameServices(host, options);
             // Start-up read whole bundles, tables and images that are garbage now; one full collection
             // hands that memory back to the system instead of keeping it for a game that never needs it.
             GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-            return loaded;
+            return 0;
         });
     }
 
@@ -441,9 +453,9 @@ public static class GameApp
             Vantile.Game.Common.FileUtils.AssetPath(Vantile.Game.Common.FileUtils.LevelName(level))) != null;
 
     /// <summary>
-    /// Until the loading scene does it, the game-services session starts with the first frame: the launching
-    /// check (server address and service code), the identity login, then the automatic sign-in to the game
-    /// server with the login remembered from the last run.
+    /// For a scene opened on its own, the game-services session starts with the first frame, as the loading
+    /// scene would start it: the launching check (server address and service code), the identity login, then
+    /// the automatic sign-in to the game server with the login remembered from the last run.
     /// </summary>
     private static void StartGameServices(GameHost host, AppOptions options)
     {
