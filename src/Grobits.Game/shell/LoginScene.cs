@@ -18,6 +18,7 @@ public sealed class LoginScene : Behaviour
     {
         GlobalCanvas.Instance?.SetCamera(Camera.main);
         UIManager.Instance?.AddWindow(lisUIWindows);
-        UIManager.Instance?.GetWindow(eUIList.App_Login)?.Open();
+        // The login window is the scene itself, not something opened over it: back on it asks to quit.
+        UIManager.Instance?.GetWindow(eUIList.App_Login)?.gameObject.SetActive(true);
     }
 }
