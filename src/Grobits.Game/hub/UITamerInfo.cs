@@ -52,6 +52,8 @@ public sealed class UITamerInfo : UIWindow
             row.evoBtn?.gameObject.SetActive(false);
         SetTamerInfo(1);
         base.Open(continuation);
+        // Bound again now the window is awake: while it waited hidden its buttons were not ready to take a binding.
+        closeBtn?.Init(Close, UIBtn.ButtonSound);
         lisUITamerSlot.Clear();
         if (loopScroll == null)
             return;
