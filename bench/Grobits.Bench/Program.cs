@@ -15,6 +15,9 @@ public static class Program
         // "firstframe" times whole processes of the game, from start to the first frame on screen.
         if (args.Length > 0 && args[0] == "firstframe")
             return FirstFrameBenchmark.Run(args[1..]);
+        // "tohub" times a warm start from the loading scene to the hub, signed in by the remembered login.
+        if (args.Length > 0 && args[0] == "tohub")
+            return LoadingToHubBenchmark.Run(args[1..]);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }
