@@ -90,7 +90,7 @@ public static class GameApp
         }
         try
         {
-            return RunGame(options, startup, signals, dataPath, settingWarnings, backend, content.folder, backendTask,
+            return RunGame(options, startup, signals, dataPath, settings, settingWarnings, backend, content.folder, backendTask,
                 $"main at {entered.TotalMilliseconds:F0} ms, content {content.time.TotalMilliseconds:F0} ms, window {windowTime.TotalMilliseconds:F0} ms, both ready at {joined.TotalMilliseconds:F0} ms");
         }
         finally
@@ -115,7 +115,7 @@ public static class GameApp
     }
 
     /// <param name="backendTask">The backend starting beside the window; the game waits for it after its first frame.</param>
-    private static int RunGame(AppOptions options, Stopwatch startup, StopSignals signals, string dataPath, List<string> settingWarnings,
+    private static int RunGame(AppOptions options, Stopwatch startup, StopSignals signals, string dataPath, AppSettings settings, List<string> settingWarnings,
         IPlatformBackend backend, string contentFolder, Task<(EmbeddedBackend? backend, string error, TimeSpan time)> backendTask, string timings)
     {
         using var host = new GameHost(backend, new HostOptions
@@ -215,7 +215,8 @@ public static class GameApp
         }
 
         var sceneAt = SinceProcessStart(startup);
-        return Loop(host, options, script, signals, () =>
+        var opened = (host.screen.width, host.screen.height);
+        var code = Loop(host, options, script, signals, () =>
         {
             var firstFrame = SinceProcessStart(startup);
             var backendTime = backendTask.Result.time;
@@ -231,6 +232,16 @@ public static class GameApp
             GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             return 0;
         });
+        // A window the player resized opens at that size next time (a size given with --window is this run's only).
+        if (backend is RaylibBackend && options.windowWidth == null && (host.screen.width, host.screen.height) != opened
+            && (host.screen.width, host.screen.height) != (settings.windowWidth, settings.windowHeight))
+        {
+            if (AppSettings.SaveWindowSize(dataPath, host.screen.width, host.screen.height, out var warning))
+                host.log.Info($"window size {host.screen.width}×{host.screen.height} remembered");
+            else if (warning != null)
+                host.log.Warning(warning);
+        }
+        return code;
     }
 
     /// <summary>

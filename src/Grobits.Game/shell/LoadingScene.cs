@@ -79,6 +79,10 @@ public sealed class LoadingScene : Behaviour
 
     private void ContentReady()
     {
+        if (progressBar != null)
+            progressBar.value = progressBar.maxValue;
+        if (txt_progress != null)
+            txt_progress.text = "100%";
         TableManager.Instance?.PatchLoad();
         var next = sceneTransition?.scene ?? "AppScene";
         // A run started signed in (the developer's "--account") has nothing left to sign in.
