@@ -99,7 +99,7 @@ public static class FirstFrameBenchmark
         return at;
     }
 
-    private static string? FindApp()
+    internal static string? FindApp()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "Grobits.slnx")))

@@ -18,6 +18,9 @@ public static class Program
         // "patch" compares the patcher's download of the three modes with plain HttpClient reads of the same files.
         if (args.Length > 0 && args[0] == "patch")
             return PatchDownloadBench.Run(args[1..]);
+        // "tohub" times a warm start from the loading scene to the hub, signed in by the remembered login.
+        if (args.Length > 0 && args[0] == "tohub")
+            return LoadingToHubBenchmark.Run(args[1..]);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

@@ -74,4 +74,31 @@ public sealed class AppSettings
         }
         return settings;
     }
+
+    /// <summary>
+    /// Remembers the window's size for the next start, keeping every other key of the file as it is. A file
+    /// that cannot be read as settings is left alone; returns false when nothing was written.
+    /// </summary>
+    public static bool SaveWindowSize(string dataFolder, int width, int height, out string? warning)
+    {
+        warning = null;
+        var path = Path.Combine(dataFolder, FileName);
+        try
+        {
+            var root = File.Exists(path) ? System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(path)) as System.Text.Json.Nodes.JsonObject : new System.Text.Json.Nodes.JsonObject();
+            if (root == null)
+                return false;
+            root["windowWidth"] = width;
+            root["windowHeight"] = height;
+            var temporary = path + ".tmp";
+            File.WriteAllText(temporary, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n");
+            File.Move(temporary, path, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        {
+            warning = $"{path}: the window size could not be remembered ({e.Message})";
+            return false;
+        }
+    }
 }

@@ -29,6 +29,10 @@ public static class GameApp
     /// <summary>The last renderer the window opened on, kept in the data folder to choose MSAA before the next window opens.</summary>
     public const string RendererFile = "renderer.txt";
 
+    /// <summary>The scenes of the start-up, which check the content and sign in on their own.</summary>
+    public const string StartUpIntro = "IntroScene";
+    public const string StartUpLoading = "LoadingScene";
+
     private const float HeadlessStep = 1f / 60f;
     /// <summary>A long stall (debugger, window drag) counts as this much game time, not more.</summary>
     private const float MaxFrameStep = 0.1f;
@@ -86,7 +90,7 @@ public static class GameApp
         }
         try
         {
-            return RunGame(options, startup, signals, dataPath, settingWarnings, backend, content.folder, backendTask,
+            return RunGame(options, startup, signals, dataPath, settings, settingWarnings, backend, content.folder, backendTask,
                 $"main at {entered.TotalMilliseconds:F0} ms, content {content.time.TotalMilliseconds:F0} ms, window {windowTime.TotalMilliseconds:F0} ms, both ready at {joined.TotalMilliseconds:F0} ms");
         }
         finally
@@ -111,7 +115,7 @@ public static class GameApp
     }
 
     /// <param name="backendTask">The backend starting beside the window; the game waits for it after its first frame.</param>
-    private static int RunGame(AppOptions options, Stopwatch startup, StopSignals signals, string dataPath, List<string> settingWarnings,
+    private static int RunGame(AppOptions options, Stopwatch startup, StopSignals signals, string dataPath, AppSettings settings, List<string> settingWarnings,
         IPlatformBackend backend, string contentFolder, Task<(EmbeddedBackend? backend, string error, TimeSpan time)> backendTask, string timings)
     {
         using var host = new GameHost(backend, new HostOptions
@@ -145,19 +149,17 @@ public static class GameApp
             return ExitBadArguments;
         }
 
-        var fromBuildFolder = ContentFromBuildFolder(host, options);
-        if (!fromBuildFolder)
-            Game.Data.Tables.TableManager.Instance?.Load();
-        else if (LoadPatchedContent(host, contentFolder) != 0)
+        // A run through the start-up scenes draws the intro at once: the loading scene checks the content,
+        // loads the tables and signs in. A scene opened on its own gets its content before it opens.
+        var startUp = options.scene is null or StartUpIntro or StartUpLoading;
+        var direct = !startUp || options.player != null;
+        if (direct && LoadPatchedContent(host, contentFolder) != 0)
             return ExitNoResources;
         if (options.level is { } level && !HasLevel(level))
         {
             host.log.Error($"there is no level {level} in the puzzle content: --level names a level the content holds");
             return ExitNoScene;
         }
-        // The start of the build loads the tables behind its first frame; a scene opened on its own may need
-        // them (and the player) from its first frame on.
-        var direct = options.scene != null;
         if (direct && LoadTablesAndPlayer(host, options) != 0)
             return ExitBadArguments;
 
@@ -198,6 +200,13 @@ public static class GameApp
             }
         }
 
+        // The loading scene asks the game services at once: they must be known before it opens.
+        if (first == StartUpLoading)
+        {
+            var known = KnowServer();
+            if (known != 0)
+                return known;
+        }
         host.LoadSceneNow(first);
         if (host.scenes.activeScene.name != first)
         {
@@ -206,7 +215,8 @@ public static class GameApp
         }
 
         var sceneAt = SinceProcessStart(startup);
-        return Loop(host, options, script, signals, () =>
+        var opened = (host.screen.width, host.screen.height);
+        var code = Loop(host, options, script, signals, () =>
         {
             var firstFrame = SinceProcessStart(startup);
             var backendTime = backendTask.Result.time;
@@ -214,15 +224,24 @@ public static class GameApp
             var known = KnowServer();
             if (known != 0)
                 return known;
-            // The game-services session starts once they are up.
-            StartGameServices(host, options);
-            // Downloaded content is loaded, tables included, by the loading scene's patch check.
-            var loaded = direct || !fromBuildFolder || LoadTablesAndPlayer(host, options) == 0 ? 0 : ExitBadArguments;
+            // The loading scene starts the game-services session itself; a scene opened on its own has it started here.
+            if (!startUp)
+                StartGameServices(host, options);
             // Start-up read whole bundles, tables and images that are garbage now; one full collection
             // hands that memory back to the system instead of keeping it for a game that never needs it.
             GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-            return loaded;
+            return 0;
         });
+        // A window the player resized opens at that size next time (a size given with --window is this run's only).
+        if (backend is RaylibBackend && options.windowWidth == null && (host.screen.width, host.screen.height) != opened
+            && (host.screen.width, host.screen.height) != (settings.windowWidth, settings.windowHeight))
+        {
+            if (AppSettings.SaveWindowSize(dataPath, host.screen.width, host.screen.height, out var warning))
+                host.log.Info($"window size {host.screen.width}×{host.screen.height} remembered");
+            else if (warning != null)
+                host.log.Warning(warning);
+        }
+        return code;
     }
 
     /// <summary>
@@ -400,17 +419,6 @@ public static class GameApp
     public static int LoadBuiltContent(GameHost host, string contentFolder, AppOptions options) =>
         LoadPatchedContent(host, contentFolder) != 0 || LoadTablesAndPlayer(host, options) != 0 ? 1 : 0;
 
-    /// <summary>
-    /// Where this run's content comes from. A scene opened on its own (puzzle runs, samples, tests) reads
-    /// the content built next to the app, offline; a normal start whose build has the loading scene
-    /// downloads each mode's content from the content server through that scene's patch check, into the
-    /// verified bundle cache of the data folder.
-    /// </summary>
-    public static bool ContentFromBuildFolder(GameHost host, AppOptions options) =>
-        options.scene != null || !host.scenes.buildList.Contains(LoadingSceneName);
-
-    public const string LoadingSceneName = "LoadingScene";
-
     /// <summary>The built-in text table and the patch folders, without the other tables (they may wait for the first frame).</summary>
     public static int LoadPatchedContent(GameHost host, string contentFolder)
     {
@@ -457,9 +465,9 @@ public static class GameApp
             Vantile.Game.Common.FileUtils.AssetPath(Vantile.Game.Common.FileUtils.LevelName(level))) != null;
 
     /// <summary>
-    /// Until the loading scene does it, the game-services session starts with the first frame: the launching
-    /// check (server address and service code), the identity login, then the automatic sign-in to the game
-    /// server with the login remembered from the last run.
+    /// For a scene opened on its own, the game-services session starts with the first frame, as the loading
+    /// scene would start it: the launching check (server address and service code), the identity login, then
+    /// the automatic sign-in to the game server with the login remembered from the last run.
     /// </summary>
     private static void StartGameServices(GameHost host, AppOptions options)
     {

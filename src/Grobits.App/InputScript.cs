@@ -15,6 +15,9 @@ public sealed class InputScript
 {
     private readonly List<(float at, Action<InputState, Vector2> apply)> m_steps = new();
     private int m_next;
+    /// <summary>Screenshots the script takes along the way ("shot": path), in time order.</summary>
+    private readonly List<(float at, string path)> m_shots = new();
+    private int m_nextShot;
 
     public int count => m_steps.Count;
 
@@ -51,6 +54,7 @@ public sealed class InputScript
                 i++;
             }
             made.m_steps.Sort((a, b) => a.at.CompareTo(b.at));
+            made.m_shots.Sort((a, b) => a.at.CompareTo(b.at));
             script = made;
             return 0;
         }
@@ -98,12 +102,18 @@ public sealed class InputScript
             m_steps.Add((at, (input, _) => input.QueueKeyPress(code)));
             return 0;
         }
+        if (step.TryGetProperty("shot", out var shot) && shot.ValueKind == JsonValueKind.String)
+        {
+            var path = Path.GetFullPath(shot.GetString()!);
+            m_shots.Add((at, path));
+            return 0;
+        }
         if (step.TryGetProperty("wheel", out var wheel) && wheel.TryGetSingle(out var notches))
         {
             m_steps.Add((at, (input, _) => input.QueueWheel(notches)));
             return 0;
         }
-        problem = "a step is one of \"tap\", \"drag\", \"text\", \"key\" or \"wheel\"";
+        problem = "a step is one of \"tap\", \"drag\", \"text\", \"key\", \"wheel\" or \"shot\"";
         return 1;
     }
 
@@ -122,5 +132,10 @@ public sealed class InputScript
         var screen = new Vector2(host.screen.width, host.screen.height);
         while (m_next < m_steps.Count && m_steps[m_next].at <= host.time.time)
             m_steps[m_next++].apply(host.input, screen);
+        while (m_nextShot < m_shots.Count && m_shots[m_nextShot].at <= host.time.time)
+        {
+            var path = m_shots[m_nextShot++].path;
+            host.backend.RequestScreenshot(path, code => host.log.Info(code == 0 ? $"screenshot saved to {path}" : $"the screenshot {path} failed"));
+        }
     }
 }

@@ -16,7 +16,7 @@ public class AccountRunTests
         var data = Path.Combine(Path.GetTempPath(), "grobits-app-tests", Guid.NewGuid().ToString("N"));
         var (code, log) = Run(data, "mira07", "tamer-pass-7");
         Assert.Equal(GameApp.ExitOk, code);
-        Assert.True(log.IndexOf("signed in as mira07", StringComparison.Ordinal) < log.IndexOf("scene 'StartScene' loaded", StringComparison.Ordinal));
+        Assert.True(log.IndexOf("signed in as mira07", StringComparison.Ordinal) < log.IndexOf("scene 'IntroScene' loaded", StringComparison.Ordinal));
         var saved = File.ReadAllText(Path.Combine(data, "save.txt"));
         Assert.Contains("\"id\":\"mira07\"", saved);
         Assert.Contains("\"isAutoLogin\":true", saved);
@@ -28,7 +28,7 @@ public class AccountRunTests
         (code, log) = Run(data, "mira07", "other-pass-8");
         Assert.Equal(GameApp.ExitNoLogin, code);
         Assert.Contains("refused with code 100", log);
-        Assert.DoesNotContain("scene 'StartScene' loaded", log);
+        Assert.DoesNotContain("scene 'IntroScene' loaded", log);
     }
 
     public enum LaterStart { Remembered, Forgotten, HeldElsewhere }
@@ -49,14 +49,16 @@ public class AccountRunTests
         File.Delete(Path.Combine(data, "Logs", "grobits.log"));
         File.Delete(Path.Combine(data, "backend", "backend.log"));
 
-        Assert.Equal(GameApp.ExitOk, GameApp.Run(new AppOptions { headless = true, dataDir = data, exitAfter = 3f }));
+        // From the loading scene on, as a start goes once the logos are over.
+        Assert.Equal(GameApp.ExitOk, GameApp.Run(new AppOptions { headless = true, dataDir = data, scene = "LoadingScene", exitAfter = 5f }));
         var log = File.ReadAllText(Path.Combine(data, "Logs", "grobits.log"));
         var logins = File.ReadAllLines(Path.Combine(data, "backend", "backend.log")).Where(l => l.StartsWith("POST /user/grlogin2 ", StringComparison.Ordinal)).ToList();
         Assert.Equal(start switch { LaterStart.Remembered => ["0"], LaterStart.HeldElsewhere => ["210"], _ => [] },
             logins.Select(l => l.Split(' ')[2]));
         Assert.Equal(start == LaterStart.Remembered, log.Contains("signed in automatically as nori21", StringComparison.Ordinal));
-        // The start scene stays under a sign-in; a session held elsewhere leads to the login scene, no box shown.
-        Assert.Equal(start == LaterStart.HeldElsewhere, log.Contains("scene 'LoginScene' loaded", StringComparison.Ordinal));
+        // A sign-in goes on to the hub; a session held elsewhere, or no login to remember, to the login scene, no box shown.
+        Assert.Equal(start == LaterStart.Remembered, log.Contains("scene 'AppScene' loaded", StringComparison.Ordinal));
+        Assert.Equal(start != LaterStart.Remembered, log.Contains("scene 'LoginScene' loaded", StringComparison.Ordinal));
         Assert.DoesNotContain("ERROR", log);
     }
 

@@ -4,15 +4,15 @@ namespace Grobits.App.Tests;
 public class HeadlessRunTests
 {
     [Fact]
-    public void The_game_runs_headless_on_its_start_scene_and_exits_cleanly()
+    public void The_game_runs_headless_on_its_intro_and_exits_cleanly()
     {
         var data = TestFolder.NewPath("app");
         var code = GameApp.Run(new AppOptions { headless = true, dataDir = data, exitAfter = 0.3f });
         Assert.Equal(GameApp.ExitOk, code);
         var log = File.ReadAllText(Path.Combine(data, "Logs", "grobits.log"));
-        Assert.Contains("scene 'StartScene' loaded", log);
+        Assert.Contains("scene 'IntroScene' loaded", log);
         Assert.DoesNotContain("ERROR", log);
-        Assert.True(File.Exists(Path.Combine(AppContext.BaseDirectory, GameApp.ContentFolderName, "Resources", "Scenes", "StartScene.json")));
+        Assert.True(File.Exists(Path.Combine(AppContext.BaseDirectory, GameApp.ContentFolderName, "Resources", "Scenes", "IntroScene.json")));
     }
 
     [Fact]
@@ -41,7 +41,7 @@ public class HeadlessRunTests
         Assert.Equal(GameApp.ExitNoScene, GameApp.Run(new AppOptions { headless = true, dataDir = data, scene = "Nowhere", exitAfter = 0.1f }));
         var log = File.ReadAllText(Path.Combine(data, "Logs", "grobits.log"));
         Assert.Contains("scene 'Nowhere' could not be loaded", log);
-        Assert.Contains("the scenes are StartScene, ", log);
+        Assert.Contains("the scenes are IntroScene, LoadingScene, ", log);
     }
 
     [Fact]

@@ -24,6 +24,30 @@ public class WindowSettingsTests
             Assert.Contains(warnings, w => w.Contains(warning));
     }
 
+    // A resized window is remembered beside what the file already says; a file that is not settings is left alone.
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData("""{ "msaa": false, "windowWidth": 540 }""", true)]
+    [InlineData("""[1, 2]""", false)]
+    public void The_window_size_is_remembered_keeping_the_other_settings(string? before, bool saved)
+    {
+        var folder = GameProcess.NewDataFolder();
+        Directory.CreateDirectory(folder);
+        var file = Path.Combine(folder, AppSettings.FileName);
+        if (before != null)
+            File.WriteAllText(file, before);
+        Assert.Equal(saved, AppSettings.SaveWindowSize(folder, 720, 1280, out _));
+        if (!saved)
+        {
+            Assert.Equal(before, File.ReadAllText(file));
+            return;
+        }
+        var settings = AppSettings.Load(folder, out var warnings);
+        Assert.Empty(warnings);
+        Assert.Equal((720, 1280), (settings.windowWidth, settings.windowHeight));
+        Assert.Equal(before == null ? null : false, settings.msaa);
+    }
+
     [Theory]
     [InlineData(null, "llvmpipe (LLVM 15.0.6, 256 bits)", false, false)]
     [InlineData(null, "softpipe", false, false)]

@@ -4,6 +4,7 @@ using Grobits.Engine.Core;
 using Grobits.Engine.Diagnostics;
 using Grobits.Engine.Documents;
 using Grobits.Engine.Rendering;
+using Grobits.Engine.UI;
 
 namespace Grobits.Content.Tests;
 
@@ -18,18 +19,20 @@ public class BuiltInResourcesTests
         Assert.Equal(0, BuiltInResources.Write(folder, out var second, out _));
         Assert.Equal(0, second);
 
-        var mascot = Path.Combine(folder, "Resources", "Art", "StartMascot.png");
+        var mascot = Path.Combine(folder, "Resources", "Art", "Mascot.png");
         File.WriteAllBytes(mascot, [1, 2, 3]);
         Assert.Equal(0, BuiltInResources.Write(folder, out var repaired, out _));
         Assert.Equal(1, repaired);
 
         ComponentRegistry.RegisterAssembly(Game.GameAssembly.assembly);
         var store = new ResourceStore(Path.Combine(folder, "Resources"), new EngineLog { writeToConsole = false });
-        var scene = store.LoadText("Scenes/StartScene")!;
-        Assert.Equal(DocumentResult.Ok, DocumentLoader.Load(scene, "Scenes/StartScene", store, out var roots, out error));
-        var sprite = roots.Single(r => r.name == "Mascot").GetComponent<SpriteRenderer>()!.sprite!;
+        var scene = store.LoadText("Scenes/LoadingScene")!;
+        Assert.Equal(DocumentResult.Ok, DocumentLoader.Load(scene, "Scenes/LoadingScene", store, out var roots, out error));
+        var sprite = roots.Single(r => r.name == "Canvas").transform.Find("Mascot")!.GetComponent<Image>()!.sprite!;
         Assert.Equal((256, 256), (sprite.texture.width, sprite.texture.height));
-        Assert.Contains("StartScene", File.ReadAllText(Path.Combine(folder, "Resources", "Scenes", "BuildList.json")));
+        // The intro opens the game and the loading scene has build index 1.
+        var scenes = System.Text.Json.JsonSerializer.Deserialize<string[]>(File.ReadAllText(Path.Combine(folder, "Resources", "Scenes", "BuildList.json")))!;
+        Assert.Equal(["IntroScene", "LoadingScene"], scenes[..2]);
     }
 
     [Fact]

@@ -18,8 +18,12 @@ public static class BuiltInResources
     public const string SoundFolder = "Sounds";
     public const string MusicFolder = "Music";
 
-    /// <summary>The scenes of the build, in build-index order.</summary>
-    public static readonly string[] Scenes = [StartSceneLayout.Name, ModelViewerSampleLayout.Name, WidgetSampleLayout.Name, GameSceneLayout.Name, WindowSampleLayout.Name, LoginSceneLayout.Name, PatchSampleLayout.Name];
+    /// <summary>The scenes of the build, in build-index order: the intro first, the loading scene at index 1.</summary>
+    public static readonly string[] Scenes =
+    [
+        IntroSceneLayout.Name, LoadingSceneLayout.Name, LoginSceneLayout.Name, AppSceneLayout.Name, GameSceneLayout.Name,
+        WindowSampleLayout.Name, WidgetSampleLayout.Name, ModelViewerSampleLayout.Name, PatchSampleLayout.Name,
+    ];
 
     public static IEnumerable<BuildOutput> Outputs(ContentSettings settings)
     {
@@ -29,9 +33,16 @@ public static class BuiltInResources
         foreach (var (name, root) in SingletonLayouts.Build())
             yield return Output($"Singleton/{name}.json", () => System.Text.Encoding.UTF8.GetBytes(DocumentWriter.Write([root])));
         yield return Output(SceneRuntime.BuildListResource + ".json", () => JsonSerializer.SerializeToUtf8Bytes(Scenes));
-        yield return Output("Scenes/" + StartSceneLayout.Name + ".json",
-            () => System.Text.Encoding.UTF8.GetBytes(DocumentWriter.Write(StartSceneLayout.Build())));
-        yield return Output(StartSceneLayout.MascotAsset + ".png", MascotArt.Paint);
+        yield return Output("Scenes/" + IntroSceneLayout.Name + ".json",
+            () => System.Text.Encoding.UTF8.GetBytes(DocumentWriter.Write(IntroSceneLayout.Build())));
+        yield return Output("Scenes/" + LoadingSceneLayout.Name + ".json",
+            () => System.Text.Encoding.UTF8.GetBytes(DocumentWriter.Write(LoadingSceneLayout.Build())));
+        yield return Output("Scenes/" + AppSceneLayout.Name + ".json",
+            () => System.Text.Encoding.UTF8.GetBytes(DocumentWriter.Write(AppSceneLayout.Build())));
+        yield return Output(AppSceneLayout.LinkTemplatePath + ".json", () => System.Text.Encoding.UTF8.GetBytes(DocumentWriter.Write([AppSceneLayout.LinkButton()])));
+        yield return Output(LoadingSceneLayout.MascotAsset + ".png", MascotArt.Paint);
+        foreach (var (path, width, height, paint) in HubArt.Pictures())
+            yield return Output(path + ".png", () => WindowArt.Paint(width, height, paint));
         yield return Output("Scenes/" + ModelViewerSampleLayout.Name + ".json",
             () => System.Text.Encoding.UTF8.GetBytes(DocumentWriter.Write(ModelViewerSampleLayout.Build())));
         yield return Output("Scenes/" + WidgetSampleLayout.Name + ".json",

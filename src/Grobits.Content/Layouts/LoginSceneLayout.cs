@@ -18,7 +18,7 @@ public static class LoginSceneLayout
     public const string Name = "LoginScene";
     public const string Window = "Canvas/Column/UILogin";
 
-    public static readonly Color Background = StartSceneLayout.Background;
+    public static readonly Color Background = HubNodes.Night;
     public static readonly Color LabelInk = Color.FromBytes(74, 52, 130);
     public static readonly Color Placeholder = Color.FromBytes(160, 150, 185);
     public static readonly Vector2 PanelAt = new(90, 300);
@@ -78,7 +78,7 @@ public static class LoginSceneLayout
         window.AddChild(page);
         column.AddChild(window);
         canvas.AddChild(column);
-        return [camera, canvas, new DocumentNode("LoginScene").Add(new DocumentComponent(nameof(LoginScene)).SetNode(nameof(LoginScene.login), window))];
+        return [camera, canvas, new DocumentNode("LoginScene").Add(new DocumentComponent(nameof(LoginScene)).SetNodes(nameof(LoginScene.lisUIWindows), [window]))];
     }
 
     /// <summary>A typing well: the white field picture, its placeholder and the typed text, inset from the rim.</summary>

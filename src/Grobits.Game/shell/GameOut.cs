@@ -33,7 +33,13 @@ public sealed class GameOut : Behaviour
         quitNoBtn?.onClick.AddListener(() => quitPanel?.SetActive(false));
     }
 
-    public void AddPopup(GameObject popup) => currentPopups.Push(popup);
+    /// <summary>Puts an opened popup or window on the stack; one opened again while on top is not put there twice, or a back press would seem to do nothing.</summary>
+    public void AddPopup(GameObject popup)
+    {
+        if (currentPopups.Count > 0 && currentPopups.Peek() == popup)
+            return;
+        currentPopups.Push(popup);
+    }
 
     protected override void Update()
     {

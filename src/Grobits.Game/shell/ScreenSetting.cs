@@ -36,7 +36,17 @@ public sealed class ScreenSetting : Behaviour
     /// <summary>Told whether the wide layout is in force, after each <see cref="Setting"/>.</summary>
     [NonSerialized] public Action<bool>? changeSetting;
 
+    private int m_width;
+    private int m_height;
+
     protected override void Awake() => Setting();
+
+    /// <summary>A resized window (or one dragged to another screen) gets its layout chosen again.</summary>
+    protected override void Update()
+    {
+        if (Screen.width != m_width || Screen.height != m_height)
+            Setting();
+    }
 
     /// <summary>Registers an element whose size differs between the normal and the wide layout.</summary>
     public void AddRect(RectTransform element, Vector2 normal, Vector2 wide)
@@ -53,8 +63,10 @@ public sealed class ScreenSetting : Behaviour
         Prune(lisSize, lisSizeVec_Original, lisSizeVec_Extend);
         Prune(lisPos, lisPosVec_Original, lisPosVec_Extend);
 
-        var width = (float)Screen.width;
-        var height = (float)Math.Max(1, Screen.height);
+        m_width = Screen.width;
+        m_height = Screen.height;
+        var width = (float)m_width;
+        var height = (float)Math.Max(1, m_height);
         isExtend = width / height >= WideRatio;
         foreach (var scaler in lisCanvasScaler)
             if (IsAlive(scaler))

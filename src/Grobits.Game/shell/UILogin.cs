@@ -35,7 +35,7 @@ public sealed partial class UILogin : UIWindow
     /// <summary>The scene the login button leads to once signed in.</summary>
     public string loginScene = "AppScene";
     /// <summary>The scene the back button leads to.</summary>
-    public string backScene = "StartScene";
+    public string backScene = "AppScene";
     /// <summary>The account site's address; the game server's own when empty (our backend serves the pages).</summary>
     public string liveSite = "";
     public string testSite = "";
