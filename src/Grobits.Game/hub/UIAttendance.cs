@@ -26,7 +26,11 @@ public sealed class UIAttendance : UIPopup
         closeGageBtn?.Init(Close, null, UIBtn.ButtonSound);
         // The record is asked again so the cells show what the server holds now.
         if (DBManager.Instance?.GetMyDB() != null)
-            ServerManager.Instance?.InstallUserDB(null);
+            ServerManager.Instance?.InstallUserDB(() =>
+            {
+                if (IsAlive(this) && gameObject.activeSelf)
+                    ReadDay();
+            });
     }
 
     /// <summary>
@@ -58,7 +62,8 @@ public sealed class UIAttendance : UIPopup
         var db = DBManager.Instance;
         if (db?.GetMyDB() == null)
             return;
-        var day = db.GetAttend();
+        // A player who was never stamped is on no day yet; the cycle's wrap-around would show the last.
+        var day = db.GetMyDB()!.dailyStamp.dayStreak <= 0 ? 0 : db.GetAttend();
         for (var k = 1; k <= arrAttends.Count; k++)
         {
             var cell = arrAttends[k - 1];

@@ -37,8 +37,8 @@ public sealed class UICardSlot : Behaviour
     public void Same()
     {
         gameObject.SetActive(false);
-        if (fxObj != null && rectTransform != null && fxObj.transform is RectTransform fx)
-            fx.anchoredPosition = rectTransform.anchoredPosition;
+        if (fxObj != null)
+            fxObj.transform.position = transform.position;
         fxObj?.SetActive(true);
     }
 
