@@ -28,8 +28,8 @@ public static class AgreementLayout
         var body = Text("Body", new Vector2(80, 350), new Vector2(740, 460), Summary, 38, Ink);
         body.components[0].Set(nameof(Label.lineSpacing), 1.1f);
         page.AddChild(body);
-        var yes = Gauge("Agree", new Vector2(20, 860), "Agree", WindowArt.WideButtonGreen, WindowLayouts.GreenEdge);
-        var no = Gauge("Decline", new Vector2(Width - 20 - WindowArt.WideButtonWidth, 860), "Decline", WindowArt.WideButtonOrange, WindowLayouts.OrangeEdge);
+        var yes = Gauge("Agree", new Vector2(WindowLayouts.ConfirmLeft, 860), "Agree", WindowArt.ButtonGreen, WindowLayouts.GreenEdge, wide: false);
+        var no = Gauge("Decline", new Vector2(WindowLayouts.CancelLeft, 860), "Decline", WindowArt.ButtonOrange, WindowLayouts.OrangeEdge, wide: false);
         page.AddChild(yes);
         page.AddChild(no);
         controller.SetNode(nameof(UIAgreement.yesBtn), yes).SetNode(nameof(UIAgreement.noBtn), no);

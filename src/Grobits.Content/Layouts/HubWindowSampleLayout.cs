@@ -31,7 +31,8 @@ public static class HubWindowSampleLayout
             .Add(new DocumentComponent(nameof(Camera)).Set(nameof(Camera.orthographicSize), 5f).Set(nameof(Camera.backgroundColor), WindowSampleLayout.Background));
         var canvas = new DocumentNode("Canvas") { layer = UiNodes.Layer, rect = DocumentRect.Fill() }
             .Add(new DocumentComponent(nameof(Canvas)))
-            .Add(new DocumentComponent(nameof(CanvasScaler)).Set(nameof(CanvasScaler.referenceResolution), new Vector2(1080, 1920)).Set(nameof(CanvasScaler.matchWidthOrHeight), 0f));
+            .Add(new DocumentComponent(nameof(CanvasScaler)).Set(nameof(CanvasScaler.referenceResolution), new Vector2(1080, 1920)).Set(nameof(CanvasScaler.matchWidthOrHeight), 1f));
+        // Scaled by height, so a wide window shows the whole column too.
         var column = new DocumentNode("Column") { layer = UiNodes.Layer, rect = DocumentRect.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1080, 1920)) };
         column.AddChild(UiNodes.Text("Title", new Vector2(60, 250), new Vector2(960, 110), "Hub windows", 76, Color.FromBytes(255, 236, 170), TextAnchor.MiddleCenter));
         column.AddChild(UiNodes.Text("Hint", new Vector2(60, 360), new Vector2(960, 80), "Every window of the hub, one tap away", 40, Color.FromBytes(230, 220, 255), TextAnchor.MiddleCenter));

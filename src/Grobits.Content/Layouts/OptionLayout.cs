@@ -23,7 +23,7 @@ public static class OptionLayout
         foreach (var (name, top) in rows)
         {
             var caption = Text(name + "Caption", new Vector2(70, top), new Vector2(380, 100), "", 40, Ink, TextAnchor.MiddleLeft);
-            caption.components[0].Set(nameof(Label.bestFit), true).Set(nameof(Label.minSize), 24f);
+            caption.components[0].Set(nameof(Label.bestFit), true).Set(nameof(Label.minSize), 24f).Set(nameof(Label.wrap), false);
             var state = Outlined(name + "State", new Vector2(450, top), new Vector2(130, 100), "OFF", 40, Ink, TextAnchor.MiddleCenter);
             var button = UiNodes.Box(name + "Switch", new Vector2(600, top), new Vector2(HubWindowArt.SwitchWidth, HubWindowArt.SwitchHeight))
                 .Add(WindowLayouts.Picture(HubWindowArt.SwitchOff)).Add(new DocumentComponent(nameof(Button))).Add(new DocumentComponent(nameof(UIBtn)));
@@ -43,14 +43,14 @@ public static class OptionLayout
         page.AddChild(Text("Links", new Vector2(80, 700), new Vector2(740, 60), "Help and account", 38, Soft));
         var links = new[]
         {
-            (nameof(UIOption.personalBtn), "Privacy", new Vector2(30, 780)),
-            (nameof(UIOption.termsBtn), "Terms", new Vector2(30 + 0 + WindowArt.WideButtonWidth, 780)),
-            (nameof(UIOption.withdrawalBtn), "Delete account", new Vector2(30, 940)),
-            (nameof(UIOption.FAQBtn), "FAQ", new Vector2(30 + WindowArt.WideButtonWidth, 940)),
+            (nameof(UIOption.personalBtn), "Privacy", new Vector2(WindowLayouts.ConfirmLeft, 780)),
+            (nameof(UIOption.termsBtn), "Terms", new Vector2(WindowLayouts.CancelLeft, 780)),
+            (nameof(UIOption.withdrawalBtn), "Leave game", new Vector2(WindowLayouts.ConfirmLeft, 940)),
+            (nameof(UIOption.FAQBtn), "FAQ", new Vector2(WindowLayouts.CancelLeft, 940)),
         };
         foreach (var (field, caption, at) in links)
         {
-            var link = Gauge(field, at, caption, WindowArt.WideButtonBlue, BlueEdge);
+            var link = Gauge(field, at, caption, HubWindowArt.ButtonBlue, BlueEdge, wide: false);
             page.AddChild(link);
             controller.SetNode(field, link);
         }

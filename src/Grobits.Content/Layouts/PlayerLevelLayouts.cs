@@ -39,8 +39,8 @@ public static class PlayerLevelLayouts
         page.AddChild(bar);
         var accum = Text("Accumulated", new Vector2(320, 360), new Vector2(600, 60), "", 36, Ink, TextAnchor.MiddleLeft);
         page.AddChild(accum);
-        var page1 = Button("Page1", new Vector2(110, 450), "Lv 1–20", WindowArt.WideButtonBlue, BlueEdge, wide: true);
-        var page2 = Button("Page21", new Vector2(width - 110 - WindowArt.WideButtonWidth, 450), "Lv 21–40", WindowArt.WideButtonBlue, BlueEdge, wide: true);
+        var page1 = Button("Page1", new Vector2(40, 450), "Lv 1-20", WindowArt.WideButtonBlue, BlueEdge, wide: true);
+        var page2 = Button("Page21", new Vector2(width - 40 - WindowArt.WideButtonWidth, 450), "Lv 21-40", WindowArt.WideButtonBlue, BlueEdge, wide: true);
         page.AddChild(page1);
         page.AddChild(page2);
 
@@ -110,7 +110,7 @@ public static class PlayerLevelLayouts
         var controller = new DocumentComponent(nameof(UILevel));
         var root = Popup("UI_Level", controller, "LevelPage", out var page, out _);
         Title(page, "Level up!", 760);
-        page.AddChild(Picture("Rays", new Vector2(80, 130), new Vector2(600, 600), HubWindowArt.Spotlight));
+        page.AddChild(Picture("Rays", new Vector2(150, 150), new Vector2(460, 460), HubWindowArt.Spotlight));
         var box = UiNodes.Box("RewardBox", new Vector2(180, 200), new Vector2(400, 300))
             .Add(new DocumentComponent(nameof(HorizontalLayoutGroup)).Set(nameof(HorizontalLayoutGroup.childAlignment), TextAnchor.MiddleCenter));
         page.AddChild(box);

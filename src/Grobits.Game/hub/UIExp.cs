@@ -139,13 +139,16 @@ public sealed class UIExp : UIWindow
         showLvResult = null;
     }
 
-    /// <summary>Scrolls the list so the row comes into view.</summary>
+    /// <summary>
+    /// Scrolls the list so the row stands at the top of the view (a row near the end as far as the list goes;
+    /// the scroll view keeps the content inside its ends).
+    /// </summary>
     public void SetPos(int index)
     {
         if (content == null || index < 0 || index >= lisLevelRewards.Count || lisLevelRewards[index].RewardRectTransform is not { } row)
             return;
-        var y = GetChildLocalPosition(content, row).Y;
-        content.anchoredPosition = new Vector2(content.anchoredPosition.X, content.anchoredPosition.Y - y);
+        var rowTop = -row.anchoredPosition.Y - row.rect.height * (1f - row.pivot.Y);
+        content.anchoredPosition = new Vector2(content.anchoredPosition.X, fContentY + rowTop);
     }
 
     public static Vector2 GetChildLocalPosition(RectTransform rectTransformGrid, RectTransform rectTransformChild)

@@ -45,6 +45,7 @@ public class LocalWindowTests
         var window = Assert.IsType<UIExp>(UIManager.Instance.GetWindow(eUIList.P_Exp));
         window.Open();
         host.Step(1 / 60f);
+        host.Step(1 / 60f);
         var rows = window.lisLevelRewards;
         Assert.Equal(20, rows.Count);
         var top = firstShown == 1 ? 20 : 40;
@@ -53,8 +54,11 @@ public class LocalWindowTests
         foreach (var lv in someReceived)
             Assert.True(rows.Single(r => r.nIndex == lv).isReceived);
         Assert.All(rows.Where(r => r.nIndex > level), r => Assert.False(r.isReceived));
+        // The list scrolls down to a highlighted row, and stays at its top otherwise.
         if (highlighted < 0)
             Assert.Equal(window.fContentY, window.content!.anchoredPosition.Y);
+        else
+            Assert.True(window.content!.anchoredPosition.Y > window.fContentY + 1000);
         Assert.Equal(level.ToString(), window.expLvTxt!.text);
         Assert.StartsWith($"{db.GetExp():n0} (", window.accumExpText!.text);
 

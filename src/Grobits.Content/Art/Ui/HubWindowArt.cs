@@ -77,6 +77,7 @@ public static class HubWindowArt
     public const string Bubble = Folder + "Bubble";
     public const string Spotlight = Folder + "Spotlight";
     public const string Cover = Folder + "Cover";
+    public const string ButtonBlue = Folder + "ButtonBlue";
 
     public static string ItemIcon(string name) => ItemFolder + name;
 
@@ -117,6 +118,7 @@ public static class HubWindowArt
         yield return (Bubble, BubbleWidth, BubbleHeight, c => PanelPainter.Popup(c, BubbleWidth, BubbleHeight));
         yield return (Spotlight, 600, 600, c => Ray(c, 600));
         yield return (Cover, 1000, 1560, c => CoverPage(c, 1000, 1560));
+        yield return (ButtonBlue, WindowArt.ButtonWidth, WindowArt.ButtonHeight, c => PanelPainter.Button(c, WindowArt.ButtonWidth, WindowArt.ButtonHeight, PanelPainter.Blue));
     }
 
     /// <summary>Icons and character pictures painted by the hub's own painters, as built-in pictures of these windows.</summary>
