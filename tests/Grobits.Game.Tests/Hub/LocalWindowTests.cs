@@ -145,6 +145,34 @@ public class LocalWindowTests
         }
     }
 
+    // The switch follows the game services' answer; a refused permission shows the "PUSH" box and leaves push off.
+    [Theory]
+    [InlineData("""{"code":0}""", true)]
+    [InlineData("""{"code":5}""", false)]
+    public void The_push_switch_follows_the_registration_answer(string answer, bool on)
+    {
+        using var server = new FaultServer(answer);
+        using var host = HubFixture.Host();
+        host.LoadSceneNow("LevelScene");
+        Grobits.Game.Net.GameServices.current.address = server.address;
+        DBManager.Instance!.SetPush(false);
+        var options = Assert.IsType<UIOption>(UIManager.Instance!.GetPopup(EPopupType.Option));
+        options.Open(true);
+        options.pushBtn!.GetBtn()!.onClick.Invoke();
+        Assert.True(NetFixture.Pump(host, () => !options.isChangePush || NetFixture.ErrorPopupOpen));
+        if (!on)
+        {
+            Assert.Equal("PUSH", NetFixture.ErrorPopupTitle);
+            NetFixture.PressErrorOk();
+        }
+        Assert.False(options.isChangePush);
+        Assert.Equal(on, options.isPush);
+        Assert.Equal(on ? "ON" : "OFF", options.textOnOffPush!.text);
+        Assert.Equal(on, DBManager.Instance.GetPush());
+        Assert.False(host.quitRequested);
+        Assert.Single(server.requests);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
