@@ -23,6 +23,7 @@ public static class BuiltInResources
     [
         IntroSceneLayout.Name, LoadingSceneLayout.Name, LoginSceneLayout.Name, AppSceneLayout.Name, GameSceneLayout.Name,
         WindowSampleLayout.Name, WidgetSampleLayout.Name, ModelViewerSampleLayout.Name, PatchSampleLayout.Name,
+        HubWindowSampleLayout.Name,
     ];
 
     public static IEnumerable<BuildOutput> Outputs(ContentSettings settings)
@@ -61,6 +62,12 @@ public static class BuiltInResources
             () => System.Text.Encoding.UTF8.GetBytes(DocumentWriter.Write(LoginSceneLayout.Build())));
         foreach (var (path, width, height, paint) in LoginArt.Pictures())
             yield return Output(path + ".png", () => WindowArt.Paint(width, height, paint));
+        foreach (var (path, build) in HubWindowResources.Documents())
+            yield return Output(path + ".json", () => System.Text.Encoding.UTF8.GetBytes(DocumentWriter.Write([build()])));
+        foreach (var (path, png) in HubWindowResources.Pictures())
+            yield return Output(path + ".png", png);
+        yield return Output("Scenes/" + HubWindowSampleLayout.Name + ".json",
+            () => System.Text.Encoding.UTF8.GetBytes(DocumentWriter.Write(HubWindowSampleLayout.Build())));
         // The sound and music managers are built-in templates, so their clips ship with the executable.
         foreach (var name in SoundLibrary.names)
             yield return Output($"{SoundFolder}/{name}.wav", () => SoundLibrary.Wav(name)!);

@@ -73,7 +73,7 @@ public class UIManagerTests
     }
 
     [Theory]
-    [InlineData(EPopupType.Option, OptionPath)]
+    [InlineData(EPopupType.Pettoro_Background, "Pettoro/UI/UIPopup/Pettoro_BackgroundPopup")]
     [InlineData(EPopupType.Separation_1, "")]
     [InlineData(EPopupType.Max, "")]
     public void A_popup_whose_content_is_missing_is_logged_and_none(EPopupType type, string path)
