@@ -1,0 +1,733 @@
+using System.Collections;
+using System.Numerics;
+using Grobits.Engine.Core;
+using Grobits.Engine.Diagnostics;
+using Grobits.Engine.Hosting;
+using Grobits.Engine.Input;
+using Grobits.Engine.Rendering;
+using Grobits.Engine.Rendering3D;
+using Grobits.Engine.Routines;
+using Grobits.Engine.Scenes;
+using Grobits.Engine.UI;
+using Grobits.Game.Data.Player;
+using Grobits.Game.Data.Tables;
+using Grobits.Game.Net;
+using Grobits.Game.Shell;
+using Grobits.Game.Widgets;
+
+namespace Grobits.Game.Pet;
+
+/// <summary>
+/// The pet room. At its start it builds its fields, binds its buttons and menus and shows the current pet;
+/// each frame it lets the creature's dirt and the egg's incubation run; it plays the growth, hatching and
+/// send-away moments, keeps the pool of effects, picks the music and light for the hour, and reloads the
+/// pet data when the window comes back from being minimised. <see cref="isAction"/> keeps two actions
+/// (or an action and a request) from overlapping.
+/// </summary>
+public sealed class Pettoro_LobbyScene : Behaviour
+{
+    public const string SceneName = "Pettoro_LobbyScene";
+    public const string HomeScene = "AppScene";
+
+    public const string BoxIconOpen = "ui_icon_Box_a";
+    public const string BoxIconClosed = "ui_icon_Box_b";
+    public const string BrushIconOpen = "ui_icon_brush_a";
+    public const string BrushIconClosed = "ui_icon_brush_b";
+
+    public const string HatchEffect = "Incubation_Normal";
+    public const string GrowEffect = "Incubation_Evolution";
+    public const string CleanEffect = "Clearing_Fx";
+    public const string SendEffect = "Teleport_Fx";
+
+    public const int FishingTrack = 2;
+    public const int ExerciseTrack = 6;
+
+    /// <summary>Effects made at once when a name's idle list runs dry.</summary>
+    public const int FxBatch = 5;
+
+    public const float EvolutionDelay = 0.7f;
+    public const float EvolutionSeconds = 2.3f;
+    public const float SendSeconds = 1.55f;
+    public const float SendEffectScale = 20f;
+
+    /// <summary>Seconds the camera takes to settle on a new pose.</summary>
+    public const float CameraEase = 0.35f;
+
+    public GameObject? uiCanvas;
+    public Camera? uiCamera;
+    public GameObject? objCamera;
+
+    public GameObject? daytime_Light;
+    public GameObject? afternoon_Light;
+    public GameObject? night_Light;
+    [NonSerialized] public GameObject?[] arrVillage_Day = new GameObject?[3];
+    [NonSerialized] public GameObject?[] arrRunning_Day = new GameObject?[3];
+    [NonSerialized] public GameObject?[] arrTraining_Day = new GameObject?[3];
+    [NonSerialized] public GameObject?[] arrIsland_Day = new GameObject?[3];
+    [NonSerialized] public Material?[] arrVillage_Skybox = new Material?[3];
+    [NonSerialized] public Material?[] arrRunning_Skybox = new Material?[3];
+    [NonSerialized] public Material?[] arrTraining_Skybox = new Material?[3];
+    [NonSerialized] public Material?[] arrIsland_Skybox = new Material?[3];
+
+    public GameObject? village;
+    public GameObject? running;
+    public GameObject? training;
+    public GameObject? island;
+
+    public UIBtn? grobitBoxBtn;
+    public UIBtn? backgroundBtn;
+    public UIBtn? homeBtn;
+    public Image? grobitBoxIcon;
+    public Image? backgroundIcon;
+
+    public Pettoro_HatchMenu? hatchMenu;
+    public Pettoro_EggMenu? eggMenu;
+    public GameObject? fish;
+    public Pettoro_GrobitBox? grobitBox;
+    [NonSerialized] public GameObject? pettoro_MeatBone;
+    [NonSerialized] public Pettoro_GrobitBoxPopup? grobitBoxPopup;
+    [NonSerialized] public UIPopup? backgroundPopup;
+
+    public GameObject? dirtyScreenObj;
+    public Image?[] arrDirty = Array.Empty<Image?>();
+
+    public Transform? particle_Fx_Group;
+    [NonSerialized] public Dictionary<string, List<Particle_Fx>> dicFX = new();
+
+    [NonSerialized] public bool isAction;
+    [NonSerialized] public bool isEgg;
+    [NonSerialized] public bool isCheckDirty;
+
+    /// <summary>True once the scene has wired itself (after the pet data arrived, on a direct start).</summary>
+    [NonSerialized] public bool isReady;
+
+    private Vector3 m_cameraTarget;
+    private Quaternion m_cameraTurn = Quaternion.Identity;
+    private bool m_cameraSnap = true;
+    private Engine.Platform.ScreenInfo? m_screen;
+
+    private static Pettoro_Data? Pet => DBManager.Instance?.GetMyDB()?.pettoro_Data;
+
+    private static TableManager? Tables => TableManager.Instance;
+
+    private int hour => GameHost.Current.GetService<PettoroClock>().now().Hour;
+
+    protected override void Start()
+    {
+        m_screen = GameHost.Current.screen;
+        m_screen.resumed += OnResume;
+        // Entered from the hub, the pet data came with the mode's loading; opened on its own, it is asked for here.
+        if (Pet != null)
+            Wire();
+        else if (DBManager.Instance is { } db && db.GetMyDB() != null)
+            db.SetPettoroDB(PettoroRules.EnterAllowance, _ => Wire());
+        else
+            Log.Warning("the pet room opened without a signed-in player: nothing to show");
+    }
+
+    protected override void OnDestroy()
+    {
+        if (m_screen != null)
+            m_screen.resumed -= OnResume;
+        m_screen = null;
+    }
+
+    /// <summary>The scene's start: cameras, fields, buttons and menus, then the current pet, its field and the hour's music.</summary>
+    public void Wire()
+    {
+        if (isReady)
+            return;
+        isReady = true;
+        GlobalCanvas.Instance?.SetCamera(uiCamera);
+        UIManager.Instance?.SetSprite(eGameType.pettoro);
+        BuildFields();
+
+        hatchMenu?.Init(this);
+        eggMenu?.Init(this);
+        pettoro_MeatBone = MakeFood();
+
+        village?.SetActive(true);
+        fish?.SetActive(false);
+
+        grobitBoxBtn?.Init(OpenGrobitBox, UIBtn.PopupOpenSound);
+        backgroundBtn?.Init(() =>
+        {
+            if (!isAction)
+                OpenBackground();
+        }, UIBtn.PopupOpenSound);
+        homeBtn?.Init(GoHome, UIBtn.ButtonSound);
+
+        grobitBox?.Init(this);
+        var pet = Pet;
+        if (pet?.petIndex == Pettoro_Data.PetCreature)
+        {
+            eggMenu?.gameObject.SetActive(false);
+            if (pet.selectGrobit != null)
+            {
+                hatchMenu?.gameObject.SetActive(true);
+                hatchMenu?.SetLevel();
+            }
+            else
+                hatchMenu?.gameObject.SetActive(false);
+        }
+        else if (pet?.petIndex == Pettoro_Data.PetEgg && pet.selectEgg?.pettoro_EggStat is { } egg)
+        {
+            isEgg = true;
+            eggMenu?.gameObject.SetActive(true);
+            hatchMenu?.gameObject.SetActive(false);
+            eggMenu?.EggTime(egg.remainSecond);
+        }
+        else
+            BottomBtnOff();
+        SetDirty(pet?.selectGrobit?.pettoro_GrobitStat is { } shown ? PettoroRules.DirtOverlay(shown) : -1);
+        GrobitMapSetting();
+        m_cameraSnap = true;
+        PlayHourMusic();
+    }
+
+    protected override void Update()
+    {
+        if (!isReady || Pet is not { } pet)
+            return;
+        var dt = Time.deltaTime;
+        if (pet.selectGrobit?.pettoro_GrobitStat is { level: <= PettoroRules.MaxLevel - 1 } creature)
+        {
+            PettoroTimers.GatherDirt(creature, dt);
+            if (PettoroRules.IsDirtCheckDue(creature, isCheckDirty))
+                CheckDirty();
+        }
+        if (isEgg)
+        {
+            if (pet.selectEgg?.pettoro_EggStat is not { } egg)
+                isEgg = false;
+            else
+            {
+                egg.remainSecond -= dt;
+                eggMenu?.EggTime(egg.remainSecond);
+                if (egg.remainSecond <= 0f)
+                {
+                    isEgg = false;
+                    eggMenu?.BornGrobit(() => grobitBox?.BornGrobit(HatchStarted));
+                }
+            }
+        }
+        TouchPet(pet);
+        EaseCamera(dt);
+    }
+
+    /// <summary>The music of the hour: 3 by day (7 to 16 h), 5 at night (before 6 h and from 20 h), 4 between.</summary>
+    public static int MusicTrack(int hour) => PettoroRules.MusicByHour(hour);
+
+    public void PlayHourMusic() => BackgroundMusic.Instance?.SetBgm(MusicTrack(hour), 0f);
+
+    public void SelectGrobit()
+    {
+        hatchMenu?.SetLevel();
+        eggMenu?.gameObject.SetActive(false);
+        hatchMenu?.gameObject.SetActive(true);
+        isEgg = false;
+        SetDirty(Pet?.selectGrobit?.pettoro_GrobitStat?.dirtyGrade ?? -1);
+    }
+
+    public void SelectEgg(float remainSecond)
+    {
+        eggMenu?.Init(this);
+        eggMenu?.EggTime(remainSecond);
+        eggMenu?.gameObject.SetActive(true);
+        hatchMenu?.gameObject.SetActive(false);
+        isEgg = true;
+        SetDirty(-1);
+    }
+
+    public void OpenGrobitBox()
+    {
+        if (isAction)
+            return;
+        SetIcon(grobitBoxIcon, BoxIconOpen);
+        if (grobitBoxPopup == null || !IsAlive(grobitBoxPopup))
+        {
+            grobitBoxPopup = UIManager.Instance?.GetPopup(EPopupType.Pettoro_GrobitBox) as Pettoro_GrobitBoxPopup;
+            grobitBoxPopup?.SetAction(this, SelectGrobit, SelectEgg);
+        }
+        grobitBoxPopup?.Open(true);
+    }
+
+    public void OpenBackground()
+    {
+        if (isAction)
+            return;
+        SetIcon(backgroundIcon, BrushIconOpen);
+        if (backgroundPopup == null || !IsAlive(backgroundPopup))
+        {
+            backgroundPopup = UIManager.Instance?.GetPopup(EPopupType.Pettoro_Background);
+            if (backgroundPopup is Pettoro_BackgroundPopup popup)
+                popup.SetLobby(this);
+        }
+        backgroundPopup?.Open(true);
+    }
+
+    /// <summary>Back to the hub; until the hub scene is in the build, to the first scene of the build.</summary>
+    public void GoHome()
+    {
+        if (isAction)
+            return;
+        BackgroundMusic.Instance?.StopBgm();
+        var scenes = GameHost.Current.scenes;
+        if (scenes.buildList.Contains(HomeScene))
+            scenes.LoadScene(HomeScene);
+        else if (scenes.buildList.Count > 0)
+            scenes.LoadScene(scenes.buildList[0]);
+    }
+
+    public void TopBtnOff(bool on)
+    {
+        grobitBoxBtn?.gameObject.SetActive(on);
+        backgroundBtn?.gameObject.SetActive(on);
+        homeBtn?.gameObject.SetActive(on);
+    }
+
+    public void BottomBtnOff()
+    {
+        hatchMenu?.gameObject.SetActive(false);
+        eggMenu?.gameObject.SetActive(false);
+    }
+
+    /// <summary>The dirt overlay of a grade (1 to 3); anything else, or a grown creature, shows none.</summary>
+    public void SetDirty(int grade)
+    {
+        dirtyScreenObj?.SetActive(false);
+        if (Pet?.selectGrobit?.pettoro_GrobitStat is { } stat && PettoroRules.IsGrown(stat))
+            return;
+        if (grade is < 1 or > 3 || grade > arrDirty.Length)
+            return;
+        dirtyScreenObj?.SetActive(true);
+        for (var i = 0; i < arrDirty.Length; i++)
+            arrDirty[i]?.gameObject.SetActive(i == grade - 1);
+    }
+
+    /// <summary>Asks the server for the creature's dirt; one check at a time.</summary>
+    public void CheckDirty()
+    {
+        if (Pet is not { } pet || ServerManager.Instance is not { } server)
+            return;
+        isCheckDirty = true;
+        server.SetPettoroGrobitData(pet.selectPet, () =>
+        {
+            SetDirty(Pet?.selectGrobit?.pettoro_GrobitStat?.dirtyGrade ?? -1);
+            isCheckDirty = false;
+        });
+    }
+
+    /// <summary>Shows the chosen field in the hour's light and puts the pet, the camera and the food on its marks.</summary>
+    public void GrobitMapSetting()
+    {
+        var field = (Petto_eField)(Pet?.wallpaper ?? 1) switch
+        {
+            Petto_eField.Running => Petto_eField.Running,
+            Petto_eField.Training => Petto_eField.Training,
+            _ => Petto_eField.Village,
+        };
+        // Switched off first: a field's lighting put back on must not be undone by another going off.
+        island?.SetActive(false);
+        foreach (var other in new[] { Petto_eField.Village, Petto_eField.Running, Petto_eField.Training })
+            if (other != field)
+                FieldObject(other)?.SetActive(false);
+        FieldObject(field)?.SetActive(true);
+        ChangeBackground(field);
+        Pose(field, exercising: false);
+    }
+
+    /// <summary>The field's version for the hour (day, afternoon or night), its sky, fog and the scene's light of that hour.</summary>
+    public void ChangeBackground(Petto_eField field)
+    {
+        var time = PettoroRules.TimeOfDay(hour);
+        var versions = Versions(field);
+        for (var i = 0; i < versions.Length; i++)
+            if (i != time)
+                versions[i]?.SetActive(false);
+        versions[time]?.SetActive(true);
+        daytime_Light?.SetActive(time == 0);
+        afternoon_Light?.SetActive(time == 1);
+        night_Light?.SetActive(time == 2);
+        var settings = RenderSettings.current;
+        if (versions[time]?.GetComponent<SceneLighting>() is { } lighting)
+        {
+            lighting.Apply();
+            // The fields are built at one size and scaled up where the pet is shown larger; the fog follows.
+            var scale = FieldScale(field);
+            settings.fogStartDistance = lighting.settings.fogStartDistance * scale;
+            settings.fogEndDistance = lighting.settings.fogEndDistance * scale;
+        }
+        if (Skyboxes(field)[time] is { } sky)
+            settings.skyColor = sky.color;
+    }
+
+    /// <summary>How much larger a field is built into the scene than its model: the size the pet is shown at there.</summary>
+    public static float FieldScale(Petto_eField field) => field switch
+    {
+        Petto_eField.Running => 7.5f,
+        Petto_eField.Training => 2f,
+        _ => 1f,
+    };
+
+    /// <summary>Where the camera stands, per unit of field scale, from the pet's mark; and where it looks.</summary>
+    public static readonly Vector3 CameraOffset = new(0f, 0.95f, -2.9f);
+    public static readonly Vector3 LookOffset = new(0f, 0.42f, 0f);
+
+    /// <summary>Places the holder on the field's mark at the field's size for the current pet, and frames it.</summary>
+    public void Pose(Petto_eField field, bool exercising)
+    {
+        var fieldObject = FieldObject(field);
+        var scale = FieldScale(field);
+        var mark = fieldObject?.transform.Find(field == Petto_eField.Island ? "petPos" : "petPos");
+        var at = mark != null ? mark.position : Vector3.Zero;
+        if (grobitBox != null)
+        {
+            var holder = grobitBox.transform;
+            holder.position = at;
+            holder.localRotation = Quaternion.Identity;
+            var pet = Pet;
+            float size;
+            if (pet?.selectGrobit?.pettoro_GrobitStat is { } stat)
+                size = PettoroRules.CreatureHolderScale(field, PettoroRules.IsGrown(stat), Tables?.petto_Grobit?.RootSize(stat.gbIndex) ?? 1f, exercising);
+            else
+                size = PettoroRules.EggHolderScale(field);
+            holder.localScale = new Vector3(size);
+            if (pet?.selectEgg is { } egg)
+                egg.transform.localPosition = new Vector3(0f, PettoroRules.EggOffset(field), 0f);
+        }
+        if (pettoro_MeatBone != null)
+        {
+            pettoro_MeatBone.transform.position = at + new Vector3(0.38f, 0f, -0.32f) * scale;
+            pettoro_MeatBone.transform.localScale = new Vector3(0.6f * scale);
+        }
+        var eye = at + CameraOffset * scale;
+        var look = at + LookOffset * scale;
+        m_cameraTarget = eye;
+        m_cameraTurn = LookRotation(look - eye);
+        if (m_cameraSnap)
+            EaseCamera(0f);
+    }
+
+    /// <summary>The growth moment: a burst on the holder, then the grown form in the creature's place.</summary>
+    public void Evolution() => StartRoutine(EvolutionRoutine());
+
+    private IEnumerator EvolutionRoutine()
+    {
+        yield return new WaitForSeconds(EvolutionDelay);
+        if (GetFx(GrowEffect) is { } fx && grobitBox != null)
+        {
+            Attach(fx, grobitBox.transform, Vector3.Zero, 1f);
+            fx.PlayPartic();
+        }
+        Pet?.selectGrobit?.PlayAni(eGrobit_ActionType.Idle_c, null);
+        yield return new WaitForSeconds(EvolutionSeconds);
+        if (Pet?.selectGrobit?.pettoro_GrobitStat is { } stat && grobitBox != null)
+        {
+            grobitBox.Spawn_Evolution(stat, replacing: true);
+            GrobitMapSetting();
+            hatchMenu?.SetLevel();
+            SetDirty(-1);
+        }
+    }
+
+    /// <summary>The common end of eating, running, training and fishing.</summary>
+    public void Grobit_ActionEnd()
+    {
+        PlayHourMusic();
+        TopBtnOff(true);
+        hatchMenu?.gameObject.SetActive(true);
+        fish?.SetActive(false);
+        grobitBox?.PlayAni(eGrobit_ActionType.Idle, null);
+        GrobitMapSetting();
+        hatchMenu?.StopAllGage();
+        isAction = false;
+        var stat = Pet?.selectGrobit?.pettoro_GrobitStat;
+        SetDirty(stat?.dirtyGrade ?? -1);
+        hatchMenu?.SetLevel();
+        if (stat != null && PettoroRules.IsGrown(stat) && Tables?.petto_Grobit?.IsEvol(stat.gbIndex) != false)
+            Evolution();
+    }
+
+    /// <summary>The wash: sparkles across the view, then <paramref name="callback"/> and the clean creature.</summary>
+    public void Cleaning(Action? callback) => StartRoutine(CleaningRoutine(callback));
+
+    private IEnumerator CleaningRoutine(Action? callback)
+    {
+        if (GetFx(CleanEffect) is { } fx && objCamera != null)
+        {
+            fx.transform.SetParent(objCamera.transform.parent, false);
+            fx.transform.localRotation = objCamera.transform.localRotation;
+            fx.transform.localPosition = objCamera.transform.localPosition + Vector3.Transform(new Vector3(0f, 0f, 1.2f), objCamera.transform.localRotation);
+            fx.transform.localScale = Vector3.One;
+            fx.PlayPartic();
+        }
+        yield return new WaitForSeconds(1.2f);
+        callback?.Invoke();
+        TopBtnOff(true);
+        hatchMenu?.gameObject.SetActive(true);
+        fish?.SetActive(false);
+        grobitBox?.PlayAni(eGrobit_ActionType.Idle, null);
+        SetDirty(-1);
+        hatchMenu?.StopAllGage();
+        hatchMenu?.SetLevel();
+        yield return new WaitForSeconds(1f);
+        if (Pet?.selectGrobit?.pettoro_GrobitStat is { } stat && PettoroRules.IsGrown(stat) && Tables?.petto_Grobit?.IsEvol(stat.gbIndex) != false)
+            Evolution();
+    }
+
+    /// <summary>The send button: a grown creature leaves for the Grobit world once the server agrees.</summary>
+    public void SendGrobitWorld()
+    {
+        if (Pet?.selectGrobit?.pettoro_GrobitStat is not { } stat || Tables?.petto_Grobit?.IsEvol(stat.gbIndex) != false || !PettoroRules.IsGrown(stat))
+        {
+            isAction = false;
+            return;
+        }
+        if (ServerManager.Instance is not { } server)
+        {
+            isAction = false;
+            return;
+        }
+        server.GoToGrobitWorld(() => StartRoutine(SendRoutine()), () => isAction = false);
+    }
+
+    private IEnumerator SendRoutine()
+    {
+        TopBtnOff(false);
+        BottomBtnOff();
+        if (GetFx(SendEffect) is { } fx && grobitBox != null)
+        {
+            var local = (Petto_eField)(Pet?.wallpaper ?? 1) switch
+            {
+                Petto_eField.Running => new Vector3(-60.3f, 32f, -12f),
+                Petto_eField.Training => new Vector3(-61.7f, 21.7f, -28.8f),
+                _ => new Vector3(-62.6f, 21.7f, -35.9f),
+            };
+            // The beam's offset is in the holder's own units of a hundredth; our holder is in whole units.
+            Attach(fx, grobitBox.transform, local * 0.01f, SendEffectScale * 0.01f);
+            fx.PlayPartic();
+        }
+        Pet?.selectGrobit?.PlayAni(eGrobit_ActionType.Idle_c, null);
+        yield return new WaitForSeconds(SendSeconds);
+        grobitBox?.SendGrobit();
+        if (Pet is { } pet)
+            pet.petIndex = 0;
+        isAction = false;
+        TopBtnOff(true);
+    }
+
+    /// <summary>An idle effect of that name, five more made when none is left.</summary>
+    public Particle_Fx? GetFx(string name)
+    {
+        if (!dicFX.TryGetValue(name, out var idle) || idle.Count == 0)
+        {
+            var template = PettoroAssets.Load<GameObject>(PettoroAssets.EffectFolder + name);
+            if (template == null)
+            {
+                Log.Warning($"there is no effect '{name}' in the pet content");
+                return null;
+            }
+            idle = new List<Particle_Fx>();
+            for (var i = 0; i < FxBatch; i++)
+            {
+                var made = Instantiate(template, particle_Fx_Group);
+                made.transform.localPosition = Vector3.Zero;
+                made.transform.localRotation = Quaternion.Identity;
+                made.transform.localScale = Vector3.One;
+                var fx = made.GetComponent<Particle_Fx>() ?? made.AddComponent<Particle_Fx>();
+                fx.Init(name, RemoveFx);
+                idle.Add(fx);
+            }
+            dicFX[name] = idle;
+        }
+        var taken = idle[0];
+        idle.RemoveAt(0);
+        return taken;
+    }
+
+    public void RemoveFx(string name, Particle_Fx effect)
+    {
+        effect.gameObject.SetActive(false);
+        effect.transform.SetParent(particle_Fx_Group, false);
+        if (!dicFX.TryGetValue(name, out var idle))
+            dicFX[name] = idle = new List<Particle_Fx>();
+        if (!idle.Contains(effect))
+            idle.Add(effect);
+    }
+
+    /// <summary>Coming back from the background: the pet data is asked for again, with no allowance on cool-downs.</summary>
+    public void OnResume()
+    {
+        if (!isReady || DBManager.Instance is not { } db)
+            return;
+        isAction = true;
+        if (ServerManager.Instance is { } server)
+            server.erorrAction = () => isAction = false;
+        db.SetPettoroDB(PettoroRules.ResumeAllowance, _ =>
+        {
+            if (ServerManager.Instance is { } s)
+                s.erorrAction = null;
+            isAction = false;
+            hatchMenu?.SetLevel();
+            if (isEgg && Pet?.selectEgg?.pettoro_EggStat is { } egg)
+                eggMenu?.EggTime(egg.remainSecond);
+        });
+    }
+
+    /// <summary>The hatch has been accepted: the buttons go and the hatch burst covers the egg.</summary>
+    private void HatchStarted()
+    {
+        TopBtnOff(false);
+        BottomBtnOff();
+        if (GetFx(HatchEffect) is { } fx && grobitBox != null)
+        {
+            Attach(fx, grobitBox.transform, Vector3.Zero, 1f);
+            fx.PlayPartic();
+        }
+    }
+
+    /// <summary>A touch on the creature makes it hop; an egg wobbles.</summary>
+    private void TouchPet(Pettoro_Data pet)
+    {
+        if (isAction || !Input.GetMouseButtonDown(0) || objCamera?.GetComponent<Camera>() is not { } camera || grobitBox == null)
+            return;
+        var ray = camera.ScreenPointToRay(Input.mousePosition);
+        var holder = grobitBox.transform;
+        var centre = holder.position + new Vector3(0f, 0.35f * holder.localScale.Y, 0f);
+        var radius = 0.45f * holder.localScale.Y;
+        var toCentre = centre - ray.origin;
+        var along = Vector3.Dot(toCentre, ray.direction);
+        if (along < 0f || (toCentre - along * ray.direction).LengthSquared() > radius * radius)
+            return;
+        if (pet.selectGrobit is { } creature && !PettoroRules.IsGrown(creature.pettoro_GrobitStat!))
+        {
+            if (!creature.IsAniState(eGrobit_ActionType.Idle_c))
+            {
+                creature.PlayAni(eGrobit_ActionType.Idle_c, null);
+                SoundManager.Instance?.PlaySound(Pettoro_EggMenu.PetSound);
+            }
+        }
+        else
+            pet.selectEgg?.PetAcion();
+    }
+
+    private void EaseCamera(float dt)
+    {
+        if (objCamera == null)
+            return;
+        var t = objCamera.transform;
+        if (m_cameraSnap || dt <= 0f)
+        {
+            t.position = m_cameraTarget;
+            t.rotation = m_cameraTurn;
+            m_cameraSnap = false;
+            return;
+        }
+        var k = 1f - MathF.Exp(-dt / CameraEase * 3f);
+        t.position = Vector3.Lerp(t.position, m_cameraTarget, k);
+        t.rotation = Quaternion.Slerp(t.rotation, m_cameraTurn, k);
+    }
+
+    /// <summary>The turn that looks along <paramref name="direction"/> with the world's up kept up (+Z forward).</summary>
+    public static Quaternion LookRotation(Vector3 direction)
+    {
+        var d = Vector3.Normalize(direction);
+        var yaw = MathF.Atan2(d.X, d.Z);
+        var pitch = -MathF.Asin(Math.Clamp(d.Y, -1f, 1f));
+        return MathUtil.Euler(new Vector3(pitch * MathUtil.Rad2Deg, yaw * MathUtil.Rad2Deg, 0f));
+    }
+
+    private static void Attach(Particle_Fx fx, Transform parent, Vector3 local, float scale)
+    {
+        fx.transform.SetParent(parent, false);
+        fx.transform.localRotation = Quaternion.Identity;
+        fx.transform.localPosition = local;
+        fx.transform.localScale = new Vector3(scale);
+    }
+
+    private static void SetIcon(Image? icon, string sprite)
+    {
+        if (icon != null && UIManager.Instance?.GetSprite(nameof(Petto_eAtlasList.Pettoro_Lobby), sprite) is { } picture)
+            icon.sprite = picture;
+    }
+
+    /// <summary>Sets the box button's picture back when the popup closes.</summary>
+    public void SetBoxIcon(bool open) => SetIcon(grobitBoxIcon, open ? BoxIconOpen : BoxIconClosed);
+
+    public void SetBackgroundIcon(bool open) => SetIcon(backgroundIcon, open ? BrushIconOpen : BrushIconClosed);
+
+    public GameObject? FieldObject(Petto_eField field) => field switch
+    {
+        Petto_eField.Running => running,
+        Petto_eField.Training => training,
+        Petto_eField.Island => island,
+        _ => village,
+    };
+
+    private GameObject?[] Versions(Petto_eField field) => field switch
+    {
+        Petto_eField.Running => arrRunning_Day,
+        Petto_eField.Training => arrTraining_Day,
+        Petto_eField.Island => arrIsland_Day,
+        _ => arrVillage_Day,
+    };
+
+    private Material?[] Skyboxes(Petto_eField field) => field switch
+    {
+        Petto_eField.Running => arrRunning_Skybox,
+        Petto_eField.Training => arrTraining_Skybox,
+        Petto_eField.Island => arrIsland_Skybox,
+        _ => arrVillage_Skybox,
+    };
+
+    /// <summary>Each field's model goes under its node, scaled to its size; its three hours fill the field's arrays.</summary>
+    private void BuildFields()
+    {
+        foreach (var field in new[] { Petto_eField.Village, Petto_eField.Running, Petto_eField.Training, Petto_eField.Island })
+        {
+            if (FieldObject(field) is not { } node)
+                continue;
+            if (node.transform.childCount == 0 && PettoroAssets.Load<GameObject>(PettoroAssets.FieldFolder + field) is { } template)
+            {
+                var made = Instantiate(template, node.transform);
+                made.transform.localScale = new Vector3(FieldScale(field));
+            }
+            var versions = Versions(field);
+            var skies = Skyboxes(field);
+            for (var time = 0; time < TimeNames.Length; time++)
+            {
+                var version = FindDeep(node.transform, TimeNames[time]);
+                versions[time] = version?.gameObject;
+                skies[time] = version?.gameObject.GetComponent<SceneLighting>() is { } lighting ? new Material(lighting.settings.skyColor) : null;
+                version?.gameObject.SetActive(false);
+            }
+            node.SetActive(false);
+        }
+    }
+
+    private static readonly string[] TimeNames = ["Day", "Afternoon", "Night"];
+
+    private GameObject? MakeFood()
+    {
+        if (PettoroAssets.Load<GameObject>(PettoroAssets.MeatBone) is not { } template)
+            return null;
+        var made = Instantiate(template);
+        made.name = "MeatBone";
+        made.SetActive(false);
+        return made;
+    }
+
+    private static Transform? FindDeep(Transform t, string name)
+    {
+        for (var i = 0; i < t.childCount; i++)
+        {
+            var child = t.GetChild(i);
+            if (child.gameObject.name == name)
+                return child;
+            if (FindDeep(child, name) is { } found)
+                return found;
+        }
+        return null;
+    }
+}
