@@ -117,7 +117,7 @@ public sealed class Pettoro_LobbyScene : Behaviour
         m_screen = GameHost.Current.screen;
         m_screen.resumed += OnResume;
         // Entered from the hub, the pet data came with the mode's loading; opened on its own, it is asked for here.
-        if (Pet != null)
+        if (Pet is { isLoaded: true })
             Wire();
         else if (DBManager.Instance is { } db && db.GetMyDB() != null)
             db.SetPettoroDB(PettoroRules.EnterAllowance, _ => Wire());
@@ -371,8 +371,8 @@ public sealed class Pettoro_LobbyScene : Behaviour
     };
 
     /// <summary>Where the camera stands, per unit of field scale, from the pet's mark; and where it looks.</summary>
-    public static readonly Vector3 CameraOffset = new(0f, 0.95f, -2.9f);
-    public static readonly Vector3 LookOffset = new(0f, 0.42f, 0f);
+    public static readonly Vector3 CameraOffset = new(0f, 1.45f, -5.2f);
+    public static readonly Vector3 LookOffset = new(0f, 0.2f, 0f);
 
     /// <summary>Places the holder on the field's mark at the field's size for the current pet, and frames it.</summary>
     public void Pose(Petto_eField field, bool exercising)
