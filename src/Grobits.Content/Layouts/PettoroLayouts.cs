@@ -206,7 +206,9 @@ public static class PettoroLayouts
         var tab = UiNodes.Box(name, topLeft, new Vector2(240, 170))
             .Add(new DocumentComponent(nameof(Image)).Set(nameof(Image.color), Well).Set(nameof(Image.roundness), 0.25f))
             .Add(new DocumentComponent(nameof(Button)));
-        icon = UiNodes.Box("Icon", new Vector2(70, 8), new Vector2(100, 100)).Add(new DocumentComponent(nameof(Image)).SetAsset(nameof(Image.sprite), BoxAtlas(sprite)).Set(nameof(Image.raycastTarget), false));
+        // The tab pictures come from the mode's atlas when the tab is chosen: a prefab refers only to its own bundle.
+        _ = sprite;
+        icon = UiNodes.Box("Icon", new Vector2(70, 8), new Vector2(100, 100)).Add(new DocumentComponent(nameof(Image)).Set(nameof(Image.raycastTarget), false));
         tab.AddChild(icon);
         var text = UiNodes.Text("Caption", new Vector2(0, 112), new Vector2(240, 52), caption, 38, Ink, TextAnchor.MiddleCenter);
         text.components[0].Set(nameof(Label.raycastTarget), false);
