@@ -175,7 +175,7 @@ public static class PettoroLayouts
             node.AddChild(zones[i]);
         }
         node.AddChild(new DocumentNode("Caption") { layer = UiNodes.Layer, rect = DocumentRect.Fill() }
-            .Add(new DocumentComponent(nameof(Label)).Set(nameof(Label.text), caption).Set(nameof(Label.fontSize), Math.Min(48f, size.Y * 0.38f)).Set(nameof(Label.color), Color.white)
+            .Add(new DocumentComponent(nameof(Label)).Set(nameof(Label.text), caption).Set(nameof(Label.fontSize), Math.Min(Math.Min(48f, size.Y * 0.38f), size.X / (caption.Length * 0.66f))).Set(nameof(Label.color), Color.white)
                 .Set(nameof(Label.alignment), TextAnchor.MiddleCenter).Set(nameof(Label.outline), true).Set(nameof(Label.outlineColor), Ink).Set(nameof(Label.outlineWidth), 3f)
                 .Set(nameof(Label.raycastTarget), false)));
         gage = new DocumentComponent(nameof(GageBtn))
