@@ -106,6 +106,14 @@ public sealed class Pettoro_LobbyScene : Behaviour
     private bool m_cameraSnap = true;
     private Engine.Platform.ScreenInfo? m_screen;
 
+    /// <summary>Seconds between two lines of the room's frame-time log.</summary>
+    public const float FrameLogSeconds = 10f;
+
+    private readonly System.Diagnostics.Stopwatch m_frameClock = new();
+    private double m_frameSum;
+    private double m_frameWorst;
+    private int m_frames;
+
     private static Pettoro_Data? Pet => DBManager.Instance?.GetMyDB()?.pettoro_Data;
 
     private static TableManager? Tables => TableManager.Instance;
@@ -213,6 +221,28 @@ public sealed class Pettoro_LobbyScene : Behaviour
         }
         TouchPet(pet);
         EaseCamera(dt);
+        LogFrameTime();
+    }
+
+    /// <summary>The room's frame time by the wall clock, logged every few seconds so its rate can be read off a run.</summary>
+    private void LogFrameTime()
+    {
+        if (!m_frameClock.IsRunning)
+        {
+            m_frameClock.Start();
+            return;
+        }
+        var ms = m_frameClock.Elapsed.TotalMilliseconds;
+        m_frameClock.Restart();
+        m_frameSum += ms;
+        m_frameWorst = Math.Max(m_frameWorst, ms);
+        m_frames++;
+        if (m_frameSum < FrameLogSeconds * 1000.0)
+            return;
+        Log.Info($"pet room: {m_frames} frames, mean {m_frameSum / m_frames:F2} ms ({1000.0 * m_frames / m_frameSum:F1} fps), worst {m_frameWorst:F2} ms");
+        m_frameSum = 0;
+        m_frameWorst = 0;
+        m_frames = 0;
     }
 
     /// <summary>The music of the hour: 3 by day (7 to 16 h), 5 at night (before 6 h and from 20 h), 4 between.</summary>
