@@ -159,7 +159,7 @@ public static class PettoroLayouts
     }
 
     /// <summary>A gauge button: its face, the fill that grows while it is held to, its three touch zones and its caption.</summary>
-    internal static DocumentNode Gauge(string name, Vector2 topLeft, Vector2 size, Color face, string caption, out DocumentComponent gage)
+    internal static DocumentNode Gauge(string name, Vector2 topLeft, Vector2 size, Color face, string caption, out DocumentComponent gage, string type = nameof(GageBtn))
     {
         var node = UiNodes.Box(name, topLeft, size).Add(new DocumentComponent(nameof(Image)).Set(nameof(Image.color), face).Set(nameof(Image.roundness), 0.45f));
         var rage = new DocumentNode("Rage") { layer = UiNodes.Layer, rect = new DocumentRect(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-16, -16)) }
@@ -178,7 +178,7 @@ public static class PettoroLayouts
             .Add(new DocumentComponent(nameof(Label)).Set(nameof(Label.text), caption).Set(nameof(Label.fontSize), Math.Min(Math.Min(48f, size.Y * 0.38f), size.X / (caption.Length * 0.66f))).Set(nameof(Label.color), Color.white)
                 .Set(nameof(Label.alignment), TextAnchor.MiddleCenter).Set(nameof(Label.outline), true).Set(nameof(Label.outlineColor), Ink).Set(nameof(Label.outlineWidth), 3f)
                 .Set(nameof(Label.raycastTarget), false)));
-        gage = new DocumentComponent(nameof(GageBtn))
+        gage = new DocumentComponent(type)
             .SetNode(nameof(GageBtn.rage), rage)
             .SetNode(nameof(GageBtn.leftRange), zones[0])
             .SetNode(nameof(GageBtn.centerRange), zones[1])

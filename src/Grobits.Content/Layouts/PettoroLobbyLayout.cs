@@ -168,25 +168,38 @@ public static class PettoroLobbyLayout
         menu.AddChild(level).AddChild(barFrame).AddChild(exp);
 
         var actions = new DocumentNode("Actions") { layer = UiLayer, rect = DocumentRect.Fill() };
-        string[] names = ["FEED", "FISH", "EXERCISE", "CLEAN"];
-        Color[] faces = [Color.FromBytes(255, 160, 80), Color.FromBytes(84, 170, 240), Color.FromBytes(236, 96, 96), Color.FromBytes(120, 200, 170)];
-        var gauges = new List<DocumentNode>();
-        for (var i = 0; i < names.Length; i++)
+        (string name, string field, Color face)[] buttons =
+        [
+            ("FEED", nameof(Pettoro_HatchMenu.feedingBtn), Color.FromBytes(255, 160, 80)),
+            ("FISH", nameof(Pettoro_HatchMenu.fishingBtn), Color.FromBytes(84, 170, 240)),
+            ("EXERCISE", nameof(Pettoro_HatchMenu.exerciseBtn), Color.FromBytes(236, 96, 96)),
+            ("CLEAN", nameof(Pettoro_HatchMenu.cleaningBtn), Color.FromBytes(120, 200, 170)),
+        ];
+        controller = new DocumentComponent(nameof(Pettoro_HatchMenu));
+        for (var i = 0; i < buttons.Length; i++)
         {
-            var gauge = PettoroLayouts.Gauge(names[i] + "Btn", new Vector2(30 + i * 240, 190), new Vector2(220, 190), faces[i], names[i], out _);
+            var (name, field, face) = buttons[i];
+            var gauge = PettoroLayouts.Gauge(name + "Btn", new Vector2(30 + i * 240, 190), new Vector2(220, 190), face, name, out var gage, nameof(Pettoro_ActionBtn));
+            // The name sits in the upper half, the uses or the cool-down under it.
+            gauge.children[^1].rect = new DocumentRect(new Vector2(0, 0.45f), Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+            var count = new DocumentNode("Count") { layer = UiLayer, rect = new DocumentRect(Vector2.Zero, new Vector2(1, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero) }
+                .Add(new DocumentComponent(nameof(Label)).Set(nameof(Label.text), "").Set(nameof(Label.fontSize), 34f).Set(nameof(Label.color), Color.white)
+                    .Set(nameof(Label.alignment), TextAnchor.MiddleCenter).Set(nameof(Label.outline), true).Set(nameof(Label.outlineColor), PettoroLayouts.Ink)
+                    .Set(nameof(Label.raycastTarget), false));
+            gauge.AddChild(count);
+            gage.SetNode(nameof(Pettoro_ActionBtn.countTxt), count).Set(nameof(Pettoro_ActionBtn.nIndex), i);
             actions.AddChild(gauge);
-            gauges.Add(gauge);
+            controller.SetNode(field, gauge);
         }
         var send = PettoroLayouts.Gauge("SendBtn", new Vector2(200, 210), new Vector2(600, 150), Color.FromBytes(160, 120, 240), "SEND TO GROBIT WORLD", out _);
         send.active = false;
         menu.AddChild(actions).AddChild(send);
-        controller = new DocumentComponent(nameof(Pettoro_HatchMenu))
-            .SetNode(nameof(Pettoro_HatchMenu.lvTxt), level)
+        controller
+            .SetNode(nameof(Pettoro_HatchMenu.levelTxt), level)
             .SetNode(nameof(Pettoro_HatchMenu.expTxt), exp)
-            .SetNode(nameof(Pettoro_HatchMenu.expBar), bar)
-            .SetNode(nameof(Pettoro_HatchMenu.actionGroup), actions)
-            .SetNode(nameof(Pettoro_HatchMenu.sendBtn), send)
-            .SetNodes(nameof(Pettoro_HatchMenu.arrGage), gauges);
+            .SetNode(nameof(Pettoro_HatchMenu.expImg), bar)
+            .SetNode(nameof(Pettoro_HatchMenu.actionBtnGroup), actions)
+            .SetNode(nameof(Pettoro_HatchMenu.sendBtn), send);
         menu.Add(controller);
         return menu;
     }

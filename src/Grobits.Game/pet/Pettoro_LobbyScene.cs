@@ -358,12 +358,7 @@ public sealed class Pettoro_LobbyScene : Behaviour
             _ => Petto_eField.Village,
         };
         // Switched off first: a field's lighting put back on must not be undone by another going off.
-        island?.SetActive(false);
-        foreach (var other in new[] { Petto_eField.Village, Petto_eField.Running, Petto_eField.Training })
-            if (other != field)
-                FieldObject(other)?.SetActive(false);
-        FieldObject(field)?.SetActive(true);
-        ChangeBackground(field);
+        ShowField(field);
         Pose(field, exercising: false);
     }
 
@@ -461,6 +456,215 @@ public sealed class Pettoro_LobbyScene : Behaviour
         }
     }
 
+    /// <summary>Bites the food takes before it is gone.</summary>
+    public const int Bites = 3;
+
+    /// <summary>Hits on the sandbag a training drill takes.</summary>
+    public const int AttackMax = 4;
+
+    /// <summary>Speed of a run along the track, in field units a second.</summary>
+    public const float RunSpeed = 2.8f;
+
+    [NonSerialized] public int nBiteCount;
+    [NonSerialized] public int nAttackCount;
+
+    /// <summary>The eating scene: the food is thrown in front of the creature and eaten in three bites.</summary>
+    public void Eat() => StartRoutine(EatRoutine());
+
+    private IEnumerator EatRoutine()
+    {
+        TopBtnOff(false);
+        BottomBtnOff();
+        SetDirty(-1);
+        nBiteCount = 0;
+        var food = pettoro_MeatBone;
+        var baseScale = food?.transform.localScale ?? Vector3.One;
+        if (food != null)
+        {
+            ShowFoodModel(food, 0);
+            food.SetActive(true);
+            var appear = FoodAnimator(food, 0);
+            appear?.SetTrigger("Appear");
+            yield return new WaitForSeconds(0.07f);
+            SoundManager.Instance?.PlaySound("Throw_Meat");
+            yield return WaitFor(() => appear == null || appear.IsInState("Meat_Appear_01") && appear.normalizedTime >= 0.85f, 2f);
+            SoundManager.Instance?.PlaySound("Meat_Down");
+            yield return new WaitForSeconds(1f);
+        }
+        var creature = Pet?.selectGrobit;
+        var field = (Petto_eField)(Pet?.wallpaper ?? 1);
+        for (var bite = 1; bite <= Bites; bite++)
+        {
+            creature?.PlayAni(eGrobit_ActionType.Eat, null);
+            yield return new WaitForSeconds(0.13f);
+            if (Tables?.petto_Grobit?.GetEatSound(creature?.nGb ?? 0) is { Length: > 0 } sound)
+                SoundManager.Instance?.PlaySound(sound);
+            if (food != null && GetFx("Eat_Fx") is { } crumbs)
+            {
+                var (at, scale) = field switch
+                {
+                    Petto_eField.Running => (new Vector3(0f, 0f, -0.124f), 0.9f),
+                    Petto_eField.Training => (new Vector3(0.014f, 0f, -0.178f), 0.85f),
+                    _ => (new Vector3(0.019f, 0.034f, -0.135f), 0.8f),
+                };
+                Attach(crumbs, food.transform, at, scale);
+                crumbs.PlayPartic();
+                FoodAnimator(food, bite - 1)?.SetTrigger("Eat");
+            }
+            yield return WaitFor(() => creature == null || creature.IsAniState(eGrobit_ActionType.Eat) && creature.IsAniLenghtEnd(0.75f), 2f);
+            nBiteCount = bite;
+            if (food != null)
+                EatMeatBone(food, bite, baseScale);
+            yield return WaitFor(() => creature == null || creature.IsAniState(eGrobit_ActionType.Idle), 1.5f);
+        }
+        food?.SetActive(false);
+        if (food != null)
+            food.transform.localScale = baseScale;
+        yield return new WaitForSeconds(1.5f);
+        Grobit_ActionEnd();
+    }
+
+    /// <summary>The food after that many bites: bitten once, bitten twice and smaller, then gone.</summary>
+    public static void EatMeatBone(GameObject food, int bites, Vector3 baseScale)
+    {
+        switch (bites)
+        {
+            case 1:
+                ShowFoodModel(food, 1);
+                food.transform.localScale = baseScale;
+                break;
+            case 2:
+                ShowFoodModel(food, 2);
+                food.transform.localScale = baseScale * 0.8f;
+                break;
+            default:
+                ShowFoodModel(food, -1);
+                food.transform.localScale = baseScale * 0.6f;
+                break;
+        }
+    }
+
+    private static void ShowFoodModel(GameObject food, int shown)
+    {
+        for (var i = 0; i < food.transform.childCount; i++)
+            food.transform.GetChild(i).gameObject.SetActive(i == shown);
+    }
+
+    private static Engine.Animation.Animator? FoodAnimator(GameObject food, int model) =>
+        model < food.transform.childCount ? food.transform.GetChild(model).gameObject.GetComponent<Engine.Animation.Animator>() : null;
+
+    /// <summary>Exercise: a run along the track, or (one time in five) four hits on the training ground's sandbag.</summary>
+    public void Exercise(eExercise kind) => StartRoutine(kind == eExercise.Running ? RunRoutine() : TrainingRoutine());
+
+    private IEnumerator RunRoutine()
+    {
+        BackgroundMusic.Instance?.SetBgm(ExerciseTrack, 0f);
+        TopBtnOff(false);
+        BottomBtnOff();
+        SetDirty(-1);
+        ShowField(Petto_eField.Running);
+        Pose(Petto_eField.Running, exercising: true);
+        var scale = FieldScale(Petto_eField.Running);
+        var track = running?.transform;
+        var start = Mark(track, "startPos");
+        var end = Mark(track, "endPos");
+        if (grobitBox != null)
+        {
+            var holder = grobitBox.transform;
+            holder.position = start;
+            // A creature's face is its -Z side: it turns its back on the direction opposite its run.
+            holder.localRotation = LookRotation(start - end);
+            if (Mark(track, "cameraActionPos") is var eye && objCamera != null)
+            {
+                m_cameraTarget = eye;
+                m_cameraTurn = LookRotation(holder.position + LookOffset * scale - eye);
+            }
+            Pet?.selectGrobit?.PlayAni(eGrobit_ActionType.Run, null);
+            var dust = GetFx("Run_Fx");
+            if (dust != null)
+            {
+                Attach(dust, holder, Vector3.Zero, 1f);
+                dust.PlayPartic();
+            }
+            SoundManager.Instance?.PlaySound("Run_Ground", loop: false);
+            while (Vector3.Distance(holder.position, end) > 1f * scale)
+            {
+                var left = end - holder.position;
+                var step = RunSpeed * scale * Time.deltaTime;
+                holder.position = left.Length() <= step ? end : holder.position + Vector3.Normalize(left) * step;
+                // The camera keeps beside the runner.
+                m_cameraTarget = new Vector3(holder.position.X, m_cameraTarget.Y, m_cameraTarget.Z);
+                m_cameraTurn = LookRotation(holder.position + LookOffset * scale - m_cameraTarget);
+                yield return null;
+            }
+            yield return new WaitForSeconds(1f);
+            if (dust != null)
+                RemoveFx(dust.sName, dust);
+        }
+        Grobit_ActionEnd();
+    }
+
+    private IEnumerator TrainingRoutine()
+    {
+        BackgroundMusic.Instance?.SetBgm(ExerciseTrack, 0f);
+        TopBtnOff(false);
+        BottomBtnOff();
+        SetDirty(-1);
+        ShowField(Petto_eField.Training);
+        Pose(Petto_eField.Training, exercising: true);
+        var ground = training?.transform;
+        var scale = FieldScale(Petto_eField.Training);
+        var bag = Mark(ground, "sandbagPos");
+        if (Mark(ground, "cameraActionPos") is var eye && grobitBox != null)
+        {
+            m_cameraTarget = eye;
+            m_cameraTurn = LookRotation((grobitBox.transform.position + bag) * 0.5f + LookOffset * scale - eye);
+            grobitBox.transform.localRotation = LookRotation(new Vector3(grobitBox.transform.position.X - bag.X, 0f, grobitBox.transform.position.Z - bag.Z));
+        }
+        nAttackCount = 0;
+        var creature = Pet?.selectGrobit;
+        while (nAttackCount < AttackMax)
+        {
+            var hit = false;
+            creature?.PlayAni(eGrobit_ActionType.Attack, () => hit = true);
+            yield return WaitFor(() => hit || creature == null, 1.5f);
+            nAttackCount++;
+            SoundManager.Instance?.PlaySound("Attact_Sandbag");
+            if (GetFx("Hit_Fx") is { } fx)
+            {
+                Attach(fx, ground ?? transform, Vector3.Zero, scale * 0.5f);
+                fx.transform.position = bag + new Vector3(0f, 0.7f * scale, 0f);
+                fx.PlayPartic();
+            }
+            yield return WaitFor(() => creature == null || creature.IsAniState(eGrobit_ActionType.Idle), 1.5f);
+        }
+        yield return new WaitForSeconds(3f);
+        Grobit_ActionEnd();
+    }
+
+    private void ShowField(Petto_eField field)
+    {
+        island?.SetActive(false);
+        foreach (var other in new[] { Petto_eField.Village, Petto_eField.Running, Petto_eField.Training })
+            if (other != field)
+                FieldObject(other)?.SetActive(false);
+        FieldObject(field)?.SetActive(true);
+        ChangeBackground(field);
+    }
+
+    private static Vector3 Mark(Transform? field, string name) => field != null && FindDeep(field, name) is { } mark ? mark.position : Vector3.Zero;
+
+    /// <summary>Waits until the condition holds, but never longer than <paramref name="seconds"/> of game time.</summary>
+    private static IEnumerator WaitFor(Func<bool> condition, float seconds)
+    {
+        var waited = 0f;
+        while (!condition() && waited < seconds)
+        {
+            waited += Time.deltaTime;
+            yield return null;
+        }
+    }
+
     /// <summary>The common end of eating, running, training and fishing.</summary>
     public void Grobit_ActionEnd()
     {
@@ -470,7 +674,7 @@ public sealed class Pettoro_LobbyScene : Behaviour
         fish?.SetActive(false);
         grobitBox?.PlayAni(eGrobit_ActionType.Idle, null);
         GrobitMapSetting();
-        hatchMenu?.StopAllGage();
+        hatchMenu?.StopGage();
         isAction = false;
         var stat = Pet?.selectGrobit?.pettoro_GrobitStat;
         SetDirty(stat?.dirtyGrade ?? -1);
@@ -499,7 +703,7 @@ public sealed class Pettoro_LobbyScene : Behaviour
         fish?.SetActive(false);
         grobitBox?.PlayAni(eGrobit_ActionType.Idle, null);
         SetDirty(-1);
-        hatchMenu?.StopAllGage();
+        hatchMenu?.StopGage();
         hatchMenu?.SetLevel();
         yield return new WaitForSeconds(1f);
         if (Pet?.selectGrobit?.pettoro_GrobitStat is { } stat && PettoroRules.IsGrown(stat) && Tables?.petto_Grobit?.IsEvol(stat.gbIndex) != false)

@@ -39,8 +39,8 @@ public class LobbySceneTests
 
         if (start == Start.Creature)
         {
-            Assert.Equal("Lv 3", lobby.hatchMenu.lvTxt!.text);
-            Assert.True(lobby.hatchMenu.actionGroup!.activeSelf);
+            Assert.Equal("Lv 3", lobby.hatchMenu.levelTxt!.text);
+            Assert.True(lobby.hatchMenu.actionBtnGroup!.activeSelf);
             Assert.False(lobby.hatchMenu.sendBtn!.gameObject.activeSelf);
             Assert.NotNull(Pet.selectGrobit!.animator);
         }
@@ -48,9 +48,9 @@ public class LobbySceneTests
         {
             // The server's base type is listed as the grown form; it has no actions, no animations, only the send button.
             Assert.Equal(LobbyFixture.Beta, Pet.selectGrobit!.nGb);
-            Assert.Equal(("Lv 10", "EXP 100.00 % / 100.00 %"), (lobby.hatchMenu.lvTxt!.text, lobby.hatchMenu.expTxt!.text));
+            Assert.Equal(("Lv 10", "EXP 100.00 % / 100.00 %"), (lobby.hatchMenu.levelTxt!.text, lobby.hatchMenu.expTxt!.text));
             Assert.True(lobby.hatchMenu.sendBtn!.gameObject.activeSelf);
-            Assert.False(lobby.hatchMenu.actionGroup!.activeSelf);
+            Assert.False(lobby.hatchMenu.actionBtnGroup!.activeSelf);
             Assert.Null(Pet.selectGrobit.animator);
         }
     }
