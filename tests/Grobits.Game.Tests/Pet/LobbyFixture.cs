@@ -109,6 +109,10 @@ internal sealed class LobbyFixture : IDisposable
             Prefab(PettoroAssets.EggFolder + "Egg_Meadow", Model("Egg_Meadow", "Body", "Cap")),
             Prefab(PettoroAssets.EggController, new DocumentNode("Egg_Root").Add(new DocumentComponent("Animator").Set("controller", PetAnimations.Egg()))),
         };
+        var meat = new DocumentNode("MeatBone");
+        for (var bites = 0; bites < 3; bites++)
+            meat.AddChild(new DocumentNode("Model" + bites) { active = bites == 0 }.Add(new DocumentComponent("Animator").Set("controller", PetProps.MeatController())));
+        assets.Add(Prefab(PettoroAssets.MeatBone, meat));
         foreach (var field in new[] { "Village", "Running", "Training", "Island" })
             assets.Add(Prefab(PettoroAssets.FieldFolder + field, Field(field)));
         foreach (var effect in new[] { Pettoro_LobbyScene.HatchEffect, Pettoro_LobbyScene.GrowEffect, Pettoro_LobbyScene.SendEffect, Pettoro_LobbyScene.CleanEffect, "Flare_Light", "Heart_Back" })
