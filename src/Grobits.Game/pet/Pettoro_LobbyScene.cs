@@ -423,7 +423,7 @@ public sealed class Pettoro_LobbyScene : Behaviour
         }
         if (pettoro_MeatBone != null)
         {
-            pettoro_MeatBone.transform.position = at + new Vector3(0.38f, 0f, -0.32f) * scale;
+            pettoro_MeatBone.transform.position = at + new Vector3(0.32f, 0f, -0.55f) * scale;
             pettoro_MeatBone.transform.localScale = new Vector3(0.6f * scale);
         }
         var eye = at + CameraOffset * scale;
