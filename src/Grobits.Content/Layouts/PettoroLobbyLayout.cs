@@ -50,6 +50,8 @@ public static class PettoroLobbyLayout
         var running = new DocumentNode("Running") { active = false };
         var training = new DocumentNode("Training") { active = false };
         var island = new DocumentNode("Island") { active = false };
+        var islandController = new DocumentComponent(nameof(Pettoro_Island));
+        island.Add(islandController);
         var box = new DocumentNode("GrobitBox").Add(new DocumentComponent(nameof(Pettoro_GrobitBox)));
         var fxGroup = new DocumentNode("Particle_Fx_Group");
 
@@ -78,6 +80,17 @@ public static class PettoroLobbyLayout
         var boxBtn = TopButton("GrobitBoxBtn", new Vector2(870, 50), "ui_icon_Box_b", out var boxIcon);
         canvas.AddChild(home).AddChild(background).AddChild(boxBtn);
 
+        var fishing = FishingGauge();
+        var bubble = UiNodes.Box("Conversation", new Vector2(240, 420), new Vector2(600, 170))
+            .Add(new DocumentComponent(nameof(Image)).Set(nameof(Image.color), Color.white.WithAlpha(0.95f)).Set(nameof(Image.roundness), 0.5f).Set(nameof(Image.raycastTarget), false));
+        bubble.active = false;
+        var said = new DocumentNode("Text") { layer = UiLayer, rect = DocumentRect.Fill() }
+            .Add(new DocumentComponent(nameof(Label)).Set(nameof(Label.text), "").Set(nameof(Label.fontSize), 80f).Set(nameof(Label.color), PettoroLayouts.Ink)
+                .Set(nameof(Label.alignment), TextAnchor.MiddleCenter).Set(nameof(Label.raycastTarget), false));
+        bubble.AddChild(said);
+        canvas.AddChild(bubble).AddChild(fishing);
+        islandController.SetNode(nameof(Pettoro_Island.conversationObj), bubble).SetNode(nameof(Pettoro_Island.conversationTxt), said);
+
         var eggMenu = EggMenu(out var eggController);
         var hatchMenu = HatchMenu(out var hatchController);
         canvas.AddChild(eggMenu).AddChild(hatchMenu);
@@ -100,6 +113,7 @@ public static class PettoroLobbyLayout
             .SetNode(nameof(Pettoro_LobbyScene.backgroundIcon), backgroundIcon)
             .SetNode(nameof(Pettoro_LobbyScene.hatchMenu), hatchMenu)
             .SetNode(nameof(Pettoro_LobbyScene.eggMenu), eggMenu)
+            .SetNode(nameof(Pettoro_LobbyScene.fish), fishing)
             .SetNode(nameof(Pettoro_LobbyScene.grobitBox), box)
             .SetNode(nameof(Pettoro_LobbyScene.dirtyScreenObj), dirty)
             .SetNodes(nameof(Pettoro_LobbyScene.arrDirty), dirt)
@@ -107,6 +121,29 @@ public static class PettoroLobbyLayout
         _ = eggController;
         _ = hatchController;
         return [rig, uiCamera, day, afternoon, night, village, running, training, island, box, fxGroup, canvas, lobby];
+    }
+
+    /// <summary>The fishing gauge: a track with a great middle, good and normal bands, and the swinging marker; a tap anywhere counts.</summary>
+    private static DocumentNode FishingGauge()
+    {
+        var gauge = new DocumentNode("FishingGauge") { layer = UiLayer, active = false, rect = DocumentRect.Fill() };
+        var touch = new DocumentNode("Touch") { layer = UiLayer, rect = DocumentRect.Fill() }
+            .Add(new DocumentComponent(nameof(Image)).Set(nameof(Image.color), Color.clear)).Add(new DocumentComponent(nameof(Button)));
+        gauge.AddChild(touch);
+        var track = new DocumentNode("Track") { layer = UiLayer, rect = DocumentRect.At(new Vector2(0.5f, 0f), new Vector2(0, 300), new Vector2(820, 90)) }
+            .Add(new DocumentComponent(nameof(Image)).Set(nameof(Image.color), Color.FromBytes(240, 200, 80)).Set(nameof(Image.roundness), 0.5f).Set(nameof(Image.raycastTarget), false));
+        // Bands from the ends inwards: normal (0.195 to 0.8), good (0.344 to 0.654), great (0.46 to 0.54).
+        foreach (var (name, from, to, colour) in new[] { ("Normal", 0.195f, 0.8f, Color.FromBytes(110, 200, 100)), ("Good", 0.344f, 0.654f, Color.FromBytes(80, 160, 240)), ("Great", 0.46f, 0.54f, Color.FromBytes(240, 80, 100)) })
+            track.AddChild(new DocumentNode(name) { layer = UiLayer, rect = new DocumentRect(new Vector2(from, 0.15f), new Vector2(to, 0.85f), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero) }
+                .Add(new DocumentComponent(nameof(Image)).Set(nameof(Image.color), colour).Set(nameof(Image.raycastTarget), false)));
+        var marker = new DocumentNode("Marker") { layer = UiLayer, rect = DocumentRect.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(26, 140)) }
+            .Add(new DocumentComponent(nameof(Image)).Set(nameof(Image.color), Color.white).Set(nameof(Image.roundness), 0.5f).Set(nameof(Image.raycastTarget), false));
+        track.AddChild(marker);
+        gauge.AddChild(track);
+        gauge.AddChild(UiNodes.Text("Hint", new Vector2(140, 1480), new Vector2(800, 80), "Tap when the marker is in the middle!", 44, Color.white, TextAnchor.MiddleCenter));
+        gauge.children[^1].components[0].Set(nameof(Label.outline), true).Set(nameof(Label.outlineColor), PettoroLayouts.Ink).Set(nameof(Label.raycastTarget), false);
+        gauge.Add(new DocumentComponent(nameof(Pettoro_Fishing)).SetNode(nameof(Pettoro_Fishing.marker), marker).SetNode(nameof(Pettoro_Fishing.uiTouch), touch).Set(nameof(Pettoro_Fishing.trackWidth), 820f));
+        return gauge;
     }
 
     private static DocumentNode FillLight(string name, Color color, float intensity, bool active) =>

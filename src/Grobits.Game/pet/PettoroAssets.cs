@@ -10,6 +10,7 @@ public static class PettoroAssets
     public const string FieldFolder = "Pettoro/Field/";
     public const string EffectFolder = "Pettoro/Effect/";
     public const string MeatBone = "Pettoro/Prop/MeatBone";
+    public const string Fishing = "Pettoro/Prop/Fishing";
     public const string GrobitSlot = "Pettoro/UI/Lobby/Pettoro_GrobitSlot";
     public const string EggSlot = "Pettoro/UI/Lobby/Pettoro_EggSlot";
 

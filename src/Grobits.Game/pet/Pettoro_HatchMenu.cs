@@ -40,7 +40,7 @@ public sealed class Pettoro_HatchMenu : Behaviour
             switch ((Petto_eAction)action.actionIndex)
             {
                 case Petto_eAction.Feed: feedingBtn?.Init(this, 0, Feed, UIBtn.ButtonSound); break;
-                case Petto_eAction.Fishing: fishingBtn?.Init(this, 1, null, UIBtn.ButtonSound); break;
+                case Petto_eAction.Fishing: fishingBtn?.Init(this, 1, Fishing, UIBtn.ButtonSound); break;
                 case Petto_eAction.Exercise: exerciseBtn?.Init(this, 2, Exercise, UIBtn.ButtonSound); break;
                 case Petto_eAction.Cleaning: cleaningBtn?.Init(this, 3, Cleaning, UIBtn.ButtonSound); break;
             }
@@ -156,6 +156,20 @@ public sealed class Pettoro_HatchMenu : Behaviour
             lobbyScene?.Exercise(kind);
             Refresh(exerciseBtn, Petto_eAction.Exercise);
             SetLevel();
+            StopGage();
+        }, StopGage);
+    }
+
+    private void Fishing()
+    {
+        if (ServerManager.Instance is not { } server)
+        {
+            StopGage();
+            return;
+        }
+        server.GetIsFishing(() =>
+        {
+            lobbyScene?.Fish();
             StopGage();
         }, StopGage);
     }

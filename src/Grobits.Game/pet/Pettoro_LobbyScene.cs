@@ -152,6 +152,9 @@ public sealed class Pettoro_LobbyScene : Behaviour
 
         hatchMenu?.Init(this);
         eggMenu?.Init(this);
+        var outing = island?.GetComponent<Pettoro_Island>();
+        outing?.Init(this);
+        fish?.GetComponent<Pettoro_Fishing>()?.Init(() => outing?.ClickRing());
         pettoro_MeatBone = MakeFood();
 
         village?.SetActive(true);
@@ -413,7 +416,9 @@ public sealed class Pettoro_LobbyScene : Behaviour
             holder.localRotation = Quaternion.Identity;
             var pet = Pet;
             float size;
-            if (pet?.selectGrobit?.pettoro_GrobitStat is { } stat)
+            if (field == Petto_eField.Island)
+                size = pet?.selectGrobit?.pettoro_GrobitStat is { } fisher ? Pettoro_Island.HolderScale * (Tables?.petto_Grobit?.RootSize(fisher.gbIndex) ?? 1f) : 1f;
+            else if (pet?.selectGrobit?.pettoro_GrobitStat is { } stat)
                 size = PettoroRules.CreatureHolderScale(field, PettoroRules.IsGrown(stat), Tables?.petto_Grobit?.RootSize(stat.gbIndex) ?? 1f, exercising);
             else
                 size = PettoroRules.EggHolderScale(field);
@@ -454,6 +459,19 @@ public sealed class Pettoro_LobbyScene : Behaviour
             hatchMenu?.SetLevel();
             SetDirty(-1);
         }
+    }
+
+    /// <summary>Off to the island: the fishing music, the shore in the hour's light, the line thrown.</summary>
+    public void Fish()
+    {
+        BackgroundMusic.Instance?.SetBgm(FishingTrack, 0f);
+        ShowField(Petto_eField.Island);
+        TopBtnOff(false);
+        hatchMenu?.gameObject.SetActive(false);
+        grobitBox?.PlayAni(eGrobit_ActionType.Idle, null);
+        Pose(Petto_eField.Island, exercising: false);
+        island?.GetComponent<Pettoro_Island>()?.Play();
+        SetDirty(-1);
     }
 
     /// <summary>Bites the food takes before it is gone.</summary>

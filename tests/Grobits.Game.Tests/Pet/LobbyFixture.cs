@@ -98,6 +98,9 @@ internal sealed class LobbyFixture : IDisposable
             ("app_common/table/Petto_Grobit", TableFixture.File(
                 new Petto_GrobitDate { index = 1, nGbType_Index = Alpha, nGbType_Growing_Index = Beta, fRoot_Size = 1f, fGrowing_Root_Size = 1.2f })),
             ("app_common/table/petto_EggTable", TableFixture.File(new Petto_EggDate { index = 1, sIcon = "egg_meadow", sModel = "Egg_Meadow" })),
+            ("app_common/table/Petto_ActionReward", TableFixture.File(
+                new Petto_ActionRewardDate { index = 2001, nReward = 5 }, new Petto_ActionRewardDate { index = 2002, nReward = 10 },
+                new Petto_ActionRewardDate { index = 2003, nReward = 20 }, new Petto_ActionRewardDate { index = 2004, nReward = 35 })),
             ("app_common/table/petto_Exp", TableFixture.File(Enumerable.Range(1, 10).Select(l => new Petto_ExpDate { index = l, nLevel = l, nMax_Exp = 100 * (l - 1) }).ToArray())));
         TableManager.Instance!.PatchLoad();
 
@@ -113,9 +116,13 @@ internal sealed class LobbyFixture : IDisposable
         for (var bites = 0; bites < 3; bites++)
             meat.AddChild(new DocumentNode("Model" + bites) { active = bites == 0 }.Add(new DocumentComponent("Animator").Set("controller", PetProps.MeatController())));
         assets.Add(Prefab(PettoroAssets.MeatBone, meat));
+        var fishing = new DocumentNode("Fishing").Add(new DocumentComponent("Animator").Set("controller", PetProps.FishingController()));
+        foreach (var (node, _) in PetProps.Fish)
+            fishing.AddChild(new DocumentNode(node) { active = false });
+        assets.Add(Prefab(PettoroAssets.Fishing, fishing));
         foreach (var field in new[] { "Village", "Running", "Training", "Island" })
             assets.Add(Prefab(PettoroAssets.FieldFolder + field, Field(field)));
-        foreach (var effect in new[] { Pettoro_LobbyScene.HatchEffect, Pettoro_LobbyScene.GrowEffect, Pettoro_LobbyScene.SendEffect, Pettoro_LobbyScene.CleanEffect, "Flare_Light", "Heart_Back" })
+        foreach (var effect in new[] { Pettoro_LobbyScene.HatchEffect, Pettoro_LobbyScene.GrowEffect, Pettoro_LobbyScene.SendEffect, Pettoro_LobbyScene.CleanEffect, "Flare_Light", "Heart_Back", "FishEnd_Fx", "Eat_Fx", "Run_Fx", "Hit_Fx" })
             assets.Add(Prefab(PettoroAssets.EffectFolder + effect, new DocumentNode(effect).Add(new DocumentComponent(nameof(Particle_Fx)).Set(nameof(Particle_Fx.fLiveTIme), 2f))));
         foreach (var (path, root) in PettoroLayouts.Prefabs())
             assets.Add(Prefab(path, root));
