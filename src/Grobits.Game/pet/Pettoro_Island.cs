@@ -23,6 +23,7 @@ public sealed class Pettoro_Island : Behaviour
     public const float PauseSeconds = 1.5f;
     public const float BannerSeconds = 3f;
     public const float HolderScale = 2.7f;
+    public static readonly Vector3 FishSpot = new(0f, 0f, 3.5f);
 
     [NonSerialized] public float fFishExp;
     [NonSerialized] public Dictionary<int, int> dicFish = new();
@@ -49,6 +50,9 @@ public sealed class Pettoro_Island : Behaviour
         {
             fishing = Instantiate(template, transform);
             fishing.name = "Fishing";
+            fishing.transform.localScale = new Vector3(HolderScale);
+            // The line hangs where the float bobs, off the shore behind the pet.
+            fishing.transform.localPosition = FishSpot * HolderScale;
             fishAni = fishing.GetComponent<Animator>();
         }
     }

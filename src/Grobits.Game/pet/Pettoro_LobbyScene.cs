@@ -395,10 +395,14 @@ public sealed class Pettoro_LobbyScene : Behaviour
     {
         Petto_eField.Running => 7.5f,
         Petto_eField.Training => 2f,
+        Petto_eField.Island => Pettoro_Island.HolderScale,
         _ => 1f,
     };
 
     /// <summary>Where the camera stands, per unit of field scale, from the pet's mark; and where it looks.</summary>
+    /// <summary>Height of the island's sand bank where the pet stands, per unit of field scale.</summary>
+    public const float IslandSand = 0.15f;
+
     public static readonly Vector3 CameraOffset = new(0f, 1.45f, -5.2f);
     public static readonly Vector3 LookOffset = new(0f, 0.2f, 0f);
 
@@ -407,8 +411,11 @@ public sealed class Pettoro_LobbyScene : Behaviour
     {
         var fieldObject = FieldObject(field);
         var scale = FieldScale(field);
-        var mark = fieldObject?.transform.Find(field == Petto_eField.Island ? "petPos" : "petPos");
+        var mark = fieldObject != null ? FindDeep(fieldObject.transform, "petPos") : null;
         var at = mark != null ? mark.position : Vector3.Zero;
+        // On the island the pet stands on the sand bank, a little above the water line.
+        if (field == Petto_eField.Island)
+            at += new Vector3(0f, IslandSand * scale, 0f);
         if (grobitBox != null)
         {
             var holder = grobitBox.transform;
