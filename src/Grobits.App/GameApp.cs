@@ -429,7 +429,7 @@ public static class GameApp
             return 1;
         }
         Game.Data.Tables.TableManager.Instance?.Load();
-        foreach (var mode in new[] { Game.Shell.eGameType.app, Game.Shell.eGameType.puzzle })
+        foreach (var mode in new[] { Game.Shell.eGameType.app, Game.Shell.eGameType.puzzle, Game.Shell.eGameType.pettoro })
         {
             if (Game.Patch.PatchFolderLoader.Load(patch, contentFolder, "live", mode, Game.Shell.Define.GetPatchCry, out var error) != 0)
             {

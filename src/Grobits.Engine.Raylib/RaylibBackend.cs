@@ -142,6 +142,7 @@ public sealed class RaylibBackend : IPlatformBackend
         var dpi = Rl.GetWindowScaleDPI().X * 96f;
         if (screen.width != width || screen.height != height || screen.dpi != dpi)
             screen.Set(width, height, dpi);
+        screen.SetMinimized(Rl.IsWindowMinimized());
         if (screen.targetFrameRate > 0 && screen.targetFrameRate != m_targetFps)
         {
             m_targetFps = screen.targetFrameRate;

@@ -24,6 +24,7 @@ public static class BuiltInResources
         IntroSceneLayout.Name, LoadingSceneLayout.Name, LoginSceneLayout.Name, AppSceneLayout.Name, GameSceneLayout.Name,
         WindowSampleLayout.Name, WidgetSampleLayout.Name, ModelViewerSampleLayout.Name, PatchSampleLayout.Name,
         HubWindowSampleLayout.Name,
+        PettoroLobbyLayout.Name,
     ];
 
     public static IEnumerable<BuildOutput> Outputs(ContentSettings settings)
@@ -60,6 +61,8 @@ public static class BuiltInResources
             () => System.Text.Encoding.UTF8.GetBytes(DocumentWriter.Write(PatchSampleLayout.Build())));
         yield return Output("Scenes/" + LoginSceneLayout.Name + ".json",
             () => System.Text.Encoding.UTF8.GetBytes(DocumentWriter.Write(LoginSceneLayout.Build())));
+        yield return Output("Scenes/" + PettoroLobbyLayout.Name + ".json",
+            () => System.Text.Encoding.UTF8.GetBytes(DocumentWriter.Write(PettoroLobbyLayout.Build())));
         foreach (var (path, width, height, paint) in LoginArt.Pictures())
             yield return Output(path + ".png", () => WindowArt.Paint(width, height, paint));
         foreach (var (path, build) in HubWindowResources.Documents())

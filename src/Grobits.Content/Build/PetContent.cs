@@ -24,6 +24,7 @@ public static class PetContent
     public const string ModelBundle = "pettoro_models.bundle";
     public const string AtlasBundle = "pettoro_spriteatlas.bundle";
     public const string EffectBundle = "pettoro_effects.bundle";
+    public const string UiBundle = "pettoro_ui.bundle";
     public const string AtlasFolder = UIManager.PettoroAtlasFolder;
     public const string CreatureFolder = "Pettoro/Model/Grobit/";
     public const string EggFolder = "Pettoro/Model/Egg/";
@@ -100,8 +101,12 @@ public static class PetContent
         [
             .. PetEffects.Sprites.Select(s => new BundleItem(s.path, BundleAssetType.Sprite, ".png", BuildKeys.Of(BuildKeys.code, s.path),
                 () => new BundleItemData(s.PaintPng(), [new BundleSpriteInfo { name = s.name, rect = [0, 0, s.width, s.height] }]))),
-            .. PetEffects.Prefabs().Select(p => Document(PetEffects.EffectFolder + p.name, effectKey, () => p.root)),
+            .. PetEffects.Prefabs().Concat(PetEffects.MomentPrefabs()).Select(p => Document(PetEffects.EffectFolder + p.name, effectKey, () => p.root)),
         ]);
+
+        var uiKey = BuildKeys.Of(BuildKeys.code, "pet-ui");
+        yield return new BundlePlan(eGameType.pettoro, UiBundle,
+            [.. Layouts.PettoroLayouts.Prefabs().Select(p => Document(p.path, uiKey, () => p.root))]);
 
         if (PetBoxIcons.Sprites(contentRoot, out var boxSprites, out error) != 0)
             throw new InvalidOperationException(error);

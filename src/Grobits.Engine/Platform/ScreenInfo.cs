@@ -16,6 +16,22 @@ public sealed class ScreenInfo
     /// <summary>Frames a second the window aims at; 0 or less keeps the rate the window opened with.</summary>
     public int targetFrameRate;
 
+    /// <summary>True while the window is minimised (the desktop's "in the background").</summary>
+    public bool minimized { get; private set; }
+
+    /// <summary>Raised once each time the window comes back from being minimised.</summary>
+    public event Action? resumed;
+
+    /// <summary>Reported by the backend every frame; coming back from minimised raises <see cref="resumed"/>.</summary>
+    public void SetMinimized(bool value)
+    {
+        if (value == minimized)
+            return;
+        minimized = value;
+        if (!value)
+            resumed?.Invoke();
+    }
+
     /// <summary>Set by the backend when the window opens or is resized; the safe area defaults to the whole screen.</summary>
     public void Set(int width, int height, float dpi = 96f, Rect? safeArea = null)
     {

@@ -33,7 +33,7 @@ internal sealed class PetBackend : IDisposable
             set.petLevels.Add(new Petto_ExpDate { index = level, nLevel = level, nMax_Exp = 100 * (level - 1) });
         set.fishRewards.Add(new Petto_ActionRewardDate { index = 2004, nReward = 35 });
         set.petForms.Add(new Petto_GrobitDate { index = 1, nGbType_Index = 1, nGbType_Growing_Index = 2 });
-        var settings = new GameSettings { passwordIterations = 1000, incubationSeconds = new() { [1] = Incubation } };
+        var settings = new GameSettings { passwordIterations = 1000, startCoins = 3000, incubationSeconds = new() { [1] = Incubation } };
         settings.actions[GameSettings.ActionFeed] = new PetActionSettings { maxCount = 20, coolSeconds = FeedCool, exp = 100 };
         settings.actions[GameSettings.ActionPet] = new PetActionSettings { maxCount = 10, coolSeconds = PetCool, exp = 0 };
         m_accounts = new ServicesBackend(options =>

@@ -21,7 +21,7 @@ public static class PetEffects
     public const string SpriteFolder = "Pettoro/Effect/Sprites/";
     public const int SpriteSize = 64;
 
-    public static readonly string[] Names = ["Clearing_Fx", "Teleport_Fx", "Eat_Fx", "Run_Fx", "Hit_Fx", "FishEnd_Fx"];
+    public static readonly string[] Names = ["Clearing_Fx", "Teleport_Fx", "Eat_Fx", "Run_Fx", "Hit_Fx", "FishEnd_Fx", "Incubation_Normal", "Incubation_Evolution", "Flare_Light", "Heart_Back"];
 
     public static IReadOnlyList<IconSprite> Sprites { get; } =
     [
@@ -52,6 +52,22 @@ public static class PetEffects
         yield return ("FishEnd_Fx", Effect("FishEnd_Fx", "", 2f,
             System("Splash", "fx_drop", Color.white, 24, 35f, 2f, 3.5f, 0.08f, 0.16f, 0.7f, 1f, gravity: 5f, radius: 0.3f),
             System("Shine", "fx_sparkle", Color.FromBytes(220, 245, 255), 10, 180f, 0.4f, 0.9f, 0.1f, 0.2f, 0.8f, 1.2f, grow: true, radius: 0.4f)));
+    }
+
+    /// <summary>The hatching, growth and petting moments: a burst of light and stars, a rising column of sparkles, a glow, hearts.</summary>
+    public static IEnumerable<(string name, DocumentNode root)> MomentPrefabs()
+    {
+        yield return ("Incubation_Normal", Effect("Incubation_Normal", "Result_Normal", 2.6f,
+            System("Burst", "fx_star", Color.FromBytes(255, 236, 150), 30, 180f, 0.8f, 1.8f, 0.06f, 0.12f, 0.8f, 1.4f, gravity: 0.6f, radius: 0.15f),
+            System("Glow", "fx_sparkle", Color.white, 12, 60f, 0.2f, 0.6f, 0.2f, 0.4f, 1.2f, 2f, grow: true, radius: 0.2f),
+            System("Hearts", "fx_heart", Color.white, 6, 40f, 0.3f, 0.7f, 0.06f, 0.1f, 1.2f, 1.8f, gravity: -0.3f, radius: 0.2f)));
+        yield return ("Incubation_Evolution", Effect("Incubation_Evolution", "Result_Normal", 2.8f,
+            System("Column", "fx_sparkle", Color.FromBytes(200, 240, 255), 0, 10f, 0.8f, 1.6f, 0.06f, 0.14f, 0.8f, 1.2f, gravity: -0.5f, radius: 0.35f, rate: 36f, looping: true),
+            System("Stars", "fx_star", Color.FromBytes(255, 220, 120), 24, 180f, 0.6f, 1.4f, 0.06f, 0.12f, 1f, 1.6f, grow: true, radius: 0.2f)));
+        yield return ("Flare_Light", Effect("Flare_Light", "IDLE_C_Light", 4f,
+            System("Flare", "fx_sparkle", Color.FromBytes(255, 250, 210), 0, 180f, 0.05f, 0.2f, 0.12f, 0.25f, 0.8f, 1.2f, grow: true, radius: 0.25f, rate: 10f, looping: true)));
+        yield return ("Heart_Back", Effect("Heart_Back", "", 2f,
+            System("Hearts", "fx_heart", Color.white, 8, 35f, 0.3f, 0.6f, 0.05f, 0.09f, 1f, 1.6f, gravity: -0.2f, radius: 0.2f)));
     }
 
     private static DocumentNode Effect(string name, string sound, float lifetime, params DocumentNode[] systems)

@@ -28,6 +28,9 @@ public sealed class Pettoro_Data
     [NonSerialized] public Pettoro_Egg? selectEgg;
     public List<Pettoro_Actions> lisPettoro_Actions = new();
 
+    /// <summary>True once a lobby reply has filled the record in this run (the pet room asks for one when not).</summary>
+    [NonSerialized] public bool isLoaded;
+
     public const int PetEgg = 1;
     public const int PetCreature = 2;
 
@@ -57,6 +60,7 @@ public sealed class Pettoro_Data
     public void ApplyLobby(int newPetIndex, int newSelectPet, int newWallpaper, List<Pettoro_GrobitStat> grobits,
         List<Pettoro_EggStat> eggs, List<Pettoro_Actions> actions, float plus, Func<int, int> evolution)
     {
+        isLoaded = true;
         petIndex = newPetIndex;
         selectPet = newSelectPet;
         wallpaper = newWallpaper;
