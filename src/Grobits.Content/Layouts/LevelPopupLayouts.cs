@@ -36,7 +36,7 @@ public static class LevelPopupLayouts
     {
         yield return ("WinPopup", Win());
         yield return ("LosePopup", Lose());
-        yield return ("EggIcon", new DocumentNode("EggIcon") { layer = Layer, active = false, rect = DocumentRect.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(80, 80)) }
+        yield return ("EggIcon", new DocumentNode("EggIcon") { layer = Layer, active = false, rect = DocumentRect.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(52, 52)) }
             .Add(new DocumentComponent(nameof(Image)).Set(nameof(Image.preserveAspect), true))
             .Add(new DocumentComponent(nameof(EggIcon))));
         yield return ("DamageTxt", new DocumentNode("DamageTxt") { layer = Layer, active = false, rect = DocumentRect.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(220, 60)) }

@@ -96,6 +96,8 @@ public sealed class GameScene : BaseScene
 
     protected override void Update()
     {
+        if (Grobits.Engine.Input.Input.GetKeyDown(Grobits.Engine.Input.KeyCode.Escape))
+            OnBackKey();
         if (!gameStarted || gameFinished || gameBoard == null || gameBoard.isTime)
             return;
         // An open dialog holds the board, except the guided first move, which plays under its own.
@@ -279,6 +281,39 @@ public sealed class GameScene : BaseScene
             return;
         gameBoard.isTime = true;
         OpenPopup<InGameSettingsPopup>(SettingsPopup, p => inGameSettingsPopup = p, true, false);
+    }
+
+    /// <summary>
+    /// The back key in a level (its popups are not on the top canvas's stack): during play it pauses, in
+    /// the pause it continues, in the leaving confirmation it resumes; the goals, the bonus and the end
+    /// of the level are waited for.
+    /// </summary>
+    public void OnBackKey()
+    {
+        if (openPopups is { Count: > 0 } || canvas == null)
+            return;
+        var exit = FindOpen<ExitGamePopup>();
+        if (exit != null)
+        {
+            exit.OnResumeButtonPressed();
+            return;
+        }
+        if (inGameSettingsPopup != null && !inGameSettingsPopup.isDestroyed && !inGameSettingsPopup.isClosing)
+        {
+            inGameSettingsPopup.OnClickContinue();
+            return;
+        }
+        if (gameStarted && !gameFinished && gameBoard is { isTime: false } && FindOpen<Popup>() == null)
+            OnPauseButtonPressed();
+    }
+
+    /// <summary>An open popup of the kind among the scene's, not on its way out.</summary>
+    private T? FindOpen<T>() where T : Popup
+    {
+        for (var i = 0; i < canvas!.transform.childCount; i++)
+            if (canvas.transform.GetChild(i).gameObject.GetComponent<T>() is { isClosing: false } popup)
+                return popup;
+        return null;
     }
 
     /// <summary>The level again from its start: a fresh board, score, goals and limit, then the goals popup.</summary>

@@ -231,13 +231,16 @@ public sealed class GameUi : Behaviour
         {
             scoreGoalItem?.SetActive(false);
             scoreGoalOnlyItem?.SetActive(false);
-            SetGoalLayout(grid, goals, 1, 1, 100, 20, 20);
+            SetGoalLayout(grid, goals, 1, 1, GoalsTopPadding, 20, 20);
         }
         var anchor = scoreGoalOnlyItem?.activeSelf == true ? onlyScoreObj : scoreGoalItem?.activeSelf == true ? scoreObj : null;
         if (anchor != null)
             foreach (var damage in lisDamageTxts)
                 damage.transform.position = anchor.transform.position;
     }
+
+    /// <summary>Room above the slots when no score counter shares the goal panel; the panel's title sits over it.</summary>
+    public const float GoalsTopPadding = 20f;
 
     public void SetGoalLayout(GridLayoutGroup? grid, List<Goal> goals, float scaleX, float scaleY, float topPadding, float spacingX, float spacingY)
     {
