@@ -287,7 +287,7 @@ public static class GameApp
     /// serving the game server, the account pages, the launching data and the built content; it stops
     /// when the game does. Its request log goes to "backend.log" in the data folder.
     /// </summary>
-    private static EmbeddedBackend? StartBackend(string dataPath, string contentFolder, int? launchStatus, out string error)
+    internal static EmbeddedBackend? StartBackend(string dataPath, string contentFolder, int? launchStatus, out string error)
     {
         var dataFolder = Path.Combine(dataPath, "backend");
         StreamWriter log;
