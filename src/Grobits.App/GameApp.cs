@@ -509,6 +509,7 @@ public static class GameApp
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed;
         var firstFrame = true;
+        var autoplay = options.autoplay ? new Simulation.AutoPlayDriver() : null;
 
         while (!host.quitRequested)
         {
@@ -534,6 +535,7 @@ public static class GameApp
             }
 
             script?.Feed(host);
+            autoplay?.Feed(host);
             host.Step(dt);
             if (firstFrame)
             {
