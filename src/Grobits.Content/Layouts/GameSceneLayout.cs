@@ -228,6 +228,8 @@ public static class GameSceneLayout
             .Add(new DocumentComponent(nameof(GameUi))
                 .SetNode(nameof(GameUi.limitTextPro), limitText)
                 .SetNode(nameof(GameUi.imglimitTitle), limitTitle)
+                .SetAsset(nameof(GameUi.timeTitle), Atlas + GameUi.TimeTitle)
+                .SetAsset(nameof(GameUi.moveTitle), Atlas + GameUi.MoveTitle)
                 .SetNode(nameof(GameUi.scoreText), scoreText)
                 .SetNode(nameof(GameUi.progressBar), progressBar)
                 .SetNode(nameof(GameUi.goalGroup), goalGrid)

@@ -204,12 +204,12 @@ public static class LevelPopupLayouts
         }
         var score = Text("Score", new Vector2(0.5f, 1), new Vector2(0, -490), new Vector2(700, 80), "Score 0", 56);
         panel.AddChild(score);
-        var goals = Goals(new Vector2(0, -640));
+        var goals = Goals(new Vector2(0, -590));
         panel.AddChild(goals);
 
         var exp = ExpBar(out var fill);
         panel.AddChild(exp);
-        var levelUp = new DocumentNode("LevelUp") { layer = Layer, active = false, rect = DocumentRect.At(new Vector2(0.5f, 0), new Vector2(0, 400), new Vector2(560, 80)) }
+        var levelUp = new DocumentNode("LevelUp") { layer = Layer, active = false, rect = DocumentRect.At(new Vector2(0.5f, 0), new Vector2(0, 390), new Vector2(480, 70)) }
             .Add(new DocumentComponent(nameof(Image)).SetAsset(nameof(Image.sprite), Atlas + "button_orange").Set(nameof(Image.type), ImageType.Sliced));
         var levelUpText = Text("Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(540, 80), "Level up!", 40, Color.white, outline: true);
         levelUp.AddChild(levelUpText);
@@ -247,7 +247,7 @@ public static class LevelPopupLayouts
         panel.AddChild(Text("Hint", new Vector2(0.5f, 1), new Vector2(0, -240), new Vector2(760, 70), "So close! Give it another go.", 40));
         var goals = Goals(new Vector2(0, -420));
         panel.AddChild(goals);
-        var score = Text("Score", new Vector2(0.5f, 0.5f), new Vector2(0, -110), new Vector2(700, 80), "Score 0", 56);
+        var score = Text("Score", new Vector2(0.5f, 0.5f), new Vector2(0, -200), new Vector2(700, 80), "Score 0", 56);
         panel.AddChild(score);
         var replay = Button("ReplayButton", "button_green", "Replay", new Vector2(-200, -400), new Vector2(340, 130));
         var exit = Button("ExitButton", "button_orange", "Leave", new Vector2(200, -400), new Vector2(340, 130));
@@ -274,14 +274,14 @@ public static class LevelPopupLayouts
 
     private static DocumentNode ExpBar(out DocumentNode fill)
     {
-        var bar = new DocumentNode("ExpBar") { layer = Layer, rect = DocumentRect.At(new Vector2(0.5f, 0), new Vector2(0, 300), new Vector2(700, 64)) }
+        var bar = new DocumentNode("ExpBar") { layer = Layer, rect = DocumentRect.At(new Vector2(0.5f, 0), new Vector2(30, 290), new Vector2(660, 64)) }
             .Add(new DocumentComponent(nameof(Image)).SetAsset(nameof(Image.sprite), Atlas + "score_bar_frame").Set(nameof(Image.type), ImageType.Sliced));
         var area = new DocumentNode("FillArea") { layer = Layer, rect = new DocumentRect(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-28, -24)) };
         fill = new DocumentNode("Fill") { layer = Layer, rect = new DocumentRect(Vector2.Zero, new Vector2(0, 1), new Vector2(0, 0.5f), Vector2.Zero, Vector2.Zero) }
             .Add(new DocumentComponent(nameof(Image)).SetAsset(nameof(Image.sprite), Atlas + "score_bar_fill").Set(nameof(Image.type), ImageType.Sliced).Set(nameof(Image.color), Color.FromBytes(140, 220, 255)));
         area.AddChild(fill);
         bar.AddChild(area);
-        bar.AddChild(Text("Caption", new Vector2(0, 0.5f), new Vector2(-60, 0), new Vector2(100, 60), "EXP", 34));
+        bar.AddChild(Text("Caption", new Vector2(0, 0.5f), new Vector2(-110, 0), new Vector2(100, 60), "EXP", 34));
         bar.Add(new DocumentComponent(nameof(Slider)).SetNode(nameof(Slider.fillRect), fill).Set(nameof(Slider.interactable), false));
         return bar;
     }

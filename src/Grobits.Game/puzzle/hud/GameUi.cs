@@ -39,6 +39,9 @@ public sealed class GameUi : Behaviour
     public GameObject? gbjTutoBox;
     public GameObject? gbjTutoHand;
     public Image? imglimitTitle;
+    /// <summary>The limit's title pictures, "time" and "move" of the play screen's atlas.</summary>
+    public Sprite? timeTitle;
+    public Sprite? moveTitle;
     public Label? limitTextPro;
     public Label? scoreText;
     public ProgressBar? progressBar;
@@ -164,13 +167,13 @@ public sealed class GameUi : Behaviour
         var isTime = limitType != LimitType.Moves;
         if (isTime && limitTextPro != null)
             limitTextPro.fontSize = TimeLimitFontSize;
-        if (imglimitTitle != null && AtlasSprite(isTime ? TimeTitle : MoveTitle) is { } title)
+        if (imglimitTitle != null && (isTime ? timeTitle : moveTitle) is { } title)
             imglimitTitle.sprite = title;
     }
 
     /// <summary>A picture of the play screen's atlas.</summary>
     public static Sprite? AtlasSprite(string name) =>
-        Resources.Load<Sprite>(SceneAtlas + "#" + name);
+        (PluginManager.Instance?.patch as IAssetResolver)?.ResolveAsset(SceneAtlas + "#" + name, typeof(Sprite)) as Sprite;
 
     public const string SceneAtlas = "vantilekit/spriteatlas/P_GameScene";
 

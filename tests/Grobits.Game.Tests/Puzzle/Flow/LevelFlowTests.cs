@@ -166,6 +166,7 @@ public class LevelFlowTests
     {
         using var b = Started(BoardText.Level(OneRedMatch, goals: Reds(99), limitType: "Time", limit: 30));
         var scene = b.board.gameScene!;
+        Assert.Equal(GameUi.TimeTitle, b.board.gameUi!.imglimitTitle!.sprite!.name);
         b.host.RunFor(1.05f);
         scene.OnPauseButtonPressed();
         b.host.Step(1f / 60f);
