@@ -290,7 +290,8 @@ public sealed class GameScene : BaseScene
     /// </summary>
     public void OnBackKey()
     {
-        if (openPopups is { Count: > 0 } || canvas == null)
+        // An aimed booster is put away by the board's own back key.
+        if (openPopups is { Count: > 0 } || canvas == null || boosterMode)
             return;
         var exit = FindOpen<ExitGamePopup>();
         if (exit != null)
