@@ -21,6 +21,7 @@ public sealed class AppOptions
           --screenshot-after SEC PATH   save a PNG of the window after SEC seconds of game time
           --exit-after SEC              quit after SEC seconds of game time
           --input-script PATH           play the taps, drags, text and keys of a JSON script (automated checks)
+          --autoplay                    the automatic player plays the puzzle levels opened (to watch a level through)
           --help                        show this text
         """;
 
@@ -29,6 +30,7 @@ public sealed class AppOptions
     public int throttleKbps;
     public string? dataDir;
     public string? scene;
+    public bool autoplay;
     public int? level;
     public string? player;
     public string? accountId;
@@ -94,6 +96,9 @@ public sealed class AppOptions
                     if (!TryParseSize(sizeText!, out var width, out var height))
                         return Fail(out error, $"--window needs a size as WIDTHxHEIGHT from {MinWindowWidth}x{MinWindowHeight}, got \"{sizeText}\"");
                     (options.windowWidth, options.windowHeight) = (width, height);
+                    break;
+                case "--autoplay":
+                    options.autoplay = true;
                     break;
                 case "--account":
                     if (!TakeValue(args, ref i, arg, out options.accountId, out error)) return 2;

@@ -310,7 +310,7 @@ public static class GameApp
     /// serving the game server, the account pages, the launching data and the built content; it stops
     /// when the game does. Its request log goes to "backend.log" in the data folder.
     /// </summary>
-    private static EmbeddedBackend? StartBackend(string dataPath, string contentFolder, int? launchStatus, int throttleKbps, out string error)
+    internal static EmbeddedBackend? StartBackend(string dataPath, string contentFolder, int? launchStatus, int throttleKbps, out string error)
     {
         var dataFolder = Path.Combine(dataPath, "backend");
         StreamWriter log;
@@ -533,6 +533,7 @@ public static class GameApp
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed;
         var firstFrame = true;
+        var autoplay = options.autoplay ? new Simulation.AutoPlayDriver() : null;
 
         while (!host.quitRequested)
         {
@@ -558,6 +559,7 @@ public static class GameApp
             }
 
             script?.Feed(host);
+            autoplay?.Feed(host);
             host.Step(dt);
             if (firstFrame)
             {

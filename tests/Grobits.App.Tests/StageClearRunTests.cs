@@ -60,7 +60,6 @@ public class StageClearRunTests
 
             // The end, once decided, is not decided again.
             scene.OpenWinPopup();
-            var channel = ServerManager.Instance!;
             RunFor(host, signedIn ? 5 : 1, () => Clears(requests) > 0);
             // Time enough for a second clear to go out behind the first.
             RunFor(host, 0.5, () => false);
@@ -68,10 +67,17 @@ public class StageClearRunTests
             if (!signedIn)
                 return;
 
-            var reloaded = false;
-            channel.InstallUserDB(() => reloaded = true);
-            RunFor(host, 5, () => reloaded);
-            Assert.True(reloaded);
+            // The win popup's OK, once the experience is shown, reads the player record again and leaves the level.
+            var win = FindWin();
+            Assert.NotNull(win);
+            RunFor(host, 10, () => win.expShown);
+            Assert.True(win.expShown);
+            var reloadsBefore = Reloads(requests);
+            win.OkBtn!.Press();
+            win.OkBtn.Press();
+            RunFor(host, 5, () => host.scenes.activeScene.name != "GameScene");
+            Assert.NotEqual("GameScene", host.scenes.activeScene.name);
+            Assert.Equal(reloadsBefore + 1, Reloads(requests));
             var record = DBManager.Instance!.GetMyDB()!.match3Game;
             Assert.Equal([(0, stars)], record.stageClearGrades.Select(g => (g.index, g.star)));
             Assert.Equal(1, record.currentStage);
@@ -81,6 +87,8 @@ public class StageClearRunTests
             backend?.Stop();
         }
     }
+
+    private static WinPopup? FindWin() => GameObject.Find("WinPopup(Clone)")?.GetComponent<WinPopup>();
 
     /// <summary>Frames with real time between them, for the server's answers to come in.</summary>
     private static void RunFor(GameHost host, double seconds, Func<bool> done)
@@ -92,6 +100,9 @@ public class StageClearRunTests
             Thread.Sleep(5);
         }
     }
+
+    private static int Reloads(IEnumerable<string> requests) =>
+        requests.Count(l => l.StartsWith("POST " + ServerManager.UserDataPath + " ", StringComparison.Ordinal));
 
     private static int Clears(IEnumerable<string> requests) =>
         requests.Count(l => l.StartsWith("POST /game/exitStage 0 ", StringComparison.Ordinal));

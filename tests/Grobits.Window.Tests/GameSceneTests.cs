@@ -13,7 +13,8 @@ public class GameSceneTests
         var folder = TestFolder.NewPath("window");
         var shot = Path.Combine(folder, "board.png");
         var result = AppProcess.Run(
-            ["--data-dir", Path.Combine(folder, "data"), "--scene", "GameScene", "--level", "3", "--screenshot-after", "1", shot, "--exit-after", "2"],
+            // Once the goals popup has gone and play has started.
+            ["--data-dir", Path.Combine(folder, "data"), "--scene", "GameScene", "--level", "3", "--screenshot-after", "3.3", shot, "--exit-after", "3.5"],
             TimeSpan.FromMinutes(2));
         Assert.True(result.exitCode == 0, $"exit code {result.exitCode}\n{result.output}");
         var image = PngImage.Read(File.ReadAllBytes(shot));

@@ -6,12 +6,15 @@ namespace Grobits.App.Simulation;
 public sealed class SimulationOptions
 {
     public const string Usage = """
-        usage: Grobits simulate [--levels A-B] [--games N] [--seed S] [--workers W]
+        usage: Grobits simulate [--levels A-B] [--games N] [--seed S] [--workers W] [--account ID PASSWORD] [--data-dir DIR]
           --levels A-B   the levels to play, e.g. 1-20 or 7 (default 1-20)
           --games N      games per level (default 50)
           --seed S       seed of the first game; game k of a level uses S + k (default 1)
           --workers W    levels played side by side, each in its own game (default: the core count);
                          the table is the same for any W
+          --account ID PASSWORD  play signed in on the game's own backend (in the data folder), which
+                         records every won game's clear; the levels are then played one after another
+          --data-dir DIR the data folder of that backend (default: the game's own)
         """;
 
     public int firstLevel = 1;
@@ -19,6 +22,11 @@ public sealed class SimulationOptions
     public int games = 50;
     public int seed = 1;
     public int workers = Environment.ProcessorCount;
+    public string? accountId;
+    public string? accountPassword;
+    public string? dataDir;
+    /// <summary>The backend the signed-in games talk to, once started.</summary>
+    public string? backendAddress;
 
     public static int Parse(IReadOnlyList<string> args, out SimulationOptions options, out string error)
     {
@@ -47,7 +55,15 @@ public sealed class SimulationOptions
                     if (!Number(value, out options.workers) || options.workers < 1)
                         return Fail(out error, $"--workers needs a count from 1, got \"{value}\"");
                     break;
-                case "--levels" or "--games" or "--seed" or "--workers":
+                case "--account" when value != null && i + 2 < args.Count:
+                    options.accountId = value;
+                    options.accountPassword = args[i + 2];
+                    i++;
+                    break;
+                case "--data-dir" when value != null:
+                    options.dataDir = value;
+                    break;
+                case "--levels" or "--games" or "--seed" or "--workers" or "--account" or "--data-dir":
                     return Fail(out error, $"{args[i]} needs a value");
                 default:
                     return Fail(out error, $"unknown argument \"{args[i]}\"");

@@ -18,6 +18,20 @@ public static class Simulator
         if (GameApp.BuildContent(out var contentFolder) != 0)
             return GameApp.ExitNoResources;
         ComponentRegistry.RegisterAssembly(Game.GameAssembly.assembly);
+        EmbeddedBackend? backend = null;
+        if (options.accountId != null)
+        {
+            backend = GameApp.StartBackend(Engine.Platform.DataFolder.Resolve(options.dataDir), contentFolder, null, 0, out var backendError);
+            if (backend == null)
+            {
+                Console.Error.WriteLine(backendError);
+                return GameApp.ExitNoBackend;
+            }
+            // One account has one session at a time: its levels are played one after another.
+            options.workers = 1;
+            options.backendAddress = backend.baseAddress;
+        }
+        using var stopBackend = backend;
         output.WriteLine(LevelResult.Header);
         var levels = new LevelRun[options.lastLevel - options.firstLevel + 1];
         for (var i = 0; i < levels.Length; i++)
@@ -35,7 +49,11 @@ public static class Simulator
             {
                 int i;
                 while (!Volatile.Read(ref stop) && (i = Interlocked.Decrement(ref next)) >= 0)
-                    levels[i].Play(contentFolder, options);
+                {
+                    // A signed-in player opens the stages in order, so they are played from the first.
+                    var k = options.backendAddress != null ? levels.Length - 1 - i : i;
+                    levels[k].Play(contentFolder, options);
+                }
             }) { IsBackground = true, Name = "simulate " + w };
             workers[w].Start();
         }
@@ -84,23 +102,56 @@ public static class Simulator
         }
     }
 
+    /// <summary>The win or lose popup of the scene, when one is open.</summary>
+    private static EndGamePopup? EndPopup(GameScene scene)
+    {
+        var canvas = scene.canvas?.transform;
+        for (var i = 0; canvas != null && i < canvas.childCount; i++)
+            if (canvas.GetChild(i).gameObject.GetComponent<EndGamePopup>() is { isClosing: false } popup)
+                return popup;
+        return null;
+    }
+
+    /// <summary>Frames with real time between them until the game server has answered everything sent.</summary>
+    private static void WaitForServer(GameHost host)
+    {
+        var channel = Game.Net.ServerManager.Instance;
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (channel != null && (channel.lisSands.Count > 0 || !channel.isSand) && waited.Elapsed < TimeSpan.FromSeconds(20))
+        {
+            host.Step(Step);
+            Thread.Sleep(2);
+        }
+    }
+
     public static int PlayLevel(string contentFolder, int level, SimulationOptions options, out LevelResult result, out string error)
     {
         result = new LevelResult { level = level };
         using var host = new GameHost(new HeadlessBackend { recordFrames = false }, new HostOptions
         {
             // A folder per level: games running side by side must not write each other's settings.
-            dataFolder = Path.Combine(RunFolder, level.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+            // The signed-in player keeps one device (one data folder), so each sign-in takes over the last one's session.
+            dataFolder = Path.Combine(RunFolder, options.backendAddress != null ? "player" : level.ToString(System.Globalization.CultureInfo.InvariantCulture)),
             resourceFolder = Path.Combine(contentFolder, Content.Build.BuiltInResources.Folder),
             logToConsole = false,
             randomSeed = options.seed,
             fixedDeltaTime = Step,
         });
         host.MakeCurrent();
+        if (options.backendAddress != null)
+        {
+            Game.Shell.DeploymentConfig.current.gameServerUrl = options.backendAddress;
+            Game.Net.GameServices.current.address = options.backendAddress;
+        }
         if (GameApp.LoadBuiltContent(host, contentFolder, new AppOptions { level = level }) != 0)
         {
             error = "the built content could not be loaded";
             return GameApp.ExitNoResources;
+        }
+        if (options.backendAddress != null)
+        {
+            if (AccountSignIn.Run(host, options.backendAddress, options.accountId!, options.accountPassword!, out error) != AccountSignIn.Ok)
+                return GameApp.ExitNoLogin;
         }
         host.LoadSceneNow("GameScene");
         var scene = GameObject.Find("GameScene")?.GetComponent<GameScene>();
@@ -116,10 +167,16 @@ public static class Simulator
             if (game > 0)
             {
                 Engine.GameRandom.Seed(options.seed + game);
-                host.RunUntil(() => board.settlingCount == 0, 60f);
-                scene.gameFinished = false;
-                board.ResetLevelData();
-                board.StartGameAfterTuto();
+                // Played again from the end popup's replay, through the goals popup.
+                if (EndPopup(scene) is { } end)
+                    end.OnReplayButtonPressed();
+                else
+                    scene.RestartGame();
+                if (!host.RunUntil(() => scene.gameStarted, 10f))
+                {
+                    error = "a replay did not start play again";
+                    return GameApp.ExitNoScene;
+                }
             }
             var lvl = board.level!;
             var limit = lvl.limitType == LimitType.Moves ? MovesLevelSeconds : lvl.limit + 60f;
@@ -127,15 +184,18 @@ public static class Simulator
                 result.timeouts++;
             // The moves left when the goals were met, before the bonus spends them.
             var limitLeft = board.currentLimit;
-            // A finished level's score includes the bonus paid out for what is left of the limit.
-            host.RunUntil(() => board.isFinish || (!scene.gameFinished && board.settlingCount == 0), 60f);
+            // The level ends as a person sees it: the bonus paid out, then the win or the lose popup.
+            var ended = host.RunUntil(() => EndPopup(scene) != null, 90f);
             result.games++;
-            if (lvl.goals.All(g => g.IsComplete(board.gameState)))
+            if (ended && EndPopup(scene) is WinPopup)
+            {
                 result.wins++;
+                result.stars += GameScene.Stars(lvl, board.gameState.score);
+            }
             result.movesUsed += lvl.limitType == LimitType.Moves ? lvl.limit - limitLeft : player.movesMade;
-            var score = board.gameState.score;
-            result.score += score;
-            result.stars += (score >= lvl.score1 ? 1 : 0) + (score >= lvl.score2 ? 1 : 0) + (score >= lvl.score3 ? 1 : 0);
+            result.score += board.gameState.score;
+            if (options.backendAddress != null)
+                WaitForServer(host);
         }
         error = "";
         return 0;

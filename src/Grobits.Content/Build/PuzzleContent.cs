@@ -30,10 +30,12 @@ public static class PuzzleContent
         if (levels != null)
             yield return levels;
         var ui = PuzzleArt.Entries.Where(s => s.group is PuzzleArtGroup.Ui or PuzzleArtGroup.Icon).ToList();
+        // The score bar shows the player's character by the picture name of the character table.
+        var portraits = Art.Icons.PeopleArt.CharacterSprites.Where(s => s.path.EndsWith("_select", StringComparison.Ordinal));
         var map = ui.Where(s => s.path.Contains("star") || s.path.Contains("button") || s.path.Contains("panel") || s.path.Contains("icon")).ToList();
         yield return new BundlePlan(eGameType.puzzle, "puzzle_spriteatlas.bundle",
         [
-            Atlas(GameSceneAtlas, ui),
+            Atlas(GameSceneAtlas, [.. ui, .. portraits]),
             Atlas(LevelSceneAtlas, map),
         ]);
         yield return new BundlePlan(eGameType.puzzle, "puzzle_pieces.bundle",
@@ -41,13 +43,17 @@ public static class PuzzleContent
                 or PuzzleArtGroup.Collectable or PuzzleArtGroup.Board).Select(s => Single(ResourceFolder + "pieces/", s)));
         yield return new BundlePlan(eGameType.puzzle, "puzzle_effects.bundle",
             PuzzleArt.Entries.Where(s => s.group == PuzzleArtGroup.Particle).Select(s => Single(ResourceFolder + "effects/", s)));
+        yield return new BundlePlan(eGameType.puzzle, "puzzle_goals.bundle",
+            PuzzleArt.Entries.Where(s => s.group == PuzzleArtGroup.Goal).Select(s => Single(ResourceFolder + "Game/", s)));
         // Templates of the board's pools; their pictures come from the two bundles above.
         yield return new BundlePlan(eGameType.puzzle, "puzzle_prefabs.bundle",
             PuzzlePrefabLayouts.Pieces().Select(p => Prefab(PuzzlePrefabLayouts.PieceFolder, p.name, p.root))
                 .Concat(PuzzlePrefabLayouts.Effects().Select(p => Prefab(PuzzlePrefabLayouts.EffectFolder, p.name, p.root)))
                 .Concat(PuzzlePrefabLayouts.Ui().Select(p => Prefab(PuzzlePrefabLayouts.UiFolder, p.name, p.root)))
                 .Concat(PuzzlePrefabLayouts.Popups().Select(p => Prefab(PuzzlePrefabLayouts.PopupFolder, p.name, p.root)))
-                .Concat(PopupLayouts.Popups().Select(p => Prefab(PuzzlePrefabLayouts.PopupFolder, p.name, p.root))));
+                .Concat(PopupLayouts.Popups().Select(p => Prefab(PuzzlePrefabLayouts.PopupFolder, p.name, p.root)))
+                .Concat(LevelPopupLayouts.Popups().Select(p => Prefab(PuzzlePrefabLayouts.PopupFolder, p.name, p.root)))
+                .Concat(LevelPopupLayouts.Ui().Select(p => Prefab(LevelPopupLayouts.UiFolder, p.name, p.root))));
     }
 
     /// <summary>The campaign's level files and the configuration, as text assets under the puzzle resources.</summary>

@@ -59,6 +59,7 @@ public static class GameSceneLayout
         var scene = new DocumentNode("GameScene");
         var boosterBar = BoosterBar(scene);
         var overlay = BoosterOverlay(out var card, out var description, out var limit);
+        (s_tutoBox, s_tutoHand) = TutorialObjects();
         var canvas = Hud(camera, board, scoreBox, overlay, card, boosterBar);
 
         board.Add(new DocumentComponent(nameof(GameBoard))
@@ -76,7 +77,7 @@ public static class GameSceneLayout
             .SetNode(nameof(GameScene.boosterDescription), description)
             .SetNode(nameof(GameScene.ingameBoosterLimitTime), limit));
 
-        return [camera, backdrop, centre, tilePool, fxPool, board, scoreBox, canvas, scene];
+        return [camera, backdrop, centre, tilePool, fxPool, board, scoreBox, s_tutoBox, s_tutoHand, canvas, scene];
     }
 
     private static DocumentNode Blob(string name, Vector3 at, float size, Color color) =>
@@ -150,26 +151,75 @@ public static class GameSceneLayout
         var bar = new DocumentNode("TopBar") { layer = UiLayer, rect = DocumentRect.At(new Vector2(0.5f, 1), new Vector2(0, -36), new Vector2(Column - 48, 300)) }
             .Add(Sliced("panel_popup", Color.white));
 
-        var limit = UiNodes.Box("Limit", new Vector2(36, 40), new Vector2(240, 220)).Add(Rounded(Color.FromBytes(255, 222, 140)));
-        var limitTitle = UiNodes.Text("LimitTitle", new Vector2(0, 18), new Vector2(240, 50), "Moves", 42, Ink, TextAnchor.MiddleCenter);
-        var limitText = UiNodes.Text("LimitText", new Vector2(0, 70), new Vector2(240, 130), "0", 100, Ink, TextAnchor.MiddleCenter);
+        // The limit: its title picture over the moves or the clock.
+        var limit = UiNodes.Box("Limit", new Vector2(22, 30), new Vector2(200, 240)).Add(Rounded(Color.FromBytes(255, 222, 140)));
+        var limitTitle = UiNodes.Box("LimitTitle", new Vector2(56, 10), new Vector2(88, 88)).Add(new DocumentComponent(nameof(Image)).SetAsset(nameof(Image.sprite), Atlas + GameUi.MoveTitle));
+        var limitText = UiNodes.Text("LimitText", new Vector2(0, 100), new Vector2(200, 130), "0", 100, Ink, TextAnchor.MiddleCenter);
         limit.AddChild(limitTitle);
         limit.AddChild(limitText);
         bar.AddChild(limit);
 
-        var score = UiNodes.Box("Score", new Vector2(300, 40), new Vector2(400, 220));
-        var scoreText = UiNodes.Text("ScoreText", new Vector2(0, 58), new Vector2(400, 80), "0", 72, Ink, TextAnchor.MiddleCenter);
-        var progressBar = ProgressBar();
-        score.AddChild(UiNodes.Text("ScoreTitle", new Vector2(0, 10), new Vector2(400, 50), "Score", 40, Ink, TextAnchor.MiddleCenter));
-        score.AddChild(scoreText);
-        score.AddChild(progressBar);
-        bar.AddChild(score);
+        // The middle: the player's level and experience with the pause button, the score, the star bar.
+        var middle = UiNodes.Box("Middle", new Vector2(238, 30), new Vector2(420, 240));
+        var badge = UiNodes.Box("LevelBadge", new Vector2(0, 0), new Vector2(64, 64)).Add(new DocumentComponent(nameof(Image)).SetAsset(nameof(Image.sprite), Atlas + "star_on"));
+        var levelText = new DocumentNode("LevelText") { layer = UiLayer, rect = new DocumentRect(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(0, -3), Vector2.Zero) }
+            .Add(new DocumentComponent(nameof(Label)).Set(nameof(Label.text), "1").Set(nameof(Label.fontSize), 28f).Set(nameof(Label.color), Color.white).Set(nameof(Label.alignment), TextAnchor.MiddleCenter)
+                .Set(nameof(Label.outline), true).Set(nameof(Label.outlineColor), Color.FromBytes(150, 80, 10)));
+        badge.AddChild(levelText);
+        var expFrame = UiNodes.Box("ExpBar", new Vector2(70, 14), new Vector2(256, 38)).Add(Sliced("score_bar_frame", Color.white));
+        var expFill = new DocumentNode("Fill") { layer = UiLayer, rect = new DocumentRect(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-16, -14)) }
+            .Add(new DocumentComponent(nameof(Image)).SetAsset(nameof(Image.sprite), Atlas + "score_bar_fill").Set(nameof(Image.type), ImageType.Filled)
+                .Set(nameof(Image.fillMethod), FillMethod.Horizontal).Set(nameof(Image.fillAmount), 0f).Set(nameof(Image.color), Color.FromBytes(140, 220, 255)));
+        var expText = new DocumentNode("ExpText") { layer = UiLayer, rect = DocumentRect.Fill() }
+            .Add(new DocumentComponent(nameof(Label)).Set(nameof(Label.text), "").Set(nameof(Label.fontSize), 22f).Set(nameof(Label.color), Color.white).Set(nameof(Label.alignment), TextAnchor.MiddleCenter)
+                .Set(nameof(Label.outline), true).Set(nameof(Label.outlineColor), Ink));
+        expFrame.AddChild(expFill);
+        expFrame.AddChild(expText);
+        var pause = UiNodes.Box("PauseButton", new Vector2(344, 0), new Vector2(72, 72))
+            .Add(new DocumentComponent(nameof(Image)).SetAsset(nameof(Image.sprite), Atlas + "icon_pause"))
+            .Add(new DocumentComponent(nameof(Button)));
+        var scoreText = UiNodes.Text("ScoreText", new Vector2(0, 76), new Vector2(300, 80), "0", 66, Ink, TextAnchor.MiddleLeft);
+        var coin = UiNodes.Box("GrobCoin", new Vector2(300, 96), new Vector2(120, 44));
+        coin.AddChild(UiNodes.Box("Icon", new Vector2(0, 2), new Vector2(40, 40)).Add(new DocumentComponent(nameof(Image)).SetAsset(nameof(Image.sprite), Atlas + "icon_coin")));
+        var coinText = UiNodes.Text("Text", new Vector2(44, 0), new Vector2(76, 44), "0", 28, Ink, TextAnchor.MiddleLeft);
+        coin.AddChild(coinText);
+        coin.Add(new DocumentComponent(nameof(GrobCoin)).SetNode(nameof(GrobCoin.text), coinText));
+        var progressBar = ProgressBar(out var character);
+        foreach (var node in new[] { badge, expFrame, pause, scoreText, coin, progressBar })
+            middle.AddChild(node);
+        bar.AddChild(middle);
 
-        var goals = UiNodes.Box("Goals", new Vector2(724, 40), new Vector2(260, 220)).Add(Rounded(Color.FromBytes(200, 228, 255)));
-        var goalText = UiNodes.Text("GoalText", new Vector2(16, 62), new Vector2(228, 150), "", 30, Ink, TextAnchor.UpperCenter);
-        goals.AddChild(UiNodes.Text("GoalTitle", new Vector2(0, 14), new Vector2(260, 46), "Goals", 38, Ink, TextAnchor.MiddleCenter));
-        goals.AddChild(goalText);
+        // The goals: a grid of slots, with the score goal as a counter beside them or on its own.
+        var goals = UiNodes.Box("Goals", new Vector2(672, 30), new Vector2(340, 240)).Add(Rounded(Color.FromBytes(200, 228, 255)));
+        goals.AddChild(UiNodes.Text("GoalTitle", new Vector2(0, 4), new Vector2(340, 42), "Goals", 34, Ink, TextAnchor.MiddleCenter));
+        var goalGrid = UiNodes.Box("GoalGroup", new Vector2(0, 46), new Vector2(340, 194))
+            .Add(new DocumentComponent(nameof(Grobits.Engine.UI.Layout.GridLayoutGroup)).Set(nameof(Grobits.Engine.UI.Layout.GridLayoutGroup.cellSize), new Vector2(100, 100))
+                .Set(nameof(Grobits.Engine.UI.Layout.GridLayoutGroup.spacing), new Vector2(20, 20)).Set(nameof(Grobits.Engine.UI.Layout.GridLayoutGroup.childAlignment), TextAnchor.UpperCenter));
+        goals.AddChild(goalGrid);
+        var scoreGoal = UiNodes.Box("ScoreGoalItem", new Vector2(20, 186), new Vector2(300, 50));
+        scoreGoal.AddChild(UiNodes.Box("Trophy", new Vector2(60, 0), new Vector2(50, 50)).Add(new DocumentComponent(nameof(Image)).SetAsset(nameof(Image.sprite), Atlas + "goal_score")));
+        var scoreGoalText = UiNodes.Text("Amount", new Vector2(118, 0), new Vector2(180, 50), "0", 36, Ink, TextAnchor.MiddleLeft);
+        var scoreAnchor = UiNodes.Box("DamageAt", new Vector2(150, 40), new Vector2(10, 10));
+        scoreGoal.AddChild(scoreGoalText);
+        scoreGoal.AddChild(scoreAnchor);
+        goals.AddChild(scoreGoal);
+        var onlyScoreGoal = UiNodes.Box("ScoreGoalOnlyItem", new Vector2(0, 46), new Vector2(340, 194));
+        onlyScoreGoal.AddChild(UiNodes.Box("Trophy", new Vector2(120, 0), new Vector2(100, 100)).Add(new DocumentComponent(nameof(Image)).SetAsset(nameof(Image.sprite), Atlas + "goal_score")));
+        var onlyScoreText = UiNodes.Text("Amount", new Vector2(0, 100), new Vector2(340, 70), "0", 56, Ink, TextAnchor.MiddleCenter);
+        var onlyAnchor = UiNodes.Box("DamageAt", new Vector2(165, 176), new Vector2(10, 10));
+        onlyScoreGoal.AddChild(onlyScoreText);
+        onlyScoreGoal.AddChild(onlyAnchor);
+        goals.AddChild(onlyScoreGoal);
         bar.AddChild(goals);
+
+        // The slot template stays hidden; the HUD copies it for each goal.
+        var slot = LevelPopupLayouts.GoalSlot();
+        slot.active = false;
+        var templates = new DocumentNode("Templates") { layer = UiLayer, active = false, rect = DocumentRect.Fill() };
+        templates.AddChild(slot);
+        // Floating icons and damage numbers go over everything else.
+        var icons = new DocumentNode("IconBox") { layer = UiLayer, rect = DocumentRect.Fill() };
+        var damage = new DocumentNode("DamageBox") { layer = UiLayer, rect = DocumentRect.Fill() };
 
         var canvas = new DocumentNode("Canvas") { layer = UiLayer, rect = DocumentRect.Fill() };
         canvas
@@ -177,12 +227,29 @@ public static class GameSceneLayout
             .Add(new DocumentComponent(nameof(CanvasScaler)).Set(nameof(CanvasScaler.referenceResolution), new Vector2(1080, 1920)).Set(nameof(CanvasScaler.matchWidthOrHeight), 0f))
             .Add(new DocumentComponent(nameof(GameUi))
                 .SetNode(nameof(GameUi.limitTextPro), limitText)
-                .SetNode(nameof(GameUi.limitTitleText), limitTitle)
+                .SetNode(nameof(GameUi.imglimitTitle), limitTitle)
+                .SetAsset(nameof(GameUi.timeTitle), Atlas + GameUi.TimeTitle)
+                .SetAsset(nameof(GameUi.moveTitle), Atlas + GameUi.MoveTitle)
                 .SetNode(nameof(GameUi.scoreText), scoreText)
                 .SetNode(nameof(GameUi.progressBar), progressBar)
-                .SetNode(nameof(GameUi.goalGroup), goals)
-                .SetNode(nameof(GameUi.goalText), goalText)
-                .SetNode(nameof(GameUi.scoreBoxPos), scoreBox))
+                .SetNode(nameof(GameUi.goalGroup), goalGrid)
+                .SetNode(nameof(GameUi.goalPrefab), slot)
+                .SetNode(nameof(GameUi.gbjPause), pause)
+                .SetNode(nameof(GameUi.gbjTutoBox), s_tutoBox)
+                .SetNode(nameof(GameUi.gbjTutoHand), s_tutoHand)
+                .SetNode(nameof(GameUi.scoreGoalItem), scoreGoal)
+                .SetNode(nameof(GameUi.scoreGoalItemText), scoreGoalText)
+                .SetNode(nameof(GameUi.scoreGoalOnlyItem), onlyScoreGoal)
+                .SetNode(nameof(GameUi.scoreGoalOnlyItemText), onlyScoreText)
+                .SetNode(nameof(GameUi.scoreObj), scoreAnchor)
+                .SetNode(nameof(GameUi.onlyScoreObj), onlyAnchor)
+                .SetNode(nameof(GameUi.scoreBoxPos), scoreBox)
+                .SetNode(nameof(GameUi.iconBoxPos), icons)
+                .SetNode(nameof(GameUi.DamageBoxPos), damage)
+                .SetNode(nameof(GameUi.expTxt), expText)
+                .SetNode(nameof(GameUi.expBar), expFill)
+                .SetNode(nameof(GameUi.levelTxt), levelText)
+                .SetNode(nameof(GameUi.grobCoin), coin))
             .Add(new DocumentComponent(nameof(PuzzleLayout))
                 .SetNode(nameof(PuzzleLayout.boardCamera), camera)
                 .SetNode(nameof(PuzzleLayout.hudScaler), canvas)
@@ -190,11 +257,28 @@ public static class GameSceneLayout
                 .SetNode(nameof(PuzzleLayout.boosterCard), card)
                 .SetNode(nameof(PuzzleLayout.boosterBar), boosterBar)
                 .SetNode(nameof(PuzzleLayout.gameBoard), board));
+        progressBar.components[0].SetNode(nameof(Vantile.Game.Common.ProgressBar.characterImg), character);
 
+        canvas.AddChild(templates);
         canvas.AddChild(bar);
         canvas.AddChild(overlay);
         canvas.AddChild(boosterBar);
+        canvas.AddChild(damage);
+        canvas.AddChild(icons);
         return canvas;
+    }
+
+    // The tutorial's hint box and hand point at cells of the board, so they live in the board's world.
+    private static DocumentNode s_tutoBox = null!;
+    private static DocumentNode s_tutoHand = null!;
+
+    private static (DocumentNode box, DocumentNode hand) TutorialObjects()
+    {
+        var box = new DocumentNode("TutoBox") { active = false }
+            .Add(new DocumentComponent(nameof(SpriteRenderer)).SetAsset(nameof(SpriteRenderer.sprite), Atlas + "panel_small").Set(nameof(SpriteRenderer.color), Color.white.WithAlpha(0.5f)).Set(nameof(SpriteRenderer.sortingOrder), 30));
+        var hand = new DocumentNode("TutoHand") { active = false }
+            .Add(new DocumentComponent(nameof(SpriteRenderer)).SetAsset(nameof(SpriteRenderer.sprite), Atlas + "tuto_hand").Set(nameof(SpriteRenderer.sortingOrder), 60));
+        return (box, hand);
     }
 
     /// <summary>The four booster buttons across the bottom: picture, stock badge, and a padlock when the level forbids it.</summary>
@@ -280,30 +364,36 @@ public static class GameSceneLayout
         return node;
     }
 
-    private static DocumentNode ProgressBar()
+    private static DocumentNode ProgressBar(out DocumentNode character)
     {
+        const float width = 340f;
         var fill = new DocumentNode("Fill") { layer = UiLayer, rect = new DocumentRect(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-24, -20)) }
             .Add(new DocumentComponent(nameof(Image)).SetAsset(nameof(Image.sprite), Atlas + "score_bar_fill").Set(nameof(Image.type), ImageType.Filled)
                 .Set(nameof(Image.fillMethod), FillMethod.Horizontal).Set(nameof(Image.fillAmount), 0f));
+        var track = UiNodes.Box("Track", new Vector2(80, 16), new Vector2(width, 48));
+        track.AddChild(new DocumentNode("Frame") { layer = UiLayer, rect = DocumentRect.Fill() }.Add(Sliced("score_bar_frame", Color.white)));
+        track.AddChild(fill);
         var stars = new DocumentNode[3];
         for (var i = 1; i <= stars.Length; i++)
         {
-            var at = new Vector2(380f * i / 3f - 24f, -10f);
+            var at = new Vector2(width * i / 3f - 24f, -4f);
             var star = new DocumentNode($"Star{i}") { layer = UiLayer, rect = new DocumentRect(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0.5f, 1), at, new Vector2(56, 56)) }
-                .Add(new DocumentComponent(nameof(Image)).SetAsset(nameof(Image.sprite), Atlas + "star_off"));
-            stars[i - 1] = star.Add(new DocumentComponent(nameof(ProgressStar)).SetNode(nameof(ProgressStar.image), star).SetAsset(nameof(ProgressStar.onSprite), Atlas + "star_on").SetAsset(nameof(ProgressStar.offSprite), Atlas + "star_off"));
+                .Add(new DocumentComponent(nameof(Image)).SetAsset(nameof(Image.sprite), Atlas + "star_off"))
+                .Add(new DocumentComponent(nameof(Grobits.Engine.Animation.Animator)).Set("controller", LevelPopupLayouts.PopController("Pop")));
+            stars[i - 1] = star.Add(new DocumentComponent(nameof(ProgressStar)).SetNode(nameof(ProgressStar.image), star).SetNode(nameof(ProgressStar.animator), star)
+                .SetAsset(nameof(ProgressStar.onSprite), Atlas + "star_on").SetAsset(nameof(ProgressStar.offSprite), Atlas + "star_off"));
+            track.AddChild(star);
         }
+        character = UiNodes.Box("Character", new Vector2(0, 0), new Vector2(76, 76)).Add(new DocumentComponent(nameof(Image)).SetAsset(nameof(Image.sprite), Atlas + "arvo_select"));
 
-        var root = UiNodes.Box("ProgressBar", new Vector2(10, 156), new Vector2(380, 48))
+        var root = UiNodes.Box("ProgressBar", new Vector2(0, 160), new Vector2(420, 80))
             .Add(new DocumentComponent(nameof(Vantile.Game.Common.ProgressBar))
                 .SetNode(nameof(Vantile.Game.Common.ProgressBar.progressBarImage), fill)
                 .SetNode(nameof(Vantile.Game.Common.ProgressBar.star1Image), stars[0])
                 .SetNode(nameof(Vantile.Game.Common.ProgressBar.star2Image), stars[1])
                 .SetNode(nameof(Vantile.Game.Common.ProgressBar.star3Image), stars[2]));
-        root.AddChild(new DocumentNode("Frame") { layer = UiLayer, rect = DocumentRect.Fill() }.Add(Sliced("score_bar_frame", Color.white)));
-        root.AddChild(fill);
-        foreach (var star in stars)
-            root.AddChild(star);
+        root.AddChild(track);
+        root.AddChild(character);
         return root;
     }
 

@@ -47,6 +47,19 @@ public class ShippedLevelTests
         Assert.NotNull(PuzzleMatchManager.Instance!.gameConfig);
     }
 
+    [Fact]
+    public void Every_shipped_level_has_its_stage_record_at_its_place_in_the_stage_table()
+    {
+        var root = RepositoryContent();
+        var rows = File.ReadAllLines(Path.Combine(root, "tables", "P_Stage_Info.csv")).Skip(1).Where(l => l.Length > 0)
+            .Select(l => int.Parse(l.Split(',')[0], System.Globalization.CultureInfo.InvariantCulture)).ToList();
+        var ids = Directory.GetFiles(Path.Combine(root, PuzzleContent.SourceFolder, "Levels"), "*.json")
+            .Select(f => System.Text.Json.JsonDocument.Parse(File.ReadAllText(f)).RootElement.GetProperty("id").GetInt32()).ToList();
+        Assert.NotEmpty(ids);
+        // The record of level n is the n-th of the table, and it is the stage numbered n.
+        Assert.All(ids, id => Assert.True(id >= 1 && id <= rows.Count && rows[id - 1] == id, $"level {id} has no stage record"));
+    }
+
     public static IEnumerable<object[]> Levels() => Enumerable.Range(1, CampaignLevels).Select(n => new object[] { n });
 
     [Theory]

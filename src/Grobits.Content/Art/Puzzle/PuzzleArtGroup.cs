@@ -11,4 +11,6 @@ public enum PuzzleArtGroup
     Particle,
     Icon,
     Ui,
+    /// <summary>Goal icons, loaded one by one by the goal slots.</summary>
+    Goal,
 }

@@ -35,12 +35,20 @@ public sealed partial class GameBoard
         awardRoutine = null;
     }
 
-    public IEnumerator AwardSpecialCandiesAsync()
+    /// <summary>The pause, then the notice of the bonus, read before the bonus starts.</summary>
+    private IEnumerator AwardNotice()
     {
         currentlyAwarding = true;
-        yield return new WaitForSeconds(AwardStartPause + AwardNoticeSeconds);
+        yield return new WaitForSeconds(AwardStartPause);
+        gameScene?.OpenPopup<SpecialCandiesAwardPopup>(GameScene.AwardPopup, null, true, false);
+        yield return new WaitForSeconds(AwardNoticeSeconds);
+    }
+
+    public IEnumerator AwardSpecialCandiesAsync()
+    {
+        yield return AwardNotice();
         var cells = level!.width * level.height;
-        // With no plain candy left to turn, the remaining moves are simply given up.
+        // With no plain candy left to turn, the moves still owed are given up and the specials go off.
         while (currentLimit > 0 && tiles.Exists(IsNormalCandy))
         {
             int index;
@@ -68,8 +76,7 @@ public sealed partial class GameBoard
 
     public IEnumerator TimeSpecial()
     {
-        currentlyAwarding = true;
-        yield return new WaitForSeconds(AwardStartPause + AwardNoticeSeconds);
+        yield return AwardNotice();
         var anySpecial = tiles.Exists(t => t?.eLevel == eLevelTile.SpecialCandyTile);
         var (minutes, seconds) = level?.limitType == LimitType.Time ? (timeSpan.Minutes, timeSpan.Seconds) : (0, 0);
         var total = seconds + 60 * minutes;
@@ -115,5 +122,23 @@ public sealed partial class GameBoard
             yield return new WaitForSeconds(GameplayConstants.TimeBetweenRewardedCandiesExplosion);
         }
         gameScene?.OpenWinPopup();
+    }
+
+    /// <summary>The extra moves or seconds of the configuration after the limit ran out; a time level's clock starts again.</summary>
+    public void Continue()
+    {
+        if (level == null || gameConfig == null)
+            return;
+        if (level.limitType == LimitType.Moves)
+        {
+            currentLimit = gameConfig.numExtraMoves;
+            gameUi?.SetLimit(currentLimit);
+            return;
+        }
+        currentLimit = gameConfig.numExtraTime;
+        gameUi?.SetLimit(currentLimit);
+        if (countdownRoutine != null)
+            StopRoutine(countdownRoutine);
+        countdownRoutine = StartRoutine(StartCountdown());
     }
 }

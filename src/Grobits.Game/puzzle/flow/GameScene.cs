@@ -1,3 +1,4 @@
+using Grobits.Engine.Diagnostics;
 using Grobits.Engine.Core;
 using Grobits.Engine.Rendering;
 using Grobits.Engine.Tweens;
@@ -29,36 +30,74 @@ public sealed class GameScene : BaseScene
     /// <summary>The guided first move of the first level is waiting for the player.</summary>
     [NonSerialized] public bool isMovingTuto;
 
-    /// <summary>Seconds the level's goals are shown before play starts by itself.</summary>
-    public const float GoalsShownSeconds = 2.4f;
+    public const string GoalsPopup = "Popups/LevelGoalsPopup";
+    public const string SettingsPopup = "Popups/InGameSettingsPopup";
+    public const string AwardPopup = "Popups/SpecialCandiesAwardPopup";
+    public const string WinPopupName = "ui/WinPopup";
+    public const string LosePopupName = "ui/LosePopup";
+
+    /// <summary>
+    /// Where a level's tutorial begins: given the board when play is due to start, it starts the tutorial
+    /// the level has and answers true (the tutorial then starts play itself), or answers false.
+    /// </summary>
+    public static Func<GameBoard, bool>? tutorialStarter;
+
+    [NonSerialized] public Level? level;
+    [NonSerialized] public GameUi? gameUi;
+    [NonSerialized] public InGameSettingsPopup? inGameSettingsPopup;
+    /// <summary>Seconds of active play, counted by the frame update.</summary>
+    [NonSerialized] public float tTime;
 
     protected override void Start()
     {
         if (gameBoard == null)
             return;
         gameBoard.gameScene = this;
+        gameUi = gameBoard.gameUi;
+        if (gameUi?.gbjPause?.GetComponent<Grobits.Engine.UI.Button>() is { } pause)
+            pause.onClick.AddListener(OnPauseButtonPressed);
         gameBoard.InitializeObjectPools();
         if (!gameBoard.LoadLevel())
             return;
+        level = gameBoard.level;
+        if (!HasStageRecord(level!.id))
+        {
+            // Without its record a win could be neither reported nor rewarded: the level is not played.
+            Log.Error($"level {level.id} has no stage record in the stage table; it cannot be played");
+            gameBoard.isFinish = true;
+            return;
+        }
         BackgroundMusic.Instance?.StopBgm();
-        StartRoutine(StartAfterGoals());
+        OpenGoalsPopup();
     }
 
-    private System.Collections.IEnumerator StartAfterGoals()
+    /// <summary>True when the stage table holds the record of a level, or when no stage table is loaded to ask.</summary>
+    public static bool HasStageRecord(int levelId)
     {
-        yield return new Grobits.Engine.Routines.WaitForSeconds(GoalsShownSeconds);
-        StartGame();
+        var stages = Grobits.Game.Data.Tables.TableManager.Instance?.p_table_Stage?.getRecordList;
+        if (stages == null || stages.Count == 0)
+            return true;
+        return levelId >= 1 && levelId <= stages.Count;
+    }
+
+    private void OpenGoalsPopup()
+    {
+        var goals = level?.goals ?? [];
+        OpenPopup<LevelGoalsPopup>(GoalsPopup, p => p.SetGoals(goals), true, false);
     }
 
     public void StartGame()
     {
         gameStarted = true;
-        gameBoard?.StartGame();
+        if (gameBoard != null && (tutorialStarter == null || !tutorialStarter(gameBoard)))
+            gameBoard.StartGame();
         BackgroundMusic.Instance?.SetBgm(1, 0f);
     }
 
     protected override void Update()
     {
+        if (Grobits.Engine.Input.Input.GetKeyDown(Grobits.Engine.Input.KeyCode.Escape))
+            OnBackKey();
         if (!gameStarted || gameFinished || gameBoard == null || gameBoard.isTime)
             return;
         // An open dialog holds the board, except the guided first move, which plays under its own.
@@ -76,6 +115,7 @@ public sealed class GameScene : BaseScene
         {
             gameBoard.HandleInput();
         }
+        tTime += Grobits.Engine.Hosting.Time.deltaTime;
         if (ingameBoosterLimitTime != null && gameBoard.gameUi?.GetLimitText is { } limit)
             ingameBoosterLimitTime.text = limit.text;
     }
@@ -158,16 +198,29 @@ public sealed class GameScene : BaseScene
     [NonSerialized] public float fGetExp;
 
     /// <summary>
-    /// The level is won and over: the board takes nothing more, and the clear is reported. The end of an
-    /// attempt is decided once; a later call for the same attempt changes nothing.
+    /// The level is won and over: the board takes nothing more, the clear is reported, and the win popup
+    /// shows the stars and the experience. The end of an attempt is decided once; a later call for the
+    /// same attempt changes nothing.
     /// </summary>
     public void OpenWinPopup()
     {
         if (gameBoard == null || gameBoard.isFinish)
             return;
         BackgroundMusic.Instance?.StopBgm();
+        if (inGameSettingsPopup != null && !inGameSettingsPopup.isDestroyed)
+            inGameSettingsPopup.ClosePopup();
+        var lv = DBManager.Instance is { db_MyDB: not null } db ? db.GetLv() : 1;
         gameBoard.isFinish = true;
         fGetExp = ClearGetExp();
+        var board = gameBoard;
+        var stars = Stars(board.level!, board.gameState.score);
+        OpenPopup<WinPopup>(WinPopupName, p =>
+        {
+            p.SetScore(board.gameState.score);
+            p.SetStars(stars, lv, fGetExp);
+            p.SetLevel(board.level!.id);
+            p.SetGoals(gameUi?.goalGroup);
+        }, true, false);
     }
 
     /// <summary>Stars of a score: each threshold of the level reached is one more.</summary>
@@ -197,18 +250,95 @@ public sealed class GameScene : BaseScene
         return exp;
     }
 
-    /// <summary>The level is lost and over: the board takes nothing more.</summary>
+    /// <summary>The level is lost and over: the board takes nothing more and the lose popup shows how it ended.</summary>
     public void OpenLosePopup()
     {
-        if (gameBoard != null)
-            gameBoard.isFinish = true;
+        if (gameBoard == null)
+            return;
+        gameBoard.isFinish = true;
         BackgroundMusic.Instance?.StopBgm();
+        var board = gameBoard;
+        OpenPopup<LosePopup>(LosePopupName, p =>
+        {
+            p.SetLevel(board.level!.id);
+            p.SetGoals(gameUi?.goalGroup);
+            p.SetScore(board.gameState.score);
+        }, true, false);
     }
 
     public void EndGame()
     {
         gameFinished = true;
+        if (gameUi?.gbjPause?.GetComponent<Grobits.Engine.UI.Button>() is { } pause)
+            pause.interactable = false;
         gameBoard?.EndGame();
+    }
+
+    /// <summary>The pause: the board is held and the settings popup opens.</summary>
+    public void OnPauseButtonPressed()
+    {
+        if (gameBoard == null || !gameStarted || gameFinished)
+            return;
+        gameBoard.isTime = true;
+        OpenPopup<InGameSettingsPopup>(SettingsPopup, p => inGameSettingsPopup = p, true, false);
+    }
+
+    /// <summary>
+    /// The back key in a level (its popups are not on the top canvas's stack): during play it pauses, in
+    /// the pause it continues, in the leaving confirmation it resumes; the goals, the bonus and the end
+    /// of the level are waited for.
+    /// </summary>
+    public void OnBackKey()
+    {
+        // An aimed booster is put away by the board's own back key.
+        if (openPopups is { Count: > 0 } || canvas == null || boosterMode)
+            return;
+        var exit = FindOpen<ExitGamePopup>();
+        if (exit != null)
+        {
+            exit.OnResumeButtonPressed();
+            return;
+        }
+        if (inGameSettingsPopup != null && !inGameSettingsPopup.isDestroyed && !inGameSettingsPopup.isClosing)
+        {
+            inGameSettingsPopup.OnClickContinue();
+            return;
+        }
+        if (gameStarted && !gameFinished && gameBoard is { isTime: false } && FindOpen<Popup>() == null)
+            OnPauseButtonPressed();
+    }
+
+    /// <summary>An open popup of the kind among the scene's, not on its way out.</summary>
+    private T? FindOpen<T>() where T : Popup
+    {
+        for (var i = 0; i < canvas!.transform.childCount; i++)
+            if (canvas.transform.GetChild(i).gameObject.GetComponent<T>() is { isClosing: false } popup)
+                return popup;
+        return null;
+    }
+
+    /// <summary>The level again from its start: a fresh board, score, goals and limit, then the goals popup.</summary>
+    public void RestartGame()
+    {
+        if (gameBoard == null)
+            return;
+        gameStarted = false;
+        gameFinished = false;
+        tTime = 0f;
+        if (!gameBoard.ResetLevelData())
+            return;
+        level = gameBoard.level;
+        gameUi?.progressBar?.ResetStar();
+        OpenGoalsPopup();
+    }
+
+    /// <summary>Play goes on after the limit ran out, with the extra moves or seconds of the configuration.</summary>
+    public void Continue()
+    {
+        gameFinished = false;
+        if (gameUi?.gbjPause?.GetComponent<Grobits.Engine.UI.Button>() is { } pause)
+            pause.interactable = true;
+        gameBoard?.Continue();
     }
 
     /// <summary>Counts a cascade step above the board: the longer the chain, the bigger the number.</summary>

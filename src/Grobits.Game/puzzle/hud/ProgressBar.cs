@@ -20,6 +20,16 @@ public sealed class ProgressBar : Behaviour
     [NonSerialized] public bool star2Achieved;
     [NonSerialized] public bool star3Achieved;
 
+    /// <summary>The bar carries the picture of the character the player plays with.</summary>
+    protected override void Start()
+    {
+        if (characterImg == null || DBManager.Instance is not { db_MyDB: not null } db)
+            return;
+        var path = Grobits.Game.Data.Tables.TableManager.Instance?.GetCharacterTable(db.GetCharacterIndex())?.selectPath;
+        if (!string.IsNullOrEmpty(path) && GameUi.AtlasSprite(path) is { } sprite)
+            characterImg.sprite = sprite;
+    }
+
     public void Fill(int score1, int score2, int score3)
     {
         SetFill(0f);

@@ -28,7 +28,7 @@ internal sealed class BoardHost : IDisposable
     public GameHost host => m_host;
 
     /// <summary>Opens the puzzle scene on <paramref name="levelJson"/> (or a shipped level when null).</summary>
-    public static BoardHost Open(string? levelJson, int seed = 3, int shippedLevel = Level, int screenWidth = 1080, int screenHeight = 1920)
+    public static BoardHost Open(string? levelJson, int seed = 3, int shippedLevel = Level, int screenWidth = 1080, int screenHeight = 1920, Action? beforeScene = null)
     {
         var host = GameTestHost.Create();
         host.MakeCurrent();
@@ -43,6 +43,7 @@ internal sealed class BoardHost : IDisposable
             FileUtils.source = source;
         }
         PuzzleMatchManager.Instance!.lastSelectedLevel = levelJson != null ? Level : shippedLevel;
+        beforeScene?.Invoke();
         host.LoadSceneNow("GameScene");
         host.Step(1f / 60f);
         var board = GameObject.Find("GameBoard")!.GetComponent<GameBoard>()!;

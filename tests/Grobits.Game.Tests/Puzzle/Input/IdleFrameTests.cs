@@ -13,7 +13,8 @@ public class IdleFrameTests
         var host = b.host;
         ((HeadlessBackend)host.backend).recordFrames = false;
         Assert.True(host.RunUntil(() => b.board.gameScene!.gameStarted, 10f));
-        host.RunFor(0.5f);
+        // Past the goals popup closing and going.
+        host.RunFor(1f);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 20; i++)
