@@ -19,7 +19,7 @@ public static class BuiltInResources
     public const string MusicFolder = "Music";
 
     /// <summary>The scenes of the build, in build-index order.</summary>
-    public static readonly string[] Scenes = [StartSceneLayout.Name, ModelViewerSampleLayout.Name, WidgetSampleLayout.Name, GameSceneLayout.Name, WindowSampleLayout.Name, LoginSceneLayout.Name];
+    public static readonly string[] Scenes = [StartSceneLayout.Name, ModelViewerSampleLayout.Name, WidgetSampleLayout.Name, GameSceneLayout.Name, WindowSampleLayout.Name, LoginSceneLayout.Name, LevelSceneLayout.Name];
 
     public static IEnumerable<BuildOutput> Outputs(ContentSettings settings)
     {
@@ -38,6 +38,8 @@ public static class BuiltInResources
             () => System.Text.Encoding.UTF8.GetBytes(DocumentWriter.Write(WidgetSampleLayout.Build())));
         yield return Output("Scenes/" + GameSceneLayout.Name + ".json",
             () => System.Text.Encoding.UTF8.GetBytes(DocumentWriter.Write(GameSceneLayout.Build())));
+        yield return Output("Scenes/" + LevelSceneLayout.Name + ".json",
+            () => System.Text.Encoding.UTF8.GetBytes(DocumentWriter.Write(LevelSceneLayout.Build())));
         // The windows the loading scene shows before any bundle is there: the message box and its art.
         yield return Output(WindowLayouts.MsgBoxPath + ".json", () => System.Text.Encoding.UTF8.GetBytes(DocumentWriter.Write([WindowLayouts.MsgBox()])));
         foreach (var (path, width, height, paint) in WindowArt.Pictures())

@@ -34,7 +34,7 @@ public static class PuzzleContent
         yield return new BundlePlan(eGameType.puzzle, "puzzle_spriteatlas.bundle",
         [
             Atlas(GameSceneAtlas, ui),
-            Atlas(LevelSceneAtlas, map),
+            Atlas(LevelSceneAtlas, [.. map, .. Art.Map.MapArt.AtlasEntries]),
         ]);
         yield return new BundlePlan(eGameType.puzzle, "puzzle_pieces.bundle",
             PuzzleArt.Entries.Where(s => s.group is PuzzleArtGroup.Candy or PuzzleArtGroup.Block or PuzzleArtGroup.Overlay
@@ -47,7 +47,10 @@ public static class PuzzleContent
                 .Concat(PuzzlePrefabLayouts.Effects().Select(p => Prefab(PuzzlePrefabLayouts.EffectFolder, p.name, p.root)))
                 .Concat(PuzzlePrefabLayouts.Ui().Select(p => Prefab(PuzzlePrefabLayouts.UiFolder, p.name, p.root)))
                 .Concat(PuzzlePrefabLayouts.Popups().Select(p => Prefab(PuzzlePrefabLayouts.PopupFolder, p.name, p.root)))
-                .Concat(PopupLayouts.Popups().Select(p => Prefab(PuzzlePrefabLayouts.PopupFolder, p.name, p.root))));
+                .Concat(PopupLayouts.Popups().Select(p => Prefab(PuzzlePrefabLayouts.PopupFolder, p.name, p.root)))
+                .Concat(MapPopupLayouts.Popups().Select(p => Prefab(p.folder, p.name, p.root))));
+        foreach (var plan in MapContent.Bundles())
+            yield return plan;
     }
 
     /// <summary>The campaign's level files and the configuration, as text assets under the puzzle resources.</summary>
