@@ -54,7 +54,7 @@ public static class MapPopupLayouts
         var root = PopupLayouts.Frame(StartGame, StartSize);
         var panel = root.children[1];
         var title = Text("LevelText", DocumentRect.At(new Vector2(0.5f, 1), new Vector2(0, -80), new Vector2(700, 100)), "Level 1", 76f, Color.white, outline: true);
-        var starRow = new DocumentNode("Stars") { layer = UiNodes.Layer, rect = DocumentRect.At(new Vector2(0.5f, 1), new Vector2(0, -210), new Vector2(520, 150)) };
+        var starRow = new DocumentNode("Stars") { layer = UiNodes.Layer, rect = DocumentRect.At(new Vector2(0.5f, 1), new Vector2(0, -195), new Vector2(520, 150)) };
         var stars = new DocumentNode[3];
         for (var i = 0; i < 3; i++)
         {
@@ -65,10 +65,10 @@ public static class MapPopupLayouts
             stars[i] = Picture("Star" + (i + 1), DocumentRect.At(new Vector2(0.5f, 0.5f), new Vector2(x, y), new Vector2(size, size)), Atlas + "star_on");
             starRow.AddChild(stars[i]);
         }
-        var mission = Text("MissionText", DocumentRect.At(new Vector2(0.5f, 1), new Vector2(0, -330), new Vector2(740, 70)), "", 48f, Ink);
+        var mission = Text("MissionText", DocumentRect.At(new Vector2(0.5f, 1), new Vector2(0, -375), new Vector2(740, 70)), "", 48f, Ink);
 
-        var goalsBox = new DocumentNode("GoalsBox") { layer = UiNodes.Layer, rect = DocumentRect.At(new Vector2(0.5f, 1), new Vector2(0, -620), new Vector2(740, 440)) }
-            .Add(new DocumentComponent(nameof(Image)).SetAsset(nameof(Image.sprite), Atlas + "panel_small").Set(nameof(Image.type), ImageType.Sliced).Set(nameof(Graphic.raycastTarget), false));
+        var goalsBox = new DocumentNode("GoalsBox") { layer = UiNodes.Layer, rect = DocumentRect.At(new Vector2(0.5f, 1), new Vector2(0, -470), new Vector2(740, 440)) }
+            .Add(new DocumentComponent(nameof(Image)).Set(nameof(Graphic.color), Color.FromBytes(200, 228, 255)).Set(nameof(Image.roundness), 0.12f).Set(nameof(Graphic.raycastTarget), false));
         goalsBox.AddChild(Text("GoalsTitle", DocumentRect.At(new Vector2(0.5f, 1), new Vector2(0, -44), new Vector2(600, 60)), "Goals", 46f, Ink));
         var grid = new DocumentNode("GoalGroup") { layer = UiNodes.Layer, rect = DocumentRect.At(new Vector2(0.5f, 0.5f), new Vector2(0, -10), new Vector2(700, 360)) }
             .Add(new DocumentComponent(nameof(GridLayoutGroup)).Set(nameof(GridLayoutGroup.cellSize), new Vector2(150, 170)).Set(nameof(GridLayoutGroup.spacing), new Vector2(16, 10))
@@ -122,10 +122,10 @@ public static class MapPopupLayouts
     private static DocumentNode GoalSlot()
     {
         var slot = new DocumentNode("GoalSlot") { layer = UiNodes.Layer, active = false, rect = DocumentRect.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 170)) };
-        slot.AddChild(new DocumentNode("Glow") { layer = UiNodes.Layer, rect = DocumentRect.At(new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(120, 120)) }
+        slot.AddChild(new DocumentNode("Glow") { layer = UiNodes.Layer, rect = DocumentRect.At(new Vector2(0.5f, 1), new Vector2(0, 0), new Vector2(120, 120)) }
             .Add(new DocumentComponent(nameof(Image)).Set(nameof(Image.color), Color.FromBytes(255, 248, 230)).Set(nameof(Image.roundness), 1f).Set(nameof(Graphic.raycastTarget), false)));
-        var icon = Picture("Icon", DocumentRect.At(new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(100, 100)), Atlas + "goal_chocolate");
-        var amount = Text("Amount", DocumentRect.At(new Vector2(0.5f, 0), new Vector2(0, 26), new Vector2(150, 50)), "", 44f, Ink);
+        var icon = Picture("Icon", DocumentRect.At(new Vector2(0.5f, 1), new Vector2(0, -10), new Vector2(100, 100)), Atlas + "goal_chocolate");
+        var amount = Text("Amount", DocumentRect.At(new Vector2(0.5f, 0), new Vector2(0, 0), new Vector2(150, 50)), "", 44f, Ink);
         slot.AddChild(icon);
         slot.AddChild(amount);
         slot.Add(new DocumentComponent(nameof(Vantile.Game.Common.GoalSlot))

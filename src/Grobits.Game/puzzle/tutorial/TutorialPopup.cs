@@ -53,6 +53,7 @@ public sealed class TutorialPopup : Popup
         if (curStage == (int)eTutoType.Collectable)
         {
             collectable = Fill(new CollectableTuto(), board);
+            PlaceOverBoard(collectable, board);
             StartRoutine(CollectableRoutine());
         }
         else if (curStage == (int)eTutoType.Moving)
@@ -136,7 +137,8 @@ public sealed class TutorialPopup : Popup
     private IEnumerator CollectableRoutine()
     {
         var steps = collectable!;
-        if (gbjPopup?.transform is RectTransform bubble)
+        // Over a board of its own the bubble stays under the board, clear of the fruit it talks about.
+        if (steps.board?.level == null && gbjPopup?.transform is RectTransform bubble)
             bubble.anchoredPosition = new Vector2(CollectableBubbleAt.X, CollectableBubbleAt.Y);
         currentStep = 1;
         steps.Step1();
@@ -156,6 +158,20 @@ public sealed class TutorialPopup : Popup
         DBManager.Instance?.SetIsTuto(1);
         PuzzleTutorial.EndTutorial(board);
         Destroy(gameObject);
+    }
+
+    /// <summary>The first two fruit on this board and its bottom row, where the fruit must go.</summary>
+    private static void PlaceOverBoard(CollectableTuto steps, GameBoard? board)
+    {
+        if (board?.level is not { } level || board.tilePositions.Count < level.width * level.height)
+            return;
+        var fruit = board.tiles.OfType<Collectable>().OrderBy(t => t.y).ThenBy(t => t.x).Take(2)
+            .Select(t => new Vector2(t.transform.position.X, t.transform.position.Y)).ToList();
+        if (fruit.Count > 0)
+            steps.fruitAreas = fruit;
+        var left = board.tilePositions[(level.height - 1) * level.width];
+        var right = board.tilePositions[level.height * level.width - 1];
+        steps.bottomArea = ((left.X + right.X) / 2f, left.Y, level.width * board.tileW, board.tileH);
     }
 
     /// <summary>

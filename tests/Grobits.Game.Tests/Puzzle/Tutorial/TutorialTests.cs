@@ -118,7 +118,9 @@ public class TutorialTests
         Assert.False(host9.board.gameScene!.isMovingTuto);
         var areas = Areas(host9);
         Assert.Equal(2, areas.Count);
-        Assert.Equal([new Vector3(-1.92f, 3.29f, 0f), new Vector3(1.95f, 3.29f, 0f)], areas.Select(a => a.transform.position));
+        // Over two of the cherries waiting in the top row.
+        var cherries = host9.board.tiles.OfType<Collectable>().Select(c => c.transform.position).ToList();
+        Assert.All(areas, a => Assert.Contains(a.transform.position, cherries));
         Assert.All(areas, a => Assert.False(a.transform.Find("Hand")!.gameObject.activeSelf));
         host9.host.RunFor(1.0f);
         Assert.Equal(Text(1207), popup.textTuto!.text);
@@ -129,8 +131,11 @@ public class TutorialTests
 
         Assert.Equal(2, popup.currentStep);
         var area = Assert.Single(Areas(host9));
-        Assert.Equal(new Vector3(0f, -5.8f, 0f), area.transform.position);
-        Assert.Equal(new Vector3(8f, 1f, 0f), area.transform.GetChild(0).localScale);
+        // Along the whole bottom row.
+        var level = host9.board.level!;
+        var bottom = host9.board.tilePositions[(level.height - 1) * level.width];
+        Assert.Equal(bottom.Y, area.transform.position.Y, 3);
+        Assert.Equal(new Vector3(level.width * host9.board.tileW, host9.board.tileH, 0f), area.transform.GetChild(0).localScale);
         host9.host.RunFor(0.8f);
         Assert.Equal(Text(1208), popup.textTuto.text);
         Assert.False(NextShown(popup));
