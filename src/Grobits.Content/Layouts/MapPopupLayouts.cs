@@ -67,7 +67,7 @@ public static class MapPopupLayouts
         }
         var mission = Text("MissionText", DocumentRect.At(new Vector2(0.5f, 1), new Vector2(0, -375), new Vector2(740, 70)), "", 48f, Ink);
 
-        var goalsBox = new DocumentNode("GoalsBox") { layer = UiNodes.Layer, rect = DocumentRect.At(new Vector2(0.5f, 1), new Vector2(0, -470), new Vector2(740, 440)) }
+        var goalsBox = new DocumentNode("GoalsBox") { layer = UiNodes.Layer, rect = DocumentRect.At(new Vector2(0.5f, 1), new Vector2(0, -460), new Vector2(740, 410)) }
             .Add(new DocumentComponent(nameof(Image)).Set(nameof(Graphic.color), Color.FromBytes(200, 228, 255)).Set(nameof(Image.roundness), 0.12f).Set(nameof(Graphic.raycastTarget), false));
         goalsBox.AddChild(Text("GoalsTitle", DocumentRect.At(new Vector2(0.5f, 1), new Vector2(0, -44), new Vector2(600, 60)), "Goals", 46f, Ink));
         var grid = new DocumentNode("GoalGroup") { layer = UiNodes.Layer, rect = DocumentRect.At(new Vector2(0.5f, 0.5f), new Vector2(0, -10), new Vector2(700, 360)) }
@@ -89,7 +89,7 @@ public static class MapPopupLayouts
         scoreOnly.AddChild(scoreOnlyText);
         goalsBox.AddChild(scoreOnly);
 
-        var play = Button("PlayButton", DocumentRect.At(new Vector2(0.5f, 0), new Vector2(0, 120), new Vector2(460, 150)), "button_green", "Play", Color.FromBytes(15, 63, 20));
+        var play = Button("PlayButton", DocumentRect.At(new Vector2(0.5f, 0), new Vector2(0, 56), new Vector2(460, 150)), "button_green", "Play", Color.FromBytes(15, 63, 20));
         var close = Button("CloseButton", DocumentRect.At(Vector2.One, new Vector2(-40, -40), new Vector2(104, 104)), "button_close", "", Ink);
 
         panel.AddChild(title);

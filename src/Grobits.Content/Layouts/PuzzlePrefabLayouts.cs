@@ -97,7 +97,7 @@ public static class PuzzlePrefabLayouts
     {
         var frame = new DocumentNode("Frame")
             .Add(new DocumentComponent(nameof(ShapeRenderer)).Set(nameof(ShapeRenderer.size), new Vector2(1f, 1f)).Set(nameof(ShapeRenderer.roundness), 0.2f)
-                .Set(nameof(ShapeRenderer.color), new Color(1f, 0.95f, 0.6f, 0.25f)).Set(nameof(ShapeRenderer.sortingOrder), 21));
+                .Set(nameof(ShapeRenderer.color), new Color(1f, 0.95f, 0.6f, 0.45f)).Set(nameof(ShapeRenderer.sortingOrder), 21));
         var hand = new DocumentNode("Hand") { position = new Vector3(0.4f, -0.5f, 0f) }
             .Add(new DocumentComponent(nameof(ShapeRenderer)).Set(nameof(ShapeRenderer.size), new Vector2(0.45f, 0.6f)).Set(nameof(ShapeRenderer.roundness), 1f)
                 .Set(nameof(ShapeRenderer.color), Color.FromBytes(255, 224, 189)).Set(nameof(ShapeRenderer.sortingOrder), 22));

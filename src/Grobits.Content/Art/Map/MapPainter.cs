@@ -45,25 +45,32 @@ public static class MapPainter
         // Canvas unit (x from centre, y from the map's foot) to this picture's pixels.
         SKPoint P(float x, float y) => new((x + MapGeometry.PaintedWidth / 2f) * s, height - (y - bottom) * s);
 
-        var random = new Random(1234 + segment * 97);
-        Scenery(c, segment, random, width, height, P, s, bottom, segH);
+        // Patches and props of the neighbouring lands are drawn too, so whatever crosses an edge continues on the other side.
+        for (var home = segment - 1; home <= segment + 1; home++)
+            if (home >= 0 && home < MapGeometry.Segments)
+                Patches(c, new Random(4321 + home * 89), P, s, home * segH, segH);
+        Scenery(c, segment, P, s, bottom, segH);
         Road(c, P, s, bottom, segH);
-        Props(c, segment, random, P, s, bottom, segH);
+        for (var home = segment - 1; home <= segment + 1; home++)
+            if (home >= 0 && home < MapGeometry.Segments)
+                Props(c, home, new Random(1234 + home * 97), P, s, home * segH, segH);
     }
 
-    private static void Scenery(SKCanvas c, int segment, Random random, int width, int height, Func<float, float, SKPoint> P, float s, float bottom, float segH)
+    /// <summary>Soft patches of lighter and darker ground.</summary>
+    private static void Patches(SKCanvas c, Random random, Func<float, float, SKPoint> P, float s, float bottom, float segH)
     {
         using var paint = new SKPaint { IsAntialias = true };
-        // Soft patches of lighter and darker ground.
         for (var i = 0; i < 18; i++)
         {
-            var x = (float)random.NextDouble() * width;
-            var y = (float)random.NextDouble() * height;
-            var r = 40f + (float)random.NextDouble() * 90f;
-            var light = i % 2 == 0;
-            paint.Color = light ? new SKColor(255, 255, 255, 28) : new SKColor(0, 40, 0, 22);
-            c.DrawOval(x, y, r * 1.6f, r, paint);
+            var at = P(-810f + (float)random.NextDouble() * 1620f, bottom + (float)random.NextDouble() * segH);
+            var r = (80f + (float)random.NextDouble() * 180f) * s;
+            paint.Color = i % 2 == 0 ? new SKColor(255, 255, 255, 28) : new SKColor(0, 40, 0, 22);
+            c.DrawOval(at.X, at.Y, r * 1.6f, r, paint);
         }
+    }
+
+    private static void Scenery(SKCanvas c, int segment, Func<float, float, SKPoint> P, float s, float bottom, float segH)
+    {
         switch (segment)
         {
             case 3:
@@ -78,15 +85,15 @@ public static class MapPainter
                     var a = P(-810, bottom);
                     path.MoveTo(a);
                     for (var y = 0f; y <= segH; y += 60f)
-                        path.LineTo(P(-600 + 50 * MathF.Sin(y / 140f), bottom + y));
+                        path.LineTo(P(Shore(y, segH), bottom + y));
                     path.LineTo(P(-810, bottom + segH));
                     path.Close();
                     c.DrawPath(path.Snapshot(), sea);
                     using var foam = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 10 * s, Color = new SKColor(240, 250, 255, 200) };
                     var edge = new SKPathBuilder();
-                    edge.MoveTo(P(-600, bottom));
+                    edge.MoveTo(P(Shore(0, segH), bottom));
                     for (var y = 0f; y <= segH; y += 60f)
-                        edge.LineTo(P(-600 + 50 * MathF.Sin(y / 140f), bottom + y));
+                        edge.LineTo(P(Shore(y, segH), bottom + y));
                     c.DrawPath(edge.Snapshot(), foam);
                 }
                 break;
@@ -95,6 +102,9 @@ public static class MapPainter
                 break;
         }
     }
+
+    /// <summary>The beach's waterline: out past the land's edge at both ends of the beach, in to the road's side in its middle.</summary>
+    private static float Shore(float y, float segH) => -830f + 230f * MathF.Sin(MathF.PI * Math.Clamp(y / segH, 0f, 1f)) + 40f * MathF.Sin(y / 140f);
 
     private static void Pond(SKCanvas c, SKPoint at, float rx, float ry)
     {
@@ -174,7 +184,7 @@ public static class MapPainter
         {
             var x = -780f + (float)random.NextDouble() * 1560f;
             var y = bottom + (float)random.NextDouble() * segH;
-            if (NearRoad(x, y, 150f) || (segment == 4 && x < -560) || (segment == 7 && y > bottom + segH - 700 && MathF.Abs(x) < 460))
+            if (NearRoad(x, y, 150f) || (segment == 4 && x < Shore(y - bottom, segH) + 60f) || (segment == 7 && y > bottom + segH - 700 && MathF.Abs(x) < 460))
                 continue;
             var at = P(x, y);
             var size = (0.8f + (float)random.NextDouble() * 0.5f) * s;
