@@ -25,6 +25,7 @@ public static class BuiltInResources
         WindowSampleLayout.Name, WidgetSampleLayout.Name, ModelViewerSampleLayout.Name, PatchSampleLayout.Name,
         HubWindowSampleLayout.Name,
         PettoroLobbyLayout.Name,
+        LevelSceneLayout.Name,
     ];
 
     public static IEnumerable<BuildOutput> Outputs(ContentSettings settings)
@@ -51,6 +52,8 @@ public static class BuiltInResources
             () => System.Text.Encoding.UTF8.GetBytes(DocumentWriter.Write(WidgetSampleLayout.Build())));
         yield return Output("Scenes/" + GameSceneLayout.Name + ".json",
             () => System.Text.Encoding.UTF8.GetBytes(DocumentWriter.Write(GameSceneLayout.Build())));
+        yield return Output("Scenes/" + LevelSceneLayout.Name + ".json",
+            () => System.Text.Encoding.UTF8.GetBytes(DocumentWriter.Write(LevelSceneLayout.Build())));
         // The windows the loading scene shows before any bundle is there: the message box and its art.
         yield return Output(WindowLayouts.MsgBoxPath + ".json", () => System.Text.Encoding.UTF8.GetBytes(DocumentWriter.Write([WindowLayouts.MsgBox()])));
         foreach (var (path, width, height, paint) in WindowArt.Pictures())

@@ -36,7 +36,7 @@ public static class PuzzleContent
         yield return new BundlePlan(eGameType.puzzle, "puzzle_spriteatlas.bundle",
         [
             Atlas(GameSceneAtlas, [.. ui, .. portraits]),
-            Atlas(LevelSceneAtlas, map),
+            Atlas(LevelSceneAtlas, [.. map, .. Art.Map.MapArt.AtlasEntries]),
         ]);
         yield return new BundlePlan(eGameType.puzzle, "puzzle_pieces.bundle",
             PuzzleArt.Entries.Where(s => s.group is PuzzleArtGroup.Candy or PuzzleArtGroup.Block or PuzzleArtGroup.Overlay
@@ -53,7 +53,10 @@ public static class PuzzleContent
                 .Concat(PuzzlePrefabLayouts.Popups().Select(p => Prefab(PuzzlePrefabLayouts.PopupFolder, p.name, p.root)))
                 .Concat(PopupLayouts.Popups().Select(p => Prefab(PuzzlePrefabLayouts.PopupFolder, p.name, p.root)))
                 .Concat(LevelPopupLayouts.Popups().Select(p => Prefab(PuzzlePrefabLayouts.PopupFolder, p.name, p.root)))
-                .Concat(LevelPopupLayouts.Ui().Select(p => Prefab(LevelPopupLayouts.UiFolder, p.name, p.root))));
+                .Concat(LevelPopupLayouts.Ui().Select(p => Prefab(LevelPopupLayouts.UiFolder, p.name, p.root)))
+                .Concat(MapPopupLayouts.Popups().Select(p => Prefab(p.folder, p.name, p.root))));
+        foreach (var plan in MapContent.Bundles())
+            yield return plan;
     }
 
     /// <summary>The campaign's level files and the configuration, as text assets under the puzzle resources.</summary>

@@ -93,14 +93,19 @@ public static class PuzzlePrefabLayouts
             .Add(new DocumentComponent(nameof(ShapeRenderer)).Set(nameof(ShapeRenderer.size), new Vector2(1f, 1f)).Set(nameof(ShapeRenderer.color), new Color(0f, 0f, 0f, 0.6f)).Set(nameof(ShapeRenderer.sortingOrder), 20));
 
     /// <summary>A lit frame around the cells of a tutorial step; its first child is scaled to the area, "Hand" points.</summary>
-    private static DocumentNode TutoMaskArea() =>
-        new DocumentNode("TutoMaskArea")
-            .AddChild(new DocumentNode("Frame")
-                .Add(new DocumentComponent(nameof(ShapeRenderer)).Set(nameof(ShapeRenderer.size), new Vector2(1f, 1f)).Set(nameof(ShapeRenderer.roundness), 0.2f)
-                    .Set(nameof(ShapeRenderer.color), new Color(1f, 0.95f, 0.6f, 0.25f)).Set(nameof(ShapeRenderer.sortingOrder), 21)))
-            .AddChild(new DocumentNode("Hand") { position = new Vector3(0.4f, -0.5f, 0f) }
-                .Add(new DocumentComponent(nameof(ShapeRenderer)).Set(nameof(ShapeRenderer.size), new Vector2(0.45f, 0.6f)).Set(nameof(ShapeRenderer.roundness), 1f)
-                    .Set(nameof(ShapeRenderer.color), Color.FromBytes(255, 224, 189)).Set(nameof(ShapeRenderer.sortingOrder), 22)));
+    private static DocumentNode TutoMaskArea()
+    {
+        var frame = new DocumentNode("Frame")
+            .Add(new DocumentComponent(nameof(ShapeRenderer)).Set(nameof(ShapeRenderer.size), new Vector2(1f, 1f)).Set(nameof(ShapeRenderer.roundness), 0.2f)
+                .Set(nameof(ShapeRenderer.color), new Color(1f, 0.95f, 0.6f, 0.45f)).Set(nameof(ShapeRenderer.sortingOrder), 21));
+        var hand = new DocumentNode("Hand") { position = new Vector3(0.4f, -0.5f, 0f) }
+            .Add(new DocumentComponent(nameof(ShapeRenderer)).Set(nameof(ShapeRenderer.size), new Vector2(0.45f, 0.6f)).Set(nameof(ShapeRenderer.roundness), 1f)
+                .Set(nameof(ShapeRenderer.color), Color.FromBytes(255, 224, 189)).Set(nameof(ShapeRenderer.sortingOrder), 22));
+        return new DocumentNode("TutoMaskArea").AddChild(frame).AddChild(hand)
+            .Add(new DocumentComponent(nameof(Vantile.Game.Common.TutoMaskArea))
+                .SetNode(nameof(Vantile.Game.Common.TutoMaskArea.handle), hand)
+                .SetNode(nameof(Vantile.Game.Common.TutoMaskArea.area), frame));
+    }
 
     /// <summary>
     /// The piece's moods: held down while the player drags it, a squash when it lands, a pulse when it

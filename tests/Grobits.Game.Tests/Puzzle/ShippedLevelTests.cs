@@ -9,7 +9,7 @@ namespace Grobits.Game.Tests.Puzzle;
 /// <summary>The campaign as shipped: built by the content builder, loaded from its bundles by path.</summary>
 public class ShippedLevelTests
 {
-    public const int CampaignLevels = 20;
+    public const int CampaignLevels = 60;
 
     private static readonly Lazy<string> s_built = new(() =>
     {
@@ -28,9 +28,11 @@ public class ShippedLevelTests
     }
 
     /// <summary>Loads every published puzzle bundle of the live service into the patcher, as a finished download would.</summary>
-    internal static void LoadPuzzleBundles(Grobits.Game.Patch.Patch patch)
+    internal static void LoadPuzzleBundles(Grobits.Game.Patch.Patch patch) => LoadBundles(patch, eGameType.puzzle);
+
+    internal static void LoadBundles(Grobits.Game.Patch.Patch patch, eGameType mode)
     {
-        var code = PatchFolderLoader.Load(patch, s_built.Value, "live", eGameType.puzzle, new ContentSettings().manifestKey, out var error);
+        var code = PatchFolderLoader.Load(patch, s_built.Value, "live", mode, new ContentSettings().manifestKey, out var error);
         Assert.True(code == PatchFolderLoader.Ok, error);
     }
 

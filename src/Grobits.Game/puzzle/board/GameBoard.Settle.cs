@@ -257,6 +257,9 @@ public sealed partial class GameBoard
             last.transform.position = second.transform.position;
             maskBlocks.Add(last);
         }
+        // Either piece of the guided swap may be the one dragged onto the other, so both answer the touch.
+        first.gameObject.tag = "Tile";
+        second.gameObject.tag = "Tile";
         if (gameUi?.gbjTutoBox is { } box)
         {
             box.SetActive(true);
