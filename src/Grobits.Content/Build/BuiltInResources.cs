@@ -19,7 +19,7 @@ public static class BuiltInResources
     public const string MusicFolder = "Music";
 
     /// <summary>The scenes of the build, in build-index order.</summary>
-    public static readonly string[] Scenes = [StartSceneLayout.Name, ModelViewerSampleLayout.Name, WidgetSampleLayout.Name, GameSceneLayout.Name, WindowSampleLayout.Name, LoginSceneLayout.Name];
+    public static readonly string[] Scenes = [StartSceneLayout.Name, ModelViewerSampleLayout.Name, WidgetSampleLayout.Name, GameSceneLayout.Name, WindowSampleLayout.Name, LoginSceneLayout.Name, BookLayout.SceneName];
 
     public static IEnumerable<BuildOutput> Outputs(ContentSettings settings)
     {
@@ -46,6 +46,7 @@ public static class BuiltInResources
             () => System.Text.Encoding.UTF8.GetBytes(DocumentWriter.Write(WindowSampleLayout.Build())));
         yield return Output("Scenes/" + LoginSceneLayout.Name + ".json",
             () => System.Text.Encoding.UTF8.GetBytes(DocumentWriter.Write(LoginSceneLayout.Build())));
+        yield return Output("Scenes/" + BookLayout.SceneName + ".json", () => System.Text.Encoding.UTF8.GetBytes(DocumentWriter.Write(BookLayout.Scene())));
         foreach (var (path, width, height, paint) in LoginArt.Pictures())
             yield return Output(path + ".png", () => WindowArt.Paint(width, height, paint));
         // The sound and music managers are built-in templates, so their clips ship with the executable.
