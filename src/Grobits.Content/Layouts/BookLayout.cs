@@ -25,7 +25,7 @@ public static class BookLayout
     public static readonly Vector2 CellSize = new(0f, 170f);
     public static readonly Vector2 ChipSize = new(290f, 96f);
     public const int StageLayer = 8;
-    public static readonly Vector3 StageCamera = new(0f, 0.8f, -4.2f);
+    public static readonly Vector3 StageCamera = new(0f, 1.1f, -5.6f);
     public static readonly Color StageSky = Color.FromBytes(58, 42, 112);
     public static readonly Color Ink = Color.FromBytes(38, 24, 72);
     public static readonly Color SoftInk = Color.FromBytes(104, 84, 150);
@@ -422,7 +422,7 @@ public static class BookLayout
         var stage = new DocumentNode("Stage3D") { layer = StageLayer };
         stage.AddChild(new DocumentNode("Light") { layer = StageLayer, rotation = new Vector3(40, 30, 0) }
             .Add(new DocumentComponent(nameof(Light)).Set(nameof(Light.type), LightType.Directional).Set(nameof(Light.color), Color.FromBytes(255, 246, 232)).Set(nameof(Light.intensity), 1.1f)));
-        camera = new DocumentNode("CameraPos") { layer = StageLayer, position = StageCamera, rotation = new Vector3(8, 0, 0) }
+        camera = new DocumentNode("CameraPos") { layer = StageLayer, position = StageCamera, rotation = new Vector3(7, 0, 0) }
             .Add(new DocumentComponent(nameof(Camera)).Set(nameof(Camera.orthographic), false).Set(nameof(Camera.fieldOfView), 60f)
                 .Set(nameof(Camera.nearClipPlane), 0.1f).Set(nameof(Camera.farClipPlane), 50f).Set(nameof(Camera.backgroundColor), StageSky)
                 .Set(nameof(Camera.cullingMask), 1 << StageLayer).Set(nameof(Camera.depth), -5f));

@@ -75,7 +75,15 @@ internal static class BookPainter
             using var shader = Ink.Vertical(3, h - 6, [PuzzlePalette.GoldLight, PuzzlePalette.Gold]);
             Ink.Fill(c, pill, shader);
             Ink.Stroke(c, pill, PuzzlePalette.GoldDeep, 4f);
-            Ink.Circle(c, h * 0.42f, h * 0.47f, h * 0.16f, PuzzlePalette.Leaf);
+            // The tick stays inside the left border, which is never stretched.
+            using var tick = PathKit.Build(p =>
+            {
+                p.MoveTo(14, h * 0.48f);
+                p.LineTo(22, h * 0.6f);
+                p.LineTo(36, h * 0.32f);
+            });
+            Ink.Stroke(c, tick, PuzzlePalette.LeafInk, 8f);
+            Ink.Stroke(c, tick, PuzzlePalette.LeafLight, 4f);
         }
         else
         {
