@@ -25,7 +25,7 @@ public static class BookLayout
     public static readonly Vector2 CellSize = new(0f, 170f);
     public static readonly Vector2 ChipSize = new(290f, 96f);
     public const int StageLayer = 8;
-    public static readonly Vector3 StageCamera = new(0f, 1.1f, -5.6f);
+    public static readonly Vector3 StageCamera = new(0f, 0.95f, -4.6f);
     public static readonly Color StageSky = Color.FromBytes(58, 42, 112);
     public static readonly Color Ink = Color.FromBytes(38, 24, 72);
     public static readonly Color SoftInk = Color.FromBytes(104, 84, 150);
