@@ -26,6 +26,7 @@ public static class BuiltInResources
         HubWindowSampleLayout.Name,
         PettoroLobbyLayout.Name,
         LevelSceneLayout.Name,
+        BookLayout.SceneName,
     ];
 
     public static IEnumerable<BuildOutput> Outputs(ContentSettings settings)

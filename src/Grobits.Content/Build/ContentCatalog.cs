@@ -21,6 +21,7 @@ public static class ContentCatalog
         plans.AddRange(HubArtContent.Bundles());
         plans.AddRange(PuzzleContent.Bundles(contentRoot));
         plans.AddRange(PetContent.Bundles(contentRoot));
+        plans.AddRange(BookContent.Bundles(contentRoot));
         return plans;
     }
 }

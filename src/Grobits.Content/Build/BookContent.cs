@@ -1,0 +1,77 @@
+using Grobits.Content.Art.Book;
+using Grobits.Content.Art.Pets;
+using Grobits.Content.Layouts;
+using Grobits.Engine.Bundles;
+using Grobits.Engine.Documents;
+using Grobits.Engine.Rendering;
+using Grobits.Engine.Rendering3D;
+using Grobits.Game.Hub.Book;
+using Grobits.Game.Shell;
+
+namespace Grobits.Content.Build;
+
+/// <summary>
+/// The encyclopedia's bundles of the hub: "app_book.bundle" with its window, cell and chip templates and
+/// its pictures; "app_grobit3d.bundle" with a model "grobitrpg/Grobit3d/{name}/{name}" for every creature
+/// form the pet mode models (the same shapes, so a creature looks the same in both places). Creatures
+/// without a model show their frame animation.
+/// </summary>
+public static class BookContent
+{
+    public const string BookBundle = "app_book.bundle";
+    public const string ModelBundle = "app_grobit3d.bundle";
+
+    public static string MeshPath(string name) => UIBook.Grobit3dPath(name) + "_mesh";
+
+    public static IEnumerable<BundlePlan> Bundles(string? contentRoot)
+    {
+        yield return Book();
+        var models = Models(contentRoot);
+        if (models != null)
+            yield return models;
+    }
+
+    public static BundlePlan Book()
+    {
+        var key = BuildKeys.Of(BuildKeys.code, "book-layout");
+        var items = new List<BundleItem>
+        {
+            Document(UIBook.WindowPath, key, BookLayout.Window),
+            Document(UIBook.SlotPath, key, BookLayout.Slot),
+            Document(UIBook.SortBtnPath, key, BookLayout.SortBtn),
+        };
+        foreach (var p in BookArt.Pictures)
+        {
+            var picture = p;
+            items.Add(new BundleItem(p.path, BundleAssetType.Sprite, ".png", BuildKeys.Of(BuildKeys.code, "book-art", p.path), () => new BundleItemData(BookArt.Paint(picture),
+                [new BundleSpriteInfo { name = picture.path[(picture.path.LastIndexOf('/') + 1)..], rect = [0, 0, picture.width, picture.height],
+                    border = [picture.border.X, picture.border.Y, picture.border.Z, picture.border.W] }])));
+        }
+        return new BundlePlan(eGameType.app, BookBundle, items);
+    }
+
+    public static BundlePlan? Models(string? contentRoot)
+    {
+        if (contentRoot == null || !File.Exists(Path.Combine(contentRoot, TableContent.SourceFolder, "Petto_Grobit.csv")))
+            return null;
+        if (PetModelCatalog.Read(contentRoot, out var creatures, out _, out var error) != 0)
+            throw new InvalidOperationException(error);
+        var items = new List<BundleItem>();
+        var seen = new HashSet<string>();
+        foreach (var creature in creatures)
+        {
+            var name = creature.modelName;
+            if (!seen.Add(name))
+                continue;
+            var key = BuildKeys.Of(BuildKeys.code, "book-model", name, creature.design.ToString());
+            items.Add(new BundleItem(MeshPath(name), BundleAssetType.Model, ".gmsh", key,
+                () => new BundleItemData(MeshFile.Write(CreatureModel.Build(creature.design, name) ?? throw new InvalidOperationException($"the model of {name} has no shape")))));
+            items.Add(Document(UIBook.Grobit3dPath(name), key, () => new DocumentNode(name)
+                .Add(new DocumentComponent(nameof(MeshRenderer)).SetAsset(nameof(MeshRenderer.mesh), MeshPath(name)).Set(nameof(MeshRenderer.material), new Material(Color.white)))));
+        }
+        return new BundlePlan(eGameType.app, ModelBundle, items);
+    }
+
+    private static BundleItem Document(string path, string key, Func<DocumentNode> root) =>
+        new(path, BundleAssetType.Prefab, ".json", key, () => new BundleItemData(System.Text.Encoding.UTF8.GetBytes(DocumentWriter.Write([root()]))));
+}
