@@ -30,7 +30,7 @@ public class TutorialTests
         DBManager.Instance!.SetIsTuto(progress - DBManager.Instance.GetIsTuto());
         ShippedLevelTests.LoadBundles(PluginManager.Instance!.patch!, eGameType.app);
         TableManager.Instance!.PatchLoad();
-        board.host.RunFor(GameScene.GoalsShownSeconds + 0.1f);
+        board.host.RunFor(LevelGoalsPopup.ShownSeconds + 0.1f);
         PuzzleTutorial.StartGame(board.board);
         board.host.Step(Dt);
         board.host.Step(Dt);
