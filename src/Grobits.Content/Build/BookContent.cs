@@ -66,8 +66,11 @@ public static class BookContent
             var key = BuildKeys.Of(BuildKeys.code, "book-model", name, creature.design.ToString());
             items.Add(new BundleItem(MeshPath(name), BundleAssetType.Model, ".gmsh", key,
                 () => new BundleItemData(MeshFile.Write(CreatureModel.Build(creature.design, name) ?? throw new InvalidOperationException($"the model of {name} has no shape")))));
+            // The book turns every model half round as it places it; the pet shapes already face the camera, so
+            // the body is turned half round inside its model to keep the face towards the viewer.
             items.Add(Document(UIBook.Grobit3dPath(name), key, () => new DocumentNode(name)
-                .Add(new DocumentComponent(nameof(MeshRenderer)).SetAsset(nameof(MeshRenderer.mesh), MeshPath(name)).Set(nameof(MeshRenderer.material), new Material(Color.white)))));
+                .AddChild(new DocumentNode("Body") { rotation = new System.Numerics.Vector3(0, 180, 0) }
+                    .Add(new DocumentComponent(nameof(MeshRenderer)).SetAsset(nameof(MeshRenderer.mesh), MeshPath(name)).Set(nameof(MeshRenderer.material), new Material(Color.white))))));
         }
         return new BundlePlan(eGameType.app, ModelBundle, items);
     }
