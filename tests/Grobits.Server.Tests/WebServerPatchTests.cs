@@ -72,8 +72,9 @@ public sealed class WebServerPatchTests : IDisposable
             Assert.Equal(m_bundle.Length, download.downloadedBytes);
             Assert.Equal("served plainly", download.bundle!.Load<TextAsset>("common_string")!.text);
         }
+        // A cached bundle is checked and opened off the frame loop too.
         using var again = host.bundles.Request(url, Hash128.FromText(file.hash));
-        Assert.True(again.Poll());
+        Assert.True(SpinWait.SpinUntil(again.Poll, TimeSpan.FromSeconds(10)));
         Assert.True(again.fromCache);
     }
 
