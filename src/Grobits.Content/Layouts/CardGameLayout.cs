@@ -68,8 +68,9 @@ public static class CardGameLayout
         clear.AddChild(Outlined("Cleared", new Vector2(0, 40), new Vector2(800, 140), "All pairs found!", 84, WindowLayouts.OrangeEdge));
         clear.AddChild(Text("Well done", new Vector2(0, 180), new Vector2(800, 70), "What a memory, tamer!", 44, Color.FromBytes(255, 236, 170)));
         page.AddChild(clear);
+        // On the cover, so it goes with the cover when the cards are dealt.
         var start = Button("Start", new Vector2((width - WindowArt.WideButtonWidth) / 2, 1120), "Start", WindowArt.WideButtonGreen, wide: true);
-        page.AddChild(start);
+        cover.AddChild(start);
         var cross = Cross(width);
         page.AddChild(cross);
 

@@ -35,6 +35,8 @@ public class CardMiniGameTests
             Assert.Equal(Order(first), Order(second));
             Assert.NotEqual(Order(first), Order(third));
             Assert.False(first.backgrond!.activeSelf);
+            // No second deal in the middle of a game.
+            Assert.False(first.startBtn!.gameObject.activeInHierarchy);
             // Each card stands at the cell of its new place.
             for (var k = 0; k < first.cardPos!.childCount; k++)
                 Assert.Equal(first.arrCardPos[k], ((Grobits.Engine.UI.RectTransform)first.cardPos.GetChild(k)).anchoredPosition);
