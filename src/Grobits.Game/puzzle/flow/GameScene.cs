@@ -36,12 +36,6 @@ public sealed class GameScene : BaseScene
     public const string WinPopupName = "ui/WinPopup";
     public const string LosePopupName = "ui/LosePopup";
 
-    /// <summary>
-    /// Where a level's tutorial begins: given the board when play is due to start, it starts the tutorial
-    /// the level has and answers true (the tutorial then starts play itself), or answers false.
-    /// </summary>
-    public static Func<GameBoard, bool>? tutorialStarter;
-
     [NonSerialized] public Level? level;
     [NonSerialized] public GameUi? gameUi;
     [NonSerialized] public InGameSettingsPopup? inGameSettingsPopup;
@@ -89,8 +83,9 @@ public sealed class GameScene : BaseScene
     public void StartGame()
     {
         gameStarted = true;
-        if (gameBoard != null && (tutorialStarter == null || !tutorialStarter(gameBoard)))
-            gameBoard.StartGame();
+        // The level's tutorial, when one is due, runs first and starts play itself.
+        if (gameBoard != null)
+            Vantile.Game.Common.PuzzleTutorial.StartGame(gameBoard);
         BackgroundMusic.Instance?.SetBgm(1, 0f);
     }
 
