@@ -5,6 +5,7 @@ using Grobits.Engine.Hosting;
 using Grobits.Engine.Tweens;
 using Grobits.Engine.UI;
 using Grobits.Engine.UI.Widgets;
+using Grobits.Game.Hub;
 using Grobits.Game.Net;
 using Grobits.Game.Shell;
 using Grobits.Game.Widgets;
@@ -59,12 +60,6 @@ public sealed class LevelScene : BaseScene
     [NonSerialized] public LevelButton? targetButton;
     [NonSerialized] public TweenBase? avatarMove;
 
-    /// <summary>
-    /// How the map learns that the character changed: the character selection raises its own event, which
-    /// this hooks the given action to. Unset, the profile and avatar refresh the next time the map opens.
-    /// </summary>
-    public static Action<UIPopup, Action>? subscribeChangeAvatar;
-
     private static readonly string[] ProfileNames =
         ["profile_bg_arvo", "profile_bg_bren", "profile_bg_corlo", "profile_bg_dessa", "profile_bg_elna", "profile_bg_fenn"];
 
@@ -111,10 +106,13 @@ public sealed class LevelScene : BaseScene
         if (DBManager.Instance?.db_MyDB != null)
         {
             characterSelect = ui?.GetPopup(EPopupType.Puzzle_CharacterSelect, gamePopupParent);
-            if (characterSelect != null)
-                subscribeChangeAvatar?.Invoke(characterSelect, SetProfile);
+            // A character picked or bought here shows on the badge and the avatar at once.
+            if (characterSelect is UISelectWindow select)
+                select.changeAvatar += SetProfile;
         }
-        ui?.AddWindow(lisUIWindows);
+        // The player-level windows live on this scene's canvas beside its own.
+        var playerWindows = canvas != null ? PlayerWindows.Create(canvas.transform) : [];
+        ui?.AddWindow([.. lisUIWindows, .. playerWindows]);
 
         if (avatarTemplate != null && avatarParent != null)
         {
