@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # The client's speed figures in one run, each printed beside its goal:
-#   first frame after process start (warm), frame rate and peak memory of the window at 540x1080 and
+#   first frame after process start (warm), loading scene to hub (warm), frame rate and peak memory of the window at 540x1080 and
 #   1080x2160, backend throughput at 20/200/400 clients, `simulate` with one worker against all cores,
 #   allocation per idle frame and per resolving frame.
 #
@@ -25,6 +25,9 @@ if [ -n "${base_app:-}" ]; then
     echo "base:"
     flock /tmp/grobits-window.lock xvfb-run -a dotnet "$bench" firstframe --runs 7 --app "$base_app"
 fi
+
+section "loading scene to hub, warm (remembered login)" "<= 1.5 s"
+flock /tmp/grobits-window.lock xvfb-run -a dotnet "$bench" tohub --runs 5 --app "$app"
 
 section "window frame rate and peak memory, level 20" "60 fps, <= 250 MB at either size"
 bench/window-fps.sh "$app"
