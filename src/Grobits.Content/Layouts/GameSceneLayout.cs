@@ -73,6 +73,7 @@ public static class GameSceneLayout
         scene.Add(new DocumentComponent(nameof(GameScene))
             .SetNode(nameof(GameScene.canvas), canvas)
             .SetNode(nameof(GameScene.gameBoard), board)
+            .SetNode(nameof(GameScene.cheatBtn), s_cheat)
             .SetNode(nameof(GameScene.ingameBoosterBg), overlay)
             .SetNode(nameof(GameScene.boosterDescription), description)
             .SetNode(nameof(GameScene.ingameBoosterLimitTime), limit));
@@ -157,6 +158,12 @@ public static class GameSceneLayout
         var limitText = UiNodes.Text("LimitText", new Vector2(0, 100), new Vector2(200, 130), "0", 100, Ink, TextAnchor.MiddleCenter);
         limit.AddChild(limitTitle);
         limit.AddChild(limitText);
+        s_cheat = UiNodes.Box("CheatButton", new Vector2(150, 6), new Vector2(44, 44))
+            .Add(new DocumentComponent(nameof(Image)).SetAsset(nameof(Image.sprite), Atlas + "icon_settings"))
+            .Add(new DocumentComponent(nameof(Button)))
+            .Add(new DocumentComponent(nameof(Grobits.Game.Widgets.UIBtn)));
+        s_cheat.active = false;
+        limit.AddChild(s_cheat);
         bar.AddChild(limit);
 
         // The middle: the player's level and experience with the pause button, the score, the star bar.
@@ -271,6 +278,7 @@ public static class GameSceneLayout
     // The tutorial's hint box and hand point at cells of the board, so they live in the board's world.
     private static DocumentNode s_tutoBox = null!;
     private static DocumentNode s_tutoHand = null!;
+    private static DocumentNode s_cheat = null!;
 
     private static (DocumentNode box, DocumentNode hand) TutorialObjects()
     {

@@ -36,6 +36,8 @@ public sealed class GameScene : BaseScene
     public const string WinPopupName = "ui/WinPopup";
     public const string LosePopupName = "ui/LosePopup";
 
+    /// <summary>Developer button that fills every booster; shown only when the server is not the live one.</summary>
+    public Grobits.Game.Widgets.UIBtn? cheatBtn;
     [NonSerialized] public Level? level;
     [NonSerialized] public GameUi? gameUi;
     [NonSerialized] public InGameSettingsPopup? inGameSettingsPopup;
@@ -63,6 +65,18 @@ public sealed class GameScene : BaseScene
         }
         BackgroundMusic.Instance?.StopBgm();
         OpenGoalsPopup();
+        SetCheatButton();
+    }
+
+    private void SetCheatButton()
+    {
+        if (cheatBtn == null)
+            return;
+        var server = Grobits.Game.Net.ServerManager.Instance;
+        var on = server is { isLive: false } && DBManager.Instance is { isLogin: true };
+        cheatBtn.gameObject.SetActive(on);
+        if (on)
+            cheatBtn.Init(() => server!.SetCheatItemCount(() => gameBoard?.boosterBar?.SetDBItem_All()), "");
     }
 
     /// <summary>True when the stage table holds the record of a level, or when no stage table is loaded to ask.</summary>

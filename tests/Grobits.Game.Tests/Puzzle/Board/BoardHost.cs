@@ -43,6 +43,9 @@ internal sealed class BoardHost : IDisposable
             FileUtils.source = source;
         }
         PuzzleMatchManager.Instance!.lastSelectedLevel = levelJson != null ? Level : shippedLevel;
+        // A player who has seen both tutorials: level 1 and 9 play at once (tutorial tests wind it back).
+        if (Grobits.Game.Shell.DBManager.Instance is { } db)
+            db.SetIsTuto(2 - db.GetIsTuto());
         beforeScene?.Invoke();
         host.LoadSceneNow("GameScene");
         host.Step(1f / 60f);
