@@ -155,6 +155,9 @@ public static class GameApp
         var direct = !startUp || options.player != null;
         if (direct && LoadPatchedContent(host, contentFolder) != 0)
             return ExitNoResources;
+        // A player's start fetches each mode's content from the content server into the verified cache.
+        if (!direct)
+            host.GetService<Game.Shell.ModeContent>().check = Game.Shell.ModeContent.Download;
         if (options.level is { } level && !HasLevel(level))
         {
             host.log.Error($"there is no level {level} in the puzzle content: --level names a level the content holds");

@@ -29,8 +29,10 @@ public class StartUpToHubTests
         var data = Path.Combine(TestFolder.NewPath("window"), "data");
         var first = Play(data, $$"""
             [ { "at": 0.5, "shot": "{{Shot("1-developer-logo")}}" }, { "at": 4.5, "shot": "{{Shot("2-publisher-logo")}}" },
-              { "at": 7.8, "shot": "{{Shot("3-loading")}}" }, { "at": 10.5, "shot": "{{Shot("4-login")}}" } ]
-            """, "--exit-after", "11");
+              { "at": 7.8, "shot": "{{Shot("3-loading")}}" }, { "at": 9.6, "shot": "{{Shot("4-download")}}" },
+              { "at": 10.0, "tap": [0.32, 0.62] }, { "at": 12.4, "shot": "{{Shot("5-terms")}}" }, { "at": 12.6, "tap": [0.32, 0.68] },
+              { "at": 15.0, "shot": "{{Shot("6-login")}}" } ]
+            """, "--exit-after", "15.5");
         Assert.True(first.exitCode == 0, $"exit code {first.exitCode}\n{first.output}");
         var log = File.ReadAllText(Path.Combine(data, "Logs", "grobits.log"));
         Assert.Matches(new Regex("scene 'IntroScene' loaded(.|\n)*scene 'LoadingScene' loaded(.|\n)*scene 'LoginScene' loaded"), log);
@@ -40,27 +42,34 @@ public class StartUpToHubTests
         AssertNear(Read("2-publisher-logo"), 0.5, 0.44, (0xF7, 0xC9, 0x48), 80, "the publisher's star");
         AssertNear(Read("1-developer-logo"), 0.05, 0.05, (43, 30, 74), 8, "the intro's background");
         Assert.True(Colours(Read("3-loading")) > 40, "the loading screen looks blank");
-        // The login window's cream page.
-        AssertNear(Read("4-login"), 0.5, 0.3, (0xFF, 0xF7, 0xE6), 12, "the login page");
+        // The hub content's download question, the terms on a first start, then the login window: cream pages.
+        AssertNear(Read("4-download"), 0.5, 0.45, (0xFF, 0xF7, 0xE6), 12, "the download question");
+        AssertNear(Read("5-terms"), 0.15, 0.36, (0xFF, 0xF7, 0xE6), 12, "the terms");
+        AssertNear(Read("6-login"), 0.5, 0.3, (0xFF, 0xF7, 0xE6), 12, "the login page");
+        Assert.True(File.Exists(Path.Combine(data, "app_PatchVersion.bytes")), "the hub content was not installed from the content server");
 
-        // Signed in: the hub; back once takes the hub window off the stack, back again asks to quit; yes ends the game.
+        // Signed in: the day's stamp opens the attendance window over the hub. The hub window went on the back
+        // stack after it: back takes the hub window off, back again closes the attendance, back once more asks
+        // to quit; yes ends the game.
         var second = Play(data, $$"""
-            [ { "at": 10.5, "shot": "{{Shot("5-hub")}}" }, { "at": 11.0, "key": "Escape" }, { "at": 11.4, "key": "Escape" },
-              { "at": 12.2, "shot": "{{Shot("6-quit")}}" }, { "at": 12.6, "tap": [0.324, 0.617] } ]
+            [ { "at": 11.5, "shot": "{{Shot("7-attendance")}}" }, { "at": 12.0, "key": "Escape" }, { "at": 12.4, "key": "Escape" },
+              { "at": 13.2, "shot": "{{Shot("7-hub")}}" }, { "at": 13.4, "key": "Escape" },
+              { "at": 14.2, "shot": "{{Shot("8-quit")}}" }, { "at": 14.6, "tap": [0.324, 0.617] } ]
             """, "--account", "tamer07", "tamer-pass-7", "--exit-after", "30");
         Assert.True(second.exitCode == 0, $"exit code {second.exitCode}\n{second.output}");
         log = File.ReadAllText(Path.Combine(data, "Logs", "grobits.log"));
         Assert.Contains("scene 'AppScene' loaded", log);
         var stopped = Regex.Match(log, @"\[\s*([0-9.]+)\] INFO  Grobits stopped");
-        Assert.True(stopped.Success && double.Parse(stopped.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) < 20, "yes did not end the game:\n" + log);
-        var hub = Read("5-hub");
+        Assert.True(stopped.Success && double.Parse(stopped.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) < 22, "yes did not end the game:\n" + log);
+        AssertNear(Read("7-attendance"), 0.5, 0.27, (0xFF, 0xF7, 0xE6), 12, "the attendance window");
+        var hub = Read("7-hub");
         Assert.True(Colours(hub) > 60, "the hub looks blank");
         // The sky at the top corner, the meadow at the bottom.
         AssertNear(hub, 0.03, 0.01, (0x8C, 0xD4, 0xFF), 30, "the hub's sky");
         var meadow = hub[hub.width / 2, hub.height * 97 / 100];
         Assert.True(meadow.g > meadow.r + 30 && meadow.g > meadow.b + 30, $"expected the green meadow, got {meadow}");
         // The quit question's cream page over the dimmed hub.
-        AssertNear(Read("6-quit"), 0.5, 0.5, (0xFF, 0xF7, 0xE6), 12, "the quit question");
+        AssertNear(Read("8-quit"), 0.5, 0.5, (0xFF, 0xF7, 0xE6), 12, "the quit question");
     }
 
     private static PngImage Read(string name)

@@ -3,6 +3,7 @@ using Grobits.Content.Art.Ui;
 using Grobits.Engine.Documents;
 using Grobits.Engine.Rendering;
 using Grobits.Engine.UI;
+using Grobits.Game.Patch;
 using Grobits.Game.Shell;
 using Vantile.Game.Common;
 
@@ -44,7 +45,11 @@ public static class LoadingSceneLayout
                 .SetNode(nameof(LoadingScene.cardPanel), cards)
                 .SetNode(nameof(LoadingScene.versionTxt), version)
                 .SetNode(nameof(LoadingScene.progressBar), bar)
-                .SetNode(nameof(LoadingScene.txt_progress), percent));
+                .SetNode(nameof(LoadingScene.txt_progress), percent))
+            // The hub content's check fills the scene's bar as it downloads.
+            .Add(new DocumentComponent(nameof(PatchWindow))
+                .SetNode(nameof(PatchWindow.progressBar), bar)
+                .SetNode(nameof(PatchWindow.txt_progress), percent));
         controller.components[1].SetNode(nameof(LoadingScene.sceneTransition), controller);
         return [HubNodes.Camera(Background), canvas, controller];
     }

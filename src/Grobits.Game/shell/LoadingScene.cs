@@ -91,12 +91,16 @@ public sealed class LoadingScene : Behaviour
             GoTo(next);
             return;
         }
-        if (DBManager.Instance?.IsLogin() != true)
+        // A first start asks for the terms before anyone signs in; a no ends the game.
+        Hub.UIAgreement.ShowIfNeeded(() =>
         {
-            GoTo(strFirstLogin);
-            return;
-        }
-        ServerManager.Instance?.AutoLogin(next, GoTo);
+            if (DBManager.Instance?.IsLogin() != true)
+            {
+                GoTo(strFirstLogin);
+                return;
+            }
+            ServerManager.Instance?.AutoLogin(next, GoTo);
+        });
     }
 
     private void GoTo(string scene)
