@@ -537,6 +537,8 @@ public static class GameApp
         var last = clock.Elapsed;
         var firstFrame = true;
         var autoplay = options.autoplay ? new Simulation.AutoPlayDriver() : null;
+        if (autoplay != null)
+            Vantile.Game.Common.AutoPlayer.SkipTutorials();
 
         while (!host.quitRequested)
         {

@@ -48,6 +48,7 @@ public class StageClearRunTests
             if (signedIn)
                 Assert.True(AccountSignIn.Run(host, backend.baseAddress, "kai33", "tamer-pass-7", out error) == AccountSignIn.Ok, error);
 
+            AutoPlayer.SkipTutorials();
             host.LoadSceneNow("GameScene");
             var scene = GameObject.Find("GameScene")!.GetComponent<GameScene>()!;
             Assert.True(host.RunUntil(() => scene.gameStarted, 10f));

@@ -153,6 +153,7 @@ public static class Simulator
             if (AccountSignIn.Run(host, options.backendAddress, options.accountId!, options.accountPassword!, out error) != AccountSignIn.Ok)
                 return GameApp.ExitNoLogin;
         }
+        AutoPlayer.SkipTutorials();
         host.LoadSceneNow("GameScene");
         var scene = GameObject.Find("GameScene")?.GetComponent<GameScene>();
         if (scene?.gameBoard == null || !host.RunUntil(() => scene.gameStarted, 10f) || scene.gameBoard.level == null)

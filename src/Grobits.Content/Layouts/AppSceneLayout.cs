@@ -187,7 +187,9 @@ public static class AppSceneLayout
         var window = HubNodes.Fill("UITamerInfo", active: false);
         var controller = new DocumentComponent(nameof(UITamerInfo));
         window.Add(controller);
-        window.AddChild(HubNodes.Fill("Dim").Add(HubNodes.Solid(WindowLayouts.Dim)));
+        // The dim reaches past the page's canvas, so a wide window is dimmed to its edges too.
+        window.AddChild(new DocumentNode("Dim") { layer = UiNodes.Layer, rect = new DocumentRect(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(2000, 2000)) }
+            .Add(HubNodes.Solid(WindowLayouts.Dim)));
         var frame = HubNodes.Picture("Frame", Middle, Vector2.Zero, new Vector2(HubArt.WindowWidth, HubArt.WindowHeight), HubArt.TamerWindow);
         window.AddChild(frame);
         frame.AddChild(HubNodes.Text("Title", Top, new Vector2(0, -80), new Vector2(700, 90), "Tamers", 58, WindowLayouts.Ink));

@@ -1,6 +1,7 @@
 using Grobits.Engine.Core;
 using Grobits.Engine.Hosting;
 using Grobits.Engine.Scenes;
+using Grobits.Game.Hub;
 using Grobits.Game.Net;
 using Grobits.Game.Shell;
 
@@ -9,9 +10,11 @@ namespace Grobits.Game.Tests.Net;
 /// <summary>The loading scene against our backend: its steps in order, and where the remembered login leads.</summary>
 public class LoadingSceneTests
 {
-    private static (GameHost host, List<eGameType> checks) Host()
+    private static (GameHost host, List<eGameType> checks) Host(bool termsAgreed = true)
     {
         var host = NetFixture.Host();
+        if (termsAgreed)
+            DBManager.Instance!.SetAgree(true);
         // The real loading scene, not the fixture's empty stand-in.
         host.resources.AddFile("Scenes/LoadingScene.json", File.ReadAllText(Path.Combine(GameTestHost.resources, "Scenes", "LoadingScene.json")));
         // The tables come from the hub content, which this check does not bring.
@@ -54,8 +57,9 @@ public class LoadingSceneTests
 
     public enum Remembered { Nothing, Login, LoginHeldElsewhere }
 
-    // No login to remember goes to the login window; a remembered one signs in and goes on to the hub; a
-    // session held on another device lands on the login scene with nothing shown.
+    // No login to remember (a first start: the terms are asked first) goes to the login window; a remembered
+    // one signs in and goes on to the hub; a session held on another device lands on the login scene with
+    // nothing shown.
     [Theory]
     [InlineData(Remembered.Nothing, "LoginScene", false)]
     [InlineData(Remembered.Login, "AppScene", true)]
@@ -66,14 +70,22 @@ public class LoadingSceneTests
         backend.SignUp("mira07");
         if (remembered == Remembered.LoginHeldElsewhere)
             Assert.Contains("\"code\":0", backend.Login("mira07", "the-other-phone", 0));
-        var (host, _) = Host();
+        var firstStart = remembered == Remembered.Nothing;
+        var (host, _) = Host(termsAgreed: !firstStart);
         using var _ = host;
         GameServices.current.address = backend.address;
         var db = DBManager.Instance!;
         db.localGameData.id = "mira07";
         db.localGameData.passward = ServicesBackend.Password;
-        db.localGameData.isAutoLogin = remembered != Remembered.Nothing;
+        db.localGameData.isAutoLogin = !firstStart;
         Open(host);
+        if (firstStart)
+        {
+            UIAgreement? terms = null;
+            Assert.True(NetFixture.Pump(host, () => (terms = UIManager.Instance!.GetPopup(EPopupType.Agreement) as UIAgreement) is { gameObject.activeSelf: true }, realSeconds: 30));
+            Assert.Equal("LoadingScene", SceneManager.GetActiveScene().name);
+            terms!.yesBtn!.CenterAction();
+        }
         Assert.True(NetFixture.Pump(host, () => SceneManager.GetActiveScene().name != "LoadingScene", realSeconds: 30));
         NetFixture.Settle(host);
         Assert.Equal(scene, SceneManager.GetActiveScene().name);

@@ -29,6 +29,13 @@ public sealed class AutoPlayer
         m_dt = dt;
     }
 
+    /// <summary>The automatic player plays the board, not the lessons: call before a level opens so its tutorial counts as seen.</summary>
+    public static void SkipTutorials()
+    {
+        if (Grobits.Game.Shell.DBManager.Instance is { } db && db.GetIsTuto() < PuzzleTutorial.AllSeen)
+            db.SetIsTuto(PuzzleTutorial.AllSeen - db.GetIsTuto());
+    }
+
     public int movesMade { get; private set; }
 
     /// <summary>The board is waiting for the player.</summary>

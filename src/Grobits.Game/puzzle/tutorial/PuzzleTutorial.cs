@@ -8,6 +8,9 @@ namespace Vantile.Game.Common;
 /// </summary>
 public static class PuzzleTutorial
 {
+    /// <summary>The tutorial counter once both tutorials have been seen.</summary>
+    public const int AllSeen = 2;
+
     /// <summary>Play starts on this board, after its tutorial when one is due. The puzzle scene calls this once, when the goals have been shown.</summary>
     public static void StartGame(GameBoard board)
     {

@@ -45,7 +45,7 @@ internal sealed class BoardHost : IDisposable
         PuzzleMatchManager.Instance!.lastSelectedLevel = levelJson != null ? Level : shippedLevel;
         // A player who has seen both tutorials: level 1 and 9 play at once (tutorial tests wind it back).
         if (Grobits.Game.Shell.DBManager.Instance is { } db)
-            db.SetIsTuto(2 - db.GetIsTuto());
+            db.SetIsTuto(PuzzleTutorial.AllSeen - db.GetIsTuto());
         beforeScene?.Invoke();
         host.LoadSceneNow("GameScene");
         host.Step(1f / 60f);
