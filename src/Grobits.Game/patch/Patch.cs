@@ -171,6 +171,9 @@ public sealed class Patch : Behaviour, IAssetResolver
         m_patchTask = StartRoutine(SkipTask(mode));
     }
 
+    /// <summary>Bundles asked for ahead of the one being taken in.</summary>
+    public const int RequestsAhead = 4;
+
     private IEnumerator DownTask(eGameType mode)
     {
         var published = m_updatePatchVersion ?? new PatchVersion();
@@ -179,14 +182,19 @@ public sealed class Patch : Behaviour, IAssetResolver
         m_progress?.Invoke(0, files.Count);
         ClearBundleGroup();
         long total = 0;
-        // The next bundle is asked for while this one arrives, so the one connection never waits for the
-        // frame loop between two bundles; bundles are still taken in, and reported, one after another.
-        var next = files.Count > 0 ? Request(mode, files[0]) : null;
+        // A few bundles are asked for ahead of the one being taken in, so the one connection never waits for
+        // the frame loop, the cache or a bundle's opening between two bundles; bundles are still taken in,
+        // and reported, one after another.
+        var ahead = new Queue<BundleRequest>();
+        var asked = 0;
+        for (; asked < files.Count && asked < RequestsAhead; asked++)
+            ahead.Enqueue(Request(mode, files[asked]));
         for (var i = 0; i < files.Count; i++)
         {
             var file = files[i];
-            var request = next!;
-            next = i + 1 < files.Count ? Request(mode, files[i + 1]) : null;
+            var request = ahead.Dequeue();
+            if (asked < files.Count)
+                ahead.Enqueue(Request(mode, files[asked++]));
             while (!request.Poll())
             {
                 if (m_byte > 0)
@@ -201,7 +209,8 @@ public sealed class Patch : Behaviour, IAssetResolver
                 // next try fetches only what is not in the cache yet.
                 Log.Error(string.Format(CultureInfo.InvariantCulture, PatchErrorFormat, request.errorText, request.url));
                 request.Dispose();
-                next?.Dispose();
+                while (ahead.Count > 0)
+                    ahead.Dequeue().Dispose();
                 m_patchTask = null;
                 m_failed?.Invoke(request.errorText);
                 yield break;
