@@ -69,7 +69,8 @@ public sealed class NginxServer : IDisposable
         {
             if (!m_process.HasExited)
             {
-                m_process.Kill();
+                // The workers too: a worker left behind keeps the port, and whatever files the test run held open.
+                m_process.Kill(entireProcessTree: true);
                 m_process.WaitForExit(5000);
             }
         }
