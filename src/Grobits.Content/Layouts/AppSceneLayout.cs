@@ -95,6 +95,11 @@ public static class AppSceneLayout
             hub.AddChild(button);
         }
 
+        // The card matching game sits beside the mascot, out of the way of the modes.
+        var cards = Round("CardGameBtn", Top, new Vector2(-330, -590), HubArt.SmallRoundSize, HubArt.CardGameButton);
+        cards.AddChild(HubNodes.Text("Caption", Bottom, new Vector2(0, -24), new Vector2(220, 50), "Cards", 34, HubNodes.White, outline: true));
+        hub.AddChild(cards);
+
         var links = HubNodes.Pinned("MainBtn", Bottom, new Vector2(0, 170), new Vector2(1000, 210))
             .Add(new DocumentComponent(nameof(HorizontalLayoutGroup))
                 .Set(nameof(HorizontalLayoutGroup.spacing), 44f)
@@ -128,6 +133,7 @@ public static class AppSceneLayout
             .SetNode(nameof(UIApp.shopBtn), shop)
             .SetNode(nameof(UIApp.tamerInfoBtn), tamer)
             .SetNode(nameof(UIApp.bookBtn), book)
+            .SetNode(nameof(UIApp.cardGameBtn), cards)
             .SetNode(nameof(UIApp.mainBtn), links)
             .SetNode(nameof(UIApp.alert), alert)
             .SetNode(nameof(UIApp.cheatobj), cheats)
