@@ -117,6 +117,10 @@ public static class AppSceneLayout
 
         var tamerWindow = TamerWindow(hub);
         column.AddChild(tamerWindow);
+        // The encyclopedia is made here when the hub starts, over the whole column.
+        var bookPlace = HubNodes.Pinned("BookPlace", Middle, Vector2.Zero, ColumnNormal)
+            .Add(new DocumentComponent(nameof(BookPlace)).Set(nameof(BookPlace.width), ColumnNormal.X).Set(nameof(BookPlace.minHeight), ColumnNormal.Y));
+        canvas.AddChild(bookPlace);
 
         app.SetNode(nameof(UIApp.puzzleBtn), puzzle)
             .SetNode(nameof(UIApp.pettoroBtn), pettoro)
@@ -142,7 +146,8 @@ public static class AppSceneLayout
 
         var scene = new DocumentNode("AppScene").Add(new DocumentComponent(nameof(AppScene))
             .SetNode(nameof(AppScene.uiApp), hub)
-            .SetNode(nameof(AppScene.optionBtn), option));
+            .SetNode(nameof(AppScene.optionBtn), option)
+            .SetNode(nameof(AppScene.bookParent), bookPlace));
         return [HubNodes.Camera(Background), canvas, scene];
     }
 

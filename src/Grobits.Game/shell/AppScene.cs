@@ -1,6 +1,7 @@
 using Grobits.Engine.Core;
 using Grobits.Engine.Diagnostics;
 using Grobits.Engine.Rendering;
+using Grobits.Engine.UI;
 using Grobits.Game.Hub;
 using Grobits.Game.Hub.Book;
 using Grobits.Game.Patch;
@@ -17,6 +18,8 @@ public sealed class AppScene : Behaviour
 {
     public UIApp? uiApp;
     public UIBtn? optionBtn;
+    /// <summary>Where the encyclopedia is made (the hub window's parent when not set).</summary>
+    public RectTransform? bookParent;
     [NonSerialized] public Transform? popupParent;
 
     protected override void Awake() => popupParent = GlobalCanvas.Instance?.transform;
@@ -42,7 +45,7 @@ public sealed class AppScene : Behaviour
             Log.Info("the encyclopedia is not in this build's content yet");
             return null;
         }
-        var book = UIBook.Load(uiApp.transform.parent);
+        var book = UIBook.Load(bookParent != null ? bookParent : uiApp.transform.parent);
         if (book != null)
             book.uIApp = uiApp;
         return book;
