@@ -48,6 +48,8 @@ public class StageClearRunTests
             if (signedIn)
                 Assert.True(AccountSignIn.Run(host, backend.baseAddress, "kai33", "tamer-pass-7", out error) == AccountSignIn.Ok, error);
 
+            // The automatic player plays as one who has been through the tutorials.
+            DBManager.Instance!.SetIsTuto(Simulation.Simulator.TutorialsSeen - DBManager.Instance.GetIsTuto());
             host.LoadSceneNow("GameScene");
             var scene = GameObject.Find("GameScene")!.GetComponent<GameScene>()!;
             Assert.True(host.RunUntil(() => scene.gameStarted, 10f));

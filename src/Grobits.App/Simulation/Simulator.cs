@@ -12,6 +12,8 @@ public static class Simulator
     public const float Step = 1f / 30f;
     /// <summary>A moves level that has not ended after this much game time is counted as timed out.</summary>
     public const float MovesLevelSeconds = 900f;
+    /// <summary>The tutorial counter of a player who has seen both puzzle tutorials (levels 1 and 9).</summary>
+    public const int TutorialsSeen = 2;
 
     public static int Run(SimulationOptions options, TextWriter output)
     {
@@ -153,6 +155,9 @@ public static class Simulator
             if (AccountSignIn.Run(host, options.backendAddress, options.accountId!, options.accountPassword!, out error) != AccountSignIn.Ok)
                 return GameApp.ExitNoLogin;
         }
+        // The simulation measures the levels themselves: its player has been through the tutorials already.
+        if (Game.Shell.DBManager.Instance is { } db && db.GetIsTuto() < TutorialsSeen)
+            db.SetIsTuto(TutorialsSeen - db.GetIsTuto());
         host.LoadSceneNow("GameScene");
         var scene = GameObject.Find("GameScene")?.GetComponent<GameScene>();
         if (scene?.gameBoard == null || !host.RunUntil(() => scene.gameStarted, 10f) || scene.gameBoard.level == null)
