@@ -43,16 +43,19 @@ public class StartUpToHubTests
         // The login window's cream page.
         AssertNear(Read("4-login"), 0.5, 0.3, (0xFF, 0xF7, 0xE6), 12, "the login page");
 
-        // Signed in: the hub; back once takes the hub window off the stack, back again asks to quit; yes ends the game.
+        // Signed in: the hub, under the attendance window of today's first stamp, which its button closes; back then
+        // takes the hub window off the stack, back again asks to quit; yes ends the game.
         var second = Play(data, $$"""
-            [ { "at": 10.5, "shot": "{{Shot("5-hub")}}" }, { "at": 11.0, "key": "Escape" }, { "at": 11.4, "key": "Escape" },
-              { "at": 12.2, "shot": "{{Shot("6-quit")}}" }, { "at": 12.6, "tap": [0.324, 0.617] } ]
+            [ { "at": 10.5, "shot": "{{Shot("5-attendance")}}" }, { "at": 10.8, "tap": [0.5, 0.764] }, { "at": 11.8, "shot": "{{Shot("5-hub")}}" },
+              { "at": 12.0, "key": "Escape" }, { "at": 12.4, "key": "Escape" },
+              { "at": 13.2, "shot": "{{Shot("6-quit")}}" }, { "at": 13.6, "tap": [0.324, 0.617] } ]
             """, "--account", "tamer07", "tamer-pass-7", "--exit-after", "30");
         Assert.True(second.exitCode == 0, $"exit code {second.exitCode}\n{second.output}");
         log = File.ReadAllText(Path.Combine(data, "Logs", "grobits.log"));
         Assert.Contains("scene 'AppScene' loaded", log);
         var stopped = Regex.Match(log, @"\[\s*([0-9.]+)\] INFO  Grobits stopped");
         Assert.True(stopped.Success && double.Parse(stopped.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) < 20, "yes did not end the game:\n" + log);
+        AssertNear(Read("5-attendance"), 0.5, 0.3, (0xFF, 0xF7, 0xE6), 14, "the attendance window");
         var hub = Read("5-hub");
         Assert.True(Colours(hub) > 60, "the hub looks blank");
         // The sky at the top corner, the meadow at the bottom.
