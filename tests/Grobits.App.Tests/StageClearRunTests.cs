@@ -65,6 +65,8 @@ public class StageClearRunTests
             // Time enough for a second clear to go out behind the first.
             RunFor(host, 0.5, () => false);
             Assert.Equal(signedIn ? 1 : 0, Clears(requests));
+            // A first win of the player's next level walks the avatar on when the map opens.
+            Assert.Equal((signedIn, 1), (PuzzleMatchManager.Instance!.unlockedNextLevel, PuzzleMatchManager.Instance.lastSelectedLevel));
             if (!signedIn)
                 return;
 

@@ -48,20 +48,19 @@ public class StartUpToHubTests
         AssertNear(Read("6-login"), 0.5, 0.3, (0xFF, 0xF7, 0xE6), 12, "the login page");
         Assert.True(File.Exists(Path.Combine(data, "app_PatchVersion.bytes")), "the hub content was not installed from the content server");
 
-        // Signed in: the day's stamp opens the attendance window over the hub. The hub window went on the back
-        // stack after it: back takes the hub window off, back again closes the attendance, back once more asks
-        // to quit; yes ends the game.
+        // Signed in: the hub, under the attendance window of today's first stamp, which its button closes; back then
+        // takes the hub window off the stack, back again asks to quit; yes ends the game.
         var second = Play(data, $$"""
-            [ { "at": 11.5, "shot": "{{Shot("7-attendance")}}" }, { "at": 12.0, "key": "Escape" }, { "at": 12.4, "key": "Escape" },
-              { "at": 13.2, "shot": "{{Shot("7-hub")}}" }, { "at": 13.4, "key": "Escape" },
-              { "at": 14.2, "shot": "{{Shot("8-quit")}}" }, { "at": 14.6, "tap": [0.324, 0.617] } ]
+            [ { "at": 10.5, "shot": "{{Shot("7-attendance")}}" }, { "at": 10.8, "tap": [0.5, 0.764] }, { "at": 11.8, "shot": "{{Shot("7-hub")}}" },
+              { "at": 12.0, "key": "Escape" }, { "at": 12.4, "key": "Escape" },
+              { "at": 13.2, "shot": "{{Shot("8-quit")}}" }, { "at": 13.6, "tap": [0.324, 0.617] } ]
             """, "--account", "tamer07", "tamer-pass-7", "--exit-after", "30");
         Assert.True(second.exitCode == 0, $"exit code {second.exitCode}\n{second.output}");
         log = File.ReadAllText(Path.Combine(data, "Logs", "grobits.log"));
         Assert.Contains("scene 'AppScene' loaded", log);
         var stopped = Regex.Match(log, @"\[\s*([0-9.]+)\] INFO  Grobits stopped");
-        Assert.True(stopped.Success && double.Parse(stopped.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) < 22, "yes did not end the game:\n" + log);
-        AssertNear(Read("7-attendance"), 0.5, 0.27, (0xFF, 0xF7, 0xE6), 12, "the attendance window");
+        Assert.True(stopped.Success && double.Parse(stopped.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) < 20, "yes did not end the game:\n" + log);
+        AssertNear(Read("7-attendance"), 0.5, 0.3, (0xFF, 0xF7, 0xE6), 14, "the attendance window");
         var hub = Read("7-hub");
         Assert.True(Colours(hub) > 60, "the hub looks blank");
         // The sky at the top corner, the meadow at the bottom.

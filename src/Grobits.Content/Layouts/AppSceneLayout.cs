@@ -95,6 +95,11 @@ public static class AppSceneLayout
             hub.AddChild(button);
         }
 
+        // The card matching game sits beside the mascot, out of the way of the modes.
+        var cards = Round("CardGameBtn", Top, new Vector2(-330, -590), HubArt.SmallRoundSize, HubArt.CardGameButton);
+        cards.AddChild(HubNodes.Text("Caption", Bottom, new Vector2(0, -24), new Vector2(220, 50), "Cards", 34, HubNodes.White, outline: true));
+        hub.AddChild(cards);
+
         var links = HubNodes.Pinned("MainBtn", Bottom, new Vector2(0, 170), new Vector2(1000, 210))
             .Add(new DocumentComponent(nameof(HorizontalLayoutGroup))
                 .Set(nameof(HorizontalLayoutGroup.spacing), 44f)
@@ -112,6 +117,10 @@ public static class AppSceneLayout
 
         var tamerWindow = TamerWindow(hub);
         column.AddChild(tamerWindow);
+        // The encyclopedia is made here when the hub starts, over the whole column.
+        var bookPlace = HubNodes.Pinned("BookPlace", Middle, Vector2.Zero, ColumnNormal)
+            .Add(new DocumentComponent(nameof(BookPlace)).Set(nameof(BookPlace.width), ColumnNormal.X).Set(nameof(BookPlace.minHeight), ColumnNormal.Y));
+        canvas.AddChild(bookPlace);
 
         app.SetNode(nameof(UIApp.puzzleBtn), puzzle)
             .SetNode(nameof(UIApp.pettoroBtn), pettoro)
@@ -128,6 +137,7 @@ public static class AppSceneLayout
             .SetNode(nameof(UIApp.shopBtn), shop)
             .SetNode(nameof(UIApp.tamerInfoBtn), tamer)
             .SetNode(nameof(UIApp.bookBtn), book)
+            .SetNode(nameof(UIApp.cardGameBtn), cards)
             .SetNode(nameof(UIApp.mainBtn), links)
             .SetNode(nameof(UIApp.alert), alert)
             .SetNode(nameof(UIApp.cheatobj), cheats)
@@ -136,7 +146,8 @@ public static class AppSceneLayout
 
         var scene = new DocumentNode("AppScene").Add(new DocumentComponent(nameof(AppScene))
             .SetNode(nameof(AppScene.uiApp), hub)
-            .SetNode(nameof(AppScene.optionBtn), option));
+            .SetNode(nameof(AppScene.optionBtn), option)
+            .SetNode(nameof(AppScene.bookParent), bookPlace));
         return [HubNodes.Camera(Background), canvas, scene];
     }
 

@@ -5,6 +5,7 @@ using Grobits.Engine.Tweens;
 using Grobits.Engine.UI;
 using Grobits.Game.Data.Tables;
 using Grobits.Game.Net;
+using Grobits.Game.Pet;
 using Grobits.Game.Shell;
 using Grobits.Game.Widgets;
 using Vantile.Game.Common;
@@ -46,6 +47,8 @@ public sealed class UIApp : UIWindow
     public UIBtn? shopBtn;
     public URLBtn? tamerInfoBtn;
     public URLBtn? bookBtn;
+    /// <summary>Opens the card matching game over the hub; it costs nothing, so it needs no account.</summary>
+    public UIBtn? cardGameBtn;
     public Transform? mainBtn;
     public GameObject? alert;
     public string popupOpenPath = UIBtn.PopupOpenSound;
@@ -82,8 +85,12 @@ public sealed class UIApp : UIWindow
         MakeLinks();
         tamerInfoBtn?.Init(OpenTamerInfo, UIBtn.ButtonSound);
         bookBtn?.Init(OpenBook, UIBtn.ButtonSound);
+        cardGameBtn?.Init(OpenCardGame, UIBtn.PopupOpenSound);
         UIManager.Instance?.alertSystem.SwitchAlert();
     }
+
+    // A stamp the server grants while the hub is shown (the day turning over) opens the attendance window once.
+    protected override void Update() => UIAttendance.OpenAfterStamp();
 
     protected override void OnDestroy()
     {
@@ -158,12 +165,26 @@ public sealed class UIApp : UIWindow
     {
         if (arrAppIcon.Count > 0 && IsAlive(arrAppIcon[0]))
             arrAppIcon[0].TweenScale(new Vector3(PulseScale, PulseScale, 1f), PulseSeconds).SetEase(Ease.Linear);
+        // The pet room needs the pet state of this entry: a check that fetched it leaves it marked as loaded.
+        var pet = mode == eGameType.pettoro ? DBManager.Instance?.GetMyDB()?.pettoro_Data : null;
+        if (pet != null)
+            pet.isLoaded = false;
         ModeContent.current.check(mode, () =>
         {
-            NextScene(transition, mode);
-            if (UIManager.Instance?.popups.TryGetValue(EPopupType.Attendance, out var attendance) == true && IsAlive(attendance))
-                attendance.Close();
+            if (mode == eGameType.pettoro && DBManager.Instance is { } db && db.GetMyDB()?.pettoro_Data is not { isLoaded: true })
+                db.SetPettoroDB(PettoroRules.EnterAllowance, _ => Enter(mode, transition));
+            else
+                Enter(mode, transition);
         });
+    }
+
+    private void Enter(eGameType mode, SceneTransition? transition)
+    {
+        if (!IsAlive(this))
+            return;
+        NextScene(transition, mode);
+        if (UIManager.Instance?.popups.TryGetValue(EPopupType.Attendance, out var attendance) == true && IsAlive(attendance))
+            attendance.Close();
     }
 
     /// <summary>Into a mode through its button's scene change.</summary>
@@ -239,6 +260,12 @@ public sealed class UIApp : UIWindow
             return;
         uiBook.Open();
         Close();
+    }
+
+    private void OpenCardGame()
+    {
+        if (transform.parent is { } parent)
+            UICardMiniGame.Show(parent);
     }
 
     public void MoveURL(string url) => Application.OpenURL(url);

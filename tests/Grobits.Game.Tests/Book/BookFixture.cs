@@ -108,9 +108,7 @@ internal static class BookFixture
             (Frames + "pipo_ani/pipo_ani_0001", BundleAssetType.Sprite, Frame(10, 30), ".png"),
             (Frames + "pipo_ani/pipo_ani_m_0000", BundleAssetType.Sprite, Frame(0, 10), ".png"));
         AddModel("sproutle");
-        var (bytes, names) = s_book.Value;
-        Assert.Equal(BundleOpenResult.Ok, ContentBundle.Open(BookContent.BookBundle, bytes, PluginManager.Instance!.patch, out var bundle, out var why));
-        PluginManager.Instance.patch!.m_bundleGroupList.Add(new BundleGroup(bundle, new PatchFile(BookContent.BookBundle, 1, "h") { nameList = names }, "app"));
+        AddWindowBundle();
         TableManager.Instance!.PatchLoad();
 
         var canvas = new GameObject("Canvas", typeof(RectTransform));
@@ -122,6 +120,14 @@ internal static class BookFixture
         book.Open();
         host.RunFor(0.1f);
         return (host, book);
+    }
+
+    /// <summary>The book's own bundle (its window, cell, chip and pictures) among the hub content.</summary>
+    public static void AddWindowBundle()
+    {
+        var (bytes, names) = s_book.Value;
+        Assert.Equal(BundleOpenResult.Ok, ContentBundle.Open(BookContent.BookBundle, bytes, PluginManager.Instance!.patch, out var bundle, out _));
+        PluginManager.Instance.patch!.m_bundleGroupList.Add(new BundleGroup(bundle, new PatchFile(BookContent.BookBundle, 1, "h") { nameList = names }, "app"));
     }
 
     public static void AddBundle(string name, params (string path, BundleAssetType type, byte[] data, string ext)[] assets)

@@ -45,6 +45,7 @@ public static class HubArt
     public const string ShopButton = Folder + "ShopButton";
     public const string TamerButton = Folder + "TamerButton";
     public const string BookButton = Folder + "BookButton";
+    public const string CardGameButton = Folder + "CardGameButton";
     public const string LogoutButton = Folder + "LogoutButton";
     public const string LoginButton = Folder + "LoginButton";
     public const string OptionButton = Folder + "OptionButton";
@@ -71,6 +72,7 @@ public static class HubArt
         yield return (ShopButton, RoundSize, RoundSize, c => HubPainter.RoundButton(c, RoundSize, HubPainter.Pink, HubPainter.Bag));
         yield return (TamerButton, RoundSize, RoundSize, c => HubPainter.RoundButton(c, RoundSize, HubPainter.Lilac, HubPainter.People));
         yield return (BookButton, RoundSize, RoundSize, c => HubPainter.RoundButton(c, RoundSize, HubPainter.SkyTone, HubPainter.Book));
+        yield return (CardGameButton, SmallRoundSize, SmallRoundSize, c => HubPainter.RoundButton(c, SmallRoundSize, HubPainter.Gold, HubPainter.Cards));
         yield return (LogoutButton, SmallRoundSize, SmallRoundSize, c => HubPainter.RoundButton(c, SmallRoundSize, HubPainter.Cherry, HubPainter.Door));
         yield return (LoginButton, RoundSize, RoundSize, c => HubPainter.RoundButton(c, RoundSize, HubPainter.Leaf, HubPainter.Key));
         yield return (OptionButton, SmallRoundSize, SmallRoundSize, c => HubPainter.RoundButton(c, SmallRoundSize, HubPainter.SkyTone, HubPainter.Gear));

@@ -259,6 +259,28 @@ internal static class HubPainter
         Ink.Stroke(c, tick, Leaf.dark, 5f);
     }
 
+    /// <summary>Two playing cards fanned out, the front one showing a heart: the card matching game.</summary>
+    public static void Cards(SKCanvas c)
+    {
+        using var backCard = PathKit.RoundRect(new SKRect(30, 28, 60, 70), 5);
+        using var back = PathKit.Transformed(backCard, SKMatrix.CreateRotationDegrees(-14, 45, 49));
+        Symbol(c, back, Lilac.light);
+        using var frontCard = PathKit.RoundRect(new SKRect(40, 30, 70, 72), 5);
+        using var front = PathKit.Transformed(frontCard, SKMatrix.CreateRotationDegrees(10, 55, 51));
+        Symbol(c, front, SKColors.White);
+        using var heart = PathKit.Build(p =>
+        {
+            p.MoveTo(55, 60);
+            p.CubicTo(44, 52, 46, 42, 51, 43);
+            p.CubicTo(53, 43, 55, 45, 55, 47);
+            p.CubicTo(55, 45, 57, 43, 59, 43);
+            p.CubicTo(64, 42, 66, 52, 55, 60);
+            p.Close();
+        });
+        using var tilted = PathKit.Transformed(heart, SKMatrix.CreateRotationDegrees(10, 55, 51));
+        Ink.Fill(c, tilted, Cherry.main);
+    }
+
     public static void Bag(SKCanvas c)
     {
         using var body = PathKit.RoundRect(new SKRect(28, 40, 72, 73), 8);

@@ -220,6 +220,7 @@ public sealed class GameScene : BaseScene
             inGameSettingsPopup.ClosePopup();
         var lv = DBManager.Instance is { db_MyDB: not null } db ? db.GetLv() : 1;
         gameBoard.isFinish = true;
+        MarkFirstClear(gameBoard.level);
         fGetExp = ClearGetExp();
         var board = gameBoard;
         var stars = Stars(board.level!, board.gameState.score);
@@ -230,6 +231,21 @@ public sealed class GameScene : BaseScene
             p.SetLevel(board.level!.id);
             p.SetGoals(gameUi?.goalGroup);
         }, true, false);
+    }
+
+    /// <summary>
+    /// A first win of the player's next level opens the one after it: the level map then walks the avatar
+    /// on from the level just won. Replaying a level already cleared moves nothing.
+    /// </summary>
+    public static void MarkFirstClear(Level? level)
+    {
+        if (level == null || PuzzleMatchManager.Instance is not { } manager || DBManager.Instance is not { db_MyDB: not null })
+            return;
+        if (level.id == LevelMap.CurrentLevel())
+        {
+            manager.lastSelectedLevel = level.id;
+            manager.unlockedNextLevel = true;
+        }
     }
 
     /// <summary>Stars of a score: each threshold of the level reached is one more.</summary>
