@@ -18,6 +18,7 @@ public static class PettoroLayouts
 {
     public const string BoxPopupPath = "Pettoro/UI/UIPopup/Pettoro_GrobitBoxPopup";
     public const string BackgroundPopupPath = "Pettoro/UI/UIPopup/Pettoro_BackgroundPopup";
+    public const string MsgBoxPath = "Pettoro/UI/UIPopup/Pettoro_MsgBox";
 
     public static readonly Color Card = Color.FromBytes(255, 247, 232);
     public static readonly Color CardEdge = Color.FromBytes(236, 200, 150);
@@ -42,6 +43,7 @@ public static class PettoroLayouts
         yield return (PettoroAssets.GrobitSlot, GrobitSlot());
         yield return (PettoroAssets.EggSlot, EggSlot());
         yield return (BackgroundPopupPath, BackgroundPopup());
+        yield return (MsgBoxPath, MsgBox());
     }
 
     public static DocumentNode BoxPopup()
@@ -155,6 +157,41 @@ public static class PettoroLayouts
             .SetNodes(nameof(Pettoro_BackgroundPopup.arrMapSlot), slots)
             .SetNodes(nameof(Pettoro_BackgroundPopup.arrSelectLine), lines);
         root.Add(controller);
+        return root;
+    }
+
+    /// <summary>The mode's message box: title, text, and its OK, close and confirm buttons (the box shows the ones it needs).</summary>
+    public static DocumentNode MsgBox()
+    {
+        var root = Dimmed("Pettoro_MsgBox");
+        var size = new Vector2(860, 620);
+        var (edge, panel) = PanelNode("Panel", size);
+        root.AddChild(edge);
+        var title = UiNodes.Text("Title", new Vector2(40, 36), new Vector2(size.X - 80, 100), "", 56, Ink, TextAnchor.MiddleCenter);
+        var text = UiNodes.Text("Context", new Vector2(60, 150), new Vector2(size.X - 120, 250), "", 42, Ink, TextAnchor.MiddleCenter);
+        panel.AddChild(title).AddChild(text);
+        DocumentNode Face(string name, Vector2 at, Vector2 box, Color colour, string caption)
+        {
+            var button = UiNodes.Box(name, at, box)
+                .Add(new DocumentComponent(nameof(Image)).Set(nameof(Image.color), colour).Set(nameof(Image.roundness), 0.45f))
+                .Add(new DocumentComponent(nameof(Button)));
+            var label = UiNodes.Text("Caption", Vector2.Zero, box, caption, Math.Min(48f, box.Y * 0.5f), Color.white, TextAnchor.MiddleCenter);
+            label.components[0].Set(nameof(Label.outline), true).Set(nameof(Label.outlineColor), Ink).Set(nameof(Label.raycastTarget), false);
+            button.AddChild(label);
+            panel.AddChild(button);
+            return button;
+        }
+        var ok = Face("OkBtn", new Vector2(280, 440), new Vector2(300, 130), Green, "OK");
+        var confirm = Face("ConfirmBtn", new Vector2(110, 440), new Vector2(300, 130), Blue, "CONFIRM");
+        var close = Face("CloseBtn", new Vector2(size.X - 110, 10), new Vector2(100, 100), Red, "X");
+        confirm.active = false;
+        close.active = false;
+        root.Add(new DocumentComponent(nameof(Pettoro_MsgBox))
+            .SetNode(nameof(UIPopup.titleTxt), title)
+            .SetNode(nameof(UIPopup.contextTxt), text)
+            .SetNode(nameof(Pettoro_MsgBox.okBtn), ok)
+            .SetNode(nameof(Pettoro_MsgBox.closeBtn), close)
+            .SetNode(nameof(Pettoro_MsgBox.confirmtBtn), confirm));
         return root;
     }
 

@@ -54,6 +54,9 @@ public sealed class Pettoro_Island : Behaviour
             // The line hangs where the float bobs, off the shore behind the pet.
             fishing.transform.localPosition = FishSpot * HolderScale;
             fishAni = fishing.GetComponent<Animator>();
+            // The line's splashes are marks of its motions.
+            if (fishAni != null && fishing.GetComponent<Ani_Sounds>() == null)
+                fishing.AddComponent<Ani_Sounds>();
         }
     }
 

@@ -92,6 +92,12 @@ public sealed class Pettoro_LobbyScene : Behaviour
     public Image?[] arrDirty = Array.Empty<Image?>();
 
     public Transform? particle_Fx_Group;
+
+    /// <summary>The developer's art-test widgets, shown off the live server only.</summary>
+    public GameObject? devTools;
+    public TempBtn? tempBtn;
+    public TempBtnEgg? tempBtnEgg;
+    public TempBtnSky? tempBtnSky;
     [NonSerialized] public Dictionary<string, List<Particle_Fx>> dicFX = new();
 
     [NonSerialized] public bool isAction;
@@ -149,6 +155,8 @@ public sealed class Pettoro_LobbyScene : Behaviour
         GlobalCanvas.Instance?.SetCamera(uiCamera);
         UIManager.Instance?.SetSprite(eGameType.pettoro);
         BuildFields();
+        if (village != null)
+            (village.GetComponent<Pettoro_Village>() ?? village.AddComponent<Pettoro_Village>()).Init(this);
 
         hatchMenu?.Init(this);
         eggMenu?.Init(this);
@@ -159,6 +167,7 @@ public sealed class Pettoro_LobbyScene : Behaviour
 
         village?.SetActive(true);
         fish?.SetActive(false);
+        SetDevTools();
 
         grobitBoxBtn?.Init(OpenGrobitBox, UIBtn.PopupOpenSound);
         backgroundBtn?.Init(() =>
@@ -194,6 +203,27 @@ public sealed class Pettoro_LobbyScene : Behaviour
         GrobitMapSetting();
         m_cameraSnap = true;
         PlayHourMusic();
+    }
+
+    /// <summary>The art-test widgets: on a review or local server only, never on the live one.</summary>
+    private void SetDevTools()
+    {
+        var dev = ServerManager.Instance is { isLive: false };
+        devTools?.SetActive(dev);
+        if (!dev)
+            return;
+        tempBtn?.Init();
+        tempBtnEgg?.Init(() => Pet?.selectEgg?.animator ?? Pet?.selectGrobit?.animator);
+        if (tempBtnSky != null)
+        {
+            tempBtnSky.daytimeObj = arrVillage_Day[0];
+            tempBtnSky.afternoonObj = arrVillage_Day[1];
+            tempBtnSky.nightObj = arrVillage_Day[2];
+            tempBtnSky.daytimeSkybox = arrVillage_Skybox[0];
+            tempBtnSky.afternoonSkybox = arrVillage_Skybox[1];
+            tempBtnSky.nightSkybox = arrVillage_Skybox[2];
+            tempBtnSky.Init();
+        }
     }
 
     protected override void Update()
@@ -317,6 +347,7 @@ public sealed class Pettoro_LobbyScene : Behaviour
         grobitBoxBtn?.gameObject.SetActive(on);
         backgroundBtn?.gameObject.SetActive(on);
         homeBtn?.gameObject.SetActive(on);
+        devTools?.SetActive(on && ServerManager.Instance is { isLive: false });
     }
 
     public void BottomBtnOff()
@@ -409,6 +440,11 @@ public sealed class Pettoro_LobbyScene : Behaviour
     /// <summary>Places the holder on the field's mark at the field's size for the current pet, and frames it.</summary>
     public void Pose(Petto_eField field, bool exercising)
     {
+        if (field == Petto_eField.Village && !exercising && village?.GetComponent<Pettoro_Village>() is { grobitPos: not null } home)
+        {
+            home.GrobitPos();
+            return;
+        }
         var fieldObject = FieldObject(field);
         var scale = FieldScale(field);
         var mark = fieldObject != null ? FindDeep(fieldObject.transform, "petPos") : null;
@@ -416,6 +452,23 @@ public sealed class Pettoro_LobbyScene : Behaviour
         // On the island the pet stands on the sand bank, a little above the water line.
         if (field == Petto_eField.Island)
             at += new Vector3(0f, IslandSand * scale, 0f);
+        var eye = at + CameraOffset * scale;
+        PlacePet(field, exercising, at, eye, LookRotation(at + LookOffset * scale - eye));
+    }
+
+    /// <summary>Places the holder on a field's pet mark and the camera on its camera mark.</summary>
+    public void PoseOn(Petto_eField field, Transform? petMark, Transform? cameraMark)
+    {
+        var at = petMark != null ? petMark.position : Vector3.Zero;
+        var scale = FieldScale(field);
+        var eye = cameraMark != null ? cameraMark.position : at + CameraOffset * scale;
+        var turn = cameraMark != null ? cameraMark.rotation : LookRotation(at + LookOffset * scale - eye);
+        PlacePet(field, exercising: false, at, eye, turn);
+    }
+
+    private void PlacePet(Petto_eField field, bool exercising, Vector3 at, Vector3 eye, Quaternion turn)
+    {
+        var scale = FieldScale(field);
         if (grobitBox != null)
         {
             var holder = grobitBox.transform;
@@ -438,10 +491,8 @@ public sealed class Pettoro_LobbyScene : Behaviour
             pettoro_MeatBone.transform.position = at + new Vector3(0.32f, 0f, -0.55f) * scale;
             pettoro_MeatBone.transform.localScale = new Vector3(0.6f * scale);
         }
-        var eye = at + CameraOffset * scale;
-        var look = at + LookOffset * scale;
         m_cameraTarget = eye;
-        m_cameraTurn = LookRotation(look - eye);
+        m_cameraTurn = turn;
         if (m_cameraSnap)
             EaseCamera(0f);
     }
@@ -951,6 +1002,8 @@ public sealed class Pettoro_LobbyScene : Behaviour
             {
                 var made = Instantiate(template, node.transform);
                 made.transform.localScale = new Vector3(FieldScale(field));
+                var map = node.GetComponent<Pettoro_Map>() ?? node.AddComponent<Pettoro_Map>();
+                map.mapPos = made.transform;
             }
             var versions = Versions(field);
             var skies = Skyboxes(field);
