@@ -44,6 +44,8 @@ public static class PettoroLayouts
         yield return (PettoroAssets.EggSlot, EggSlot());
         yield return (BackgroundPopupPath, BackgroundPopup());
         yield return (MsgBoxPath, MsgBox());
+        foreach (var rank in new[] { "Great", "Good", "Normal", "Bad" })
+            yield return (Pettoro_Island.BannerFolder + rank, ResultBanner(rank));
     }
 
     public static DocumentNode BoxPopup()
@@ -157,6 +159,43 @@ public static class PettoroLayouts
             .SetNodes(nameof(Pettoro_BackgroundPopup.arrMapSlot), slots)
             .SetNodes(nameof(Pettoro_BackgroundPopup.arrSelectLine), lines);
         root.Add(controller);
+        return root;
+    }
+
+    /// <summary>
+    /// A fishing result banner: a ribbon in the rank's colour across the middle of the screen, the rank in big
+    /// outlined letters on a cream band, and a row of sparkles, more for a better catch.
+    /// </summary>
+    public static DocumentNode ResultBanner(string rank)
+    {
+        var (colour, word, sparkles) = rank switch
+        {
+            "Great" => (Color.FromBytes(240, 80, 100), "GREAT!", 5),
+            "Good" => (Blue, "GOOD!", 3),
+            "Normal" => (Green, "NOT BAD", 1),
+            _ => (Grey, "BAD...", 0),
+        };
+        var root = new DocumentNode("Pettoro_" + rank) { layer = UiNodes.Layer, rect = DocumentRect.Fill() };
+        var ribbon = new DocumentNode("Ribbon") { layer = UiNodes.Layer, rect = DocumentRect.At(new Vector2(0.5f, 0.5f), new Vector2(0, 120), new Vector2(1000, 430)) }
+            .Add(new DocumentComponent(nameof(Image)).Set(nameof(Image.color), CardEdge).Set(nameof(Image.roundness), 0.3f).Set(nameof(Image.raycastTarget), false));
+        var face = new DocumentNode("Face") { layer = UiNodes.Layer, rect = DocumentRect.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(976, 406)) }
+            .Add(new DocumentComponent(nameof(Image)).Set(nameof(Image.color), colour).Set(nameof(Image.roundness), 0.28f).Set(nameof(Image.raycastTarget), false));
+        var band = new DocumentNode("Band") { layer = UiNodes.Layer, rect = DocumentRect.At(new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(860, 220)) }
+            .Add(new DocumentComponent(nameof(Image)).Set(nameof(Image.color), Card).Set(nameof(Image.roundness), 0.45f).Set(nameof(Image.raycastTarget), false));
+        var text = new DocumentNode("Rank") { layer = UiNodes.Layer, rect = DocumentRect.Fill() }
+            .Add(new DocumentComponent(nameof(Label)).Set(nameof(Label.text), word).Set(nameof(Label.fontSize), 130f).Set(nameof(Label.color), colour)
+                .Set(nameof(Label.alignment), TextAnchor.MiddleCenter).Set(nameof(Label.outline), true).Set(nameof(Label.outlineColor), Ink).Set(nameof(Label.outlineWidth), 6f)
+                .Set(nameof(Label.raycastTarget), false));
+        band.AddChild(text);
+        face.AddChild(band);
+        for (var i = 0; i < sparkles; i++)
+        {
+            var x = (i - (sparkles - 1) / 2f) * 110f;
+            face.AddChild(new DocumentNode("Sparkle" + i) { layer = UiNodes.Layer, rect = DocumentRect.At(new Vector2(0.5f, 0f), new Vector2(x, 58), new Vector2(64, 64)) }
+                .Add(new DocumentComponent(nameof(Image)).Set(nameof(Image.color), Highlight).Set(nameof(Image.roundness), 1f).Set(nameof(Image.raycastTarget), false)));
+        }
+        ribbon.AddChild(face);
+        root.AddChild(ribbon);
         return root;
     }
 
