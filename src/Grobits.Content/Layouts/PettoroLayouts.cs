@@ -180,7 +180,7 @@ public static class PettoroLayouts
             .Add(new DocumentComponent(nameof(Image)).Set(nameof(Image.color), CardEdge).Set(nameof(Image.roundness), 0.3f).Set(nameof(Image.raycastTarget), false));
         var face = new DocumentNode("Face") { layer = UiNodes.Layer, rect = DocumentRect.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(976, 406)) }
             .Add(new DocumentComponent(nameof(Image)).Set(nameof(Image.color), colour).Set(nameof(Image.roundness), 0.28f).Set(nameof(Image.raycastTarget), false));
-        var band = new DocumentNode("Band") { layer = UiNodes.Layer, rect = DocumentRect.At(new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(860, 220)) }
+        var band = new DocumentNode("Band") { layer = UiNodes.Layer, rect = DocumentRect.At(new Vector2(0.5f, 0.5f), new Vector2(0, 45), new Vector2(860, 220)) }
             .Add(new DocumentComponent(nameof(Image)).Set(nameof(Image.color), Card).Set(nameof(Image.roundness), 0.45f).Set(nameof(Image.raycastTarget), false));
         var text = new DocumentNode("Rank") { layer = UiNodes.Layer, rect = DocumentRect.Fill() }
             .Add(new DocumentComponent(nameof(Label)).Set(nameof(Label.text), word).Set(nameof(Label.fontSize), 130f).Set(nameof(Label.color), colour)
@@ -191,7 +191,7 @@ public static class PettoroLayouts
         for (var i = 0; i < sparkles; i++)
         {
             var x = (i - (sparkles - 1) / 2f) * 110f;
-            face.AddChild(new DocumentNode("Sparkle" + i) { layer = UiNodes.Layer, rect = DocumentRect.At(new Vector2(0.5f, 0f), new Vector2(x, 58), new Vector2(64, 64)) }
+            face.AddChild(new DocumentNode("Sparkle" + i) { layer = UiNodes.Layer, rect = DocumentRect.At(new Vector2(0.5f, 0f), new Vector2(x, 50), new Vector2(56, 56)) }
                 .Add(new DocumentComponent(nameof(Image)).Set(nameof(Image.color), Highlight).Set(nameof(Image.roundness), 1f).Set(nameof(Image.raycastTarget), false)));
         }
         ribbon.AddChild(face);

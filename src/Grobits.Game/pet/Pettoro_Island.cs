@@ -107,10 +107,9 @@ public sealed class Pettoro_Island : Behaviour
             StartRoutine(Ending());
         }
         else
-        {
             PlayFishAni(nFishCount == 1 ? "Ring_1" : "Ring_2");
-            StartRoutine(Pause());
-        }
+        // The bubble goes after the pause, the last one too: it must not hang over the result banner.
+        StartRoutine(Pause());
     }
 
     /// <summary>One catch: its counter, its reward, and the doubling when three of a kind are in.</summary>
