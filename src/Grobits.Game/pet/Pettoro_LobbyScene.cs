@@ -98,6 +98,9 @@ public sealed class Pettoro_LobbyScene : Behaviour
     public TempBtn? tempBtn;
     public TempBtnEgg? tempBtnEgg;
     public TempBtnSky? tempBtnSky;
+    public Button? fishPreviewBtn;
+    public aoc_Fish? fishPreview;
+    public Button? fishPreviewBackBtn;
     [NonSerialized] public Dictionary<string, List<Particle_Fx>> dicFX = new();
 
     [NonSerialized] public bool isAction;
@@ -223,6 +226,37 @@ public sealed class Pettoro_LobbyScene : Behaviour
             tempBtnSky.afternoonSkybox = arrVillage_Skybox[1];
             tempBtnSky.nightSkybox = arrVillage_Skybox[2];
             tempBtnSky.Init();
+        }
+        fishPreviewBtn?.onClick.RemoveAllListeners();
+        fishPreviewBtn?.onClick.AddListener(() => FishPreview(true));
+        fishPreviewBackBtn?.onClick.RemoveAllListeners();
+        fishPreviewBackBtn?.onClick.AddListener(() => FishPreview(false));
+    }
+
+    /// <summary>The developer's look at the fishing motions: the island with the preview buttons, then back to the field.</summary>
+    public void FishPreview(bool on)
+    {
+        var set = island?.GetComponent<Pettoro_Island>()?.fishing;
+        if (fishPreview == null || set == null)
+            return;
+        if (on)
+        {
+            if (isAction || Pet?.selectGrobit == null)
+                return;
+            isAction = true;
+            TopBtnOff(false);
+            BottomBtnOff();
+            SetDirty(-1);
+            ShowField(Petto_eField.Island);
+            Pose(Petto_eField.Island, exercising: false);
+            fishPreview.SetFishing(set);
+            fishPreview.Init();
+            fishPreview.gameObject.SetActive(true);
+        }
+        else if (fishPreview.gameObject.activeSelf)
+        {
+            fishPreview.gameObject.SetActive(false);
+            Grobit_ActionEnd();
         }
     }
 

@@ -123,4 +123,39 @@ public class LobbyToolsTests
         lobby.TopBtnOff(true);
         Assert.False(lobby.devTools!.activeSelf);
     }
+
+    [Fact]
+    public void The_fishing_preview_shows_the_throw_and_each_ranks_fish_on_the_island_and_goes_back_to_the_field()
+    {
+        using var f = new LobbyFixture();
+        f.HatchCreature();
+        var lobby = f.Enter();
+        f.Wait();
+        lobby.fishPreviewBtn!.onClick.Invoke();
+        Assert.True(lobby.island!.activeSelf && lobby.isAction && lobby.fishPreview!.gameObject.activeSelf);
+        Assert.False(lobby.village!.activeSelf || lobby.hatchMenu!.gameObject.activeSelf);
+        var preview = lobby.fishPreview;
+        GameObjectShown(preview, null);
+        preview.greatBtn!.onClick.Invoke();
+        f.Run(0.1f);
+        GameObjectShown(preview, preview.great_FishObj);
+        Assert.True(preview.fishAni!.IsInState("End"));
+        preview.badBtn!.onClick.Invoke();
+        GameObjectShown(preview, preview.bad_FishObj);
+        preview.playBtn!.onClick.Invoke();
+        f.Run(0.1f);
+        GameObjectShown(preview, null);
+        Assert.True(preview.fishAni.IsInState("Throw"));
+
+        lobby.fishPreviewBackBtn!.onClick.Invoke();
+        Assert.True(lobby.village.activeSelf && lobby.hatchMenu.gameObject.activeSelf);
+        Assert.False(lobby.island.activeSelf || lobby.isAction || preview.gameObject.activeSelf);
+    }
+
+    private static void GameObjectShown(aoc_Fish preview, Grobits.Engine.Core.GameObject? shown)
+    {
+        var fish = new[] { preview.bad_FishObj, preview.good_FishObj, preview.great_FishObj, preview.normal_FishObj };
+        Assert.All(fish, Assert.NotNull);
+        Assert.Equal(fish.Select(o => o == shown), fish.Select(o => o!.activeSelf));
+    }
 }
