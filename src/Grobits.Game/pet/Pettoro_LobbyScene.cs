@@ -587,19 +587,13 @@ public sealed class Pettoro_LobbyScene : Behaviour
         BottomBtnOff();
         SetDirty(-1);
         nBiteCount = 0;
-        var food = pettoro_MeatBone;
-        var baseScale = food?.transform.localScale ?? Vector3.One;
+        var food = pettoro_MeatBone?.GetComponent<Pettoro_MeatBone>();
         if (food != null)
         {
-            ShowFoodModel(food, 0);
-            food.SetActive(true);
-            var appear = FoodAnimator(food, 0);
-            appear?.SetTrigger("Appear");
-            yield return new WaitForSeconds(0.07f);
-            SoundManager.Instance?.PlaySound("Throw_Meat");
-            yield return WaitFor(() => appear == null || appear.IsInState("Meat_Appear_01") && appear.normalizedTime >= 0.85f, 2f);
-            SoundManager.Instance?.PlaySound("Meat_Down");
-            yield return new WaitForSeconds(1f);
+            food.vecBaseSize = food.transform.localScale;
+            var landed = false;
+            food.Move(() => landed = true);
+            yield return WaitFor(() => landed, 4f);
         }
         var creature = Pet?.selectGrobit;
         var field = (Petto_eField)(Pet?.wallpaper ?? 1);
@@ -607,61 +601,16 @@ public sealed class Pettoro_LobbyScene : Behaviour
         {
             creature?.PlayAni(eGrobit_ActionType.Eat, null);
             yield return new WaitForSeconds(0.13f);
-            if (Tables?.petto_Grobit?.GetEatSound(creature?.nGb ?? 0) is { Length: > 0 } sound)
-                SoundManager.Instance?.PlaySound(sound);
-            if (food != null && GetFx("Eat_Fx") is { } crumbs)
-            {
-                var (at, scale) = field switch
-                {
-                    Petto_eField.Running => (new Vector3(0f, 0f, -0.124f), 0.9f),
-                    Petto_eField.Training => (new Vector3(0.014f, 0f, -0.178f), 0.85f),
-                    _ => (new Vector3(0.019f, 0.034f, -0.135f), 0.8f),
-                };
-                Attach(crumbs, food.transform, at, scale);
-                crumbs.PlayPartic();
-                FoodAnimator(food, bite - 1)?.SetTrigger("Eat");
-            }
+            food?.MeatEatAni(bite, field, creature?.nGb ?? 0);
             yield return WaitFor(() => creature == null || creature.IsAniState(eGrobit_ActionType.Eat) && creature.IsAniLenghtEnd(0.75f), 2f);
             nBiteCount = bite;
-            if (food != null)
-                EatMeatBone(food, bite, baseScale);
+            food?.EatMeatBone(bite);
             yield return WaitFor(() => creature == null || creature.IsAniState(eGrobit_ActionType.Idle), 1.5f);
         }
-        food?.SetActive(false);
-        if (food != null)
-            food.transform.localScale = baseScale;
+        food?.Hide();
         yield return new WaitForSeconds(1.5f);
         Grobit_ActionEnd();
     }
-
-    /// <summary>The food after that many bites: bitten once, bitten twice and smaller, then gone.</summary>
-    public static void EatMeatBone(GameObject food, int bites, Vector3 baseScale)
-    {
-        switch (bites)
-        {
-            case 1:
-                ShowFoodModel(food, 1);
-                food.transform.localScale = baseScale;
-                break;
-            case 2:
-                ShowFoodModel(food, 2);
-                food.transform.localScale = baseScale * 0.8f;
-                break;
-            default:
-                ShowFoodModel(food, -1);
-                food.transform.localScale = baseScale * 0.6f;
-                break;
-        }
-    }
-
-    private static void ShowFoodModel(GameObject food, int shown)
-    {
-        for (var i = 0; i < food.transform.childCount; i++)
-            food.transform.GetChild(i).gameObject.SetActive(i == shown);
-    }
-
-    private static Engine.Animation.Animator? FoodAnimator(GameObject food, int model) =>
-        model < food.transform.childCount ? food.transform.GetChild(model).gameObject.GetComponent<Engine.Animation.Animator>() : null;
 
     /// <summary>Exercise: a run along the track, or (one time in five) four hits on the training ground's sandbag.</summary>
     public void Exercise(eExercise kind) => StartRoutine(kind == eExercise.Running ? RunRoutine() : TrainingRoutine());
@@ -1060,6 +1009,7 @@ public sealed class Pettoro_LobbyScene : Behaviour
             return null;
         var made = Instantiate(template);
         made.name = "MeatBone";
+        (made.GetComponent<Pettoro_MeatBone>() ?? made.AddComponent<Pettoro_MeatBone>()).Init(this);
         made.SetActive(false);
         return made;
     }
