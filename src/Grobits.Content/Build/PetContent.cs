@@ -209,7 +209,8 @@ public static class PetContent
     /// <summary>The fishing set: the animated line with its float, and the four fish, hidden until caught.</summary>
     private static DocumentNode FishingDocument()
     {
-        var root = new DocumentNode("Fishing").Add(new DocumentComponent(nameof(Animator)).Set(nameof(Animator.controller), PetProps.FishingController()));
+        var root = new DocumentNode("Fishing").Add(new DocumentComponent(nameof(Animator)).Set(nameof(Animator.controller), PetProps.FishingController()))
+            .Add(new DocumentComponent(nameof(Grobits.Game.Pet.Ani_Sounds)));
         root.AddChild(Solid("Line", PropFolder + "FishingLine_mesh"));
         foreach (var (node, _) in PetProps.Fish)
         {

@@ -18,6 +18,7 @@ public static class PettoroLayouts
 {
     public const string BoxPopupPath = "Pettoro/UI/UIPopup/Pettoro_GrobitBoxPopup";
     public const string BackgroundPopupPath = "Pettoro/UI/UIPopup/Pettoro_BackgroundPopup";
+    public const string MsgBoxPath = "Pettoro/UI/UIPopup/Pettoro_MsgBox";
 
     public static readonly Color Card = Color.FromBytes(255, 247, 232);
     public static readonly Color CardEdge = Color.FromBytes(236, 200, 150);
@@ -42,6 +43,9 @@ public static class PettoroLayouts
         yield return (PettoroAssets.GrobitSlot, GrobitSlot());
         yield return (PettoroAssets.EggSlot, EggSlot());
         yield return (BackgroundPopupPath, BackgroundPopup());
+        yield return (MsgBoxPath, MsgBox());
+        foreach (var rank in new[] { "Great", "Good", "Normal", "Bad" })
+            yield return (Pettoro_Island.BannerFolder + rank, ResultBanner(rank));
     }
 
     public static DocumentNode BoxPopup()
@@ -155,6 +159,78 @@ public static class PettoroLayouts
             .SetNodes(nameof(Pettoro_BackgroundPopup.arrMapSlot), slots)
             .SetNodes(nameof(Pettoro_BackgroundPopup.arrSelectLine), lines);
         root.Add(controller);
+        return root;
+    }
+
+    /// <summary>
+    /// A fishing result banner: a ribbon in the rank's colour across the middle of the screen, the rank in big
+    /// outlined letters on a cream band, and a row of sparkles, more for a better catch.
+    /// </summary>
+    public static DocumentNode ResultBanner(string rank)
+    {
+        var (colour, word, sparkles) = rank switch
+        {
+            "Great" => (Color.FromBytes(240, 80, 100), "GREAT!", 5),
+            "Good" => (Blue, "GOOD!", 3),
+            "Normal" => (Green, "NOT BAD", 1),
+            _ => (Grey, "BAD...", 0),
+        };
+        var root = new DocumentNode("Pettoro_" + rank) { layer = UiNodes.Layer, rect = DocumentRect.Fill() };
+        var ribbon = new DocumentNode("Ribbon") { layer = UiNodes.Layer, rect = DocumentRect.At(new Vector2(0.5f, 0.5f), new Vector2(0, 120), new Vector2(1000, 430)) }
+            .Add(new DocumentComponent(nameof(Image)).Set(nameof(Image.color), CardEdge).Set(nameof(Image.roundness), 0.3f).Set(nameof(Image.raycastTarget), false));
+        var face = new DocumentNode("Face") { layer = UiNodes.Layer, rect = DocumentRect.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(976, 406)) }
+            .Add(new DocumentComponent(nameof(Image)).Set(nameof(Image.color), colour).Set(nameof(Image.roundness), 0.28f).Set(nameof(Image.raycastTarget), false));
+        var band = new DocumentNode("Band") { layer = UiNodes.Layer, rect = DocumentRect.At(new Vector2(0.5f, 0.5f), new Vector2(0, 45), new Vector2(860, 220)) }
+            .Add(new DocumentComponent(nameof(Image)).Set(nameof(Image.color), Card).Set(nameof(Image.roundness), 0.45f).Set(nameof(Image.raycastTarget), false));
+        var text = new DocumentNode("Rank") { layer = UiNodes.Layer, rect = DocumentRect.Fill() }
+            .Add(new DocumentComponent(nameof(Label)).Set(nameof(Label.text), word).Set(nameof(Label.fontSize), 130f).Set(nameof(Label.color), colour)
+                .Set(nameof(Label.alignment), TextAnchor.MiddleCenter).Set(nameof(Label.outline), true).Set(nameof(Label.outlineColor), Ink).Set(nameof(Label.outlineWidth), 6f)
+                .Set(nameof(Label.raycastTarget), false));
+        band.AddChild(text);
+        face.AddChild(band);
+        for (var i = 0; i < sparkles; i++)
+        {
+            var x = (i - (sparkles - 1) / 2f) * 110f;
+            face.AddChild(new DocumentNode("Sparkle" + i) { layer = UiNodes.Layer, rect = DocumentRect.At(new Vector2(0.5f, 0f), new Vector2(x, 50), new Vector2(56, 56)) }
+                .Add(new DocumentComponent(nameof(Image)).Set(nameof(Image.color), Highlight).Set(nameof(Image.roundness), 1f).Set(nameof(Image.raycastTarget), false)));
+        }
+        ribbon.AddChild(face);
+        root.AddChild(ribbon);
+        return root;
+    }
+
+    /// <summary>The mode's message box: title, text, and its OK, close and confirm buttons (the box shows the ones it needs).</summary>
+    public static DocumentNode MsgBox()
+    {
+        var root = Dimmed("Pettoro_MsgBox");
+        var size = new Vector2(860, 620);
+        var (edge, panel) = PanelNode("Panel", size);
+        root.AddChild(edge);
+        var title = UiNodes.Text("Title", new Vector2(40, 36), new Vector2(size.X - 80, 100), "", 56, Ink, TextAnchor.MiddleCenter);
+        var text = UiNodes.Text("Context", new Vector2(60, 150), new Vector2(size.X - 120, 250), "", 42, Ink, TextAnchor.MiddleCenter);
+        panel.AddChild(title).AddChild(text);
+        DocumentNode Face(string name, Vector2 at, Vector2 box, Color colour, string caption)
+        {
+            var button = UiNodes.Box(name, at, box)
+                .Add(new DocumentComponent(nameof(Image)).Set(nameof(Image.color), colour).Set(nameof(Image.roundness), 0.45f))
+                .Add(new DocumentComponent(nameof(Button)));
+            var label = UiNodes.Text("Caption", Vector2.Zero, box, caption, Math.Min(48f, box.Y * 0.5f), Color.white, TextAnchor.MiddleCenter);
+            label.components[0].Set(nameof(Label.outline), true).Set(nameof(Label.outlineColor), Ink).Set(nameof(Label.raycastTarget), false);
+            button.AddChild(label);
+            panel.AddChild(button);
+            return button;
+        }
+        var ok = Face("OkBtn", new Vector2(280, 440), new Vector2(300, 130), Green, "OK");
+        var confirm = Face("ConfirmBtn", new Vector2(110, 440), new Vector2(300, 130), Blue, "CONFIRM");
+        var close = Face("CloseBtn", new Vector2(size.X - 110, 10), new Vector2(100, 100), Red, "X");
+        confirm.active = false;
+        close.active = false;
+        root.Add(new DocumentComponent(nameof(Pettoro_MsgBox))
+            .SetNode(nameof(UIPopup.titleTxt), title)
+            .SetNode(nameof(UIPopup.contextTxt), text)
+            .SetNode(nameof(Pettoro_MsgBox.okBtn), ok)
+            .SetNode(nameof(Pettoro_MsgBox.closeBtn), close)
+            .SetNode(nameof(Pettoro_MsgBox.confirmtBtn), confirm));
         return root;
     }
 

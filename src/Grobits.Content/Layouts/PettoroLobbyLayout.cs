@@ -91,6 +91,10 @@ public static class PettoroLobbyLayout
         canvas.AddChild(bubble).AddChild(fishing);
         islandController.SetNode(nameof(Pettoro_Island.conversationObj), bubble).SetNode(nameof(Pettoro_Island.conversationTxt), said);
 
+        var devTools = DevTools(out var tempBtn, out var tempEgg, out var tempSky, out var fishBtn);
+        var fishPreview = FishPreview(out var fishBack);
+        canvas.AddChild(devTools).AddChild(fishPreview);
+
         var eggMenu = EggMenu(out var eggController);
         var hatchMenu = HatchMenu(out var hatchController);
         canvas.AddChild(eggMenu).AddChild(hatchMenu);
@@ -117,10 +121,76 @@ public static class PettoroLobbyLayout
             .SetNode(nameof(Pettoro_LobbyScene.grobitBox), box)
             .SetNode(nameof(Pettoro_LobbyScene.dirtyScreenObj), dirty)
             .SetNodes(nameof(Pettoro_LobbyScene.arrDirty), dirt)
-            .SetNode(nameof(Pettoro_LobbyScene.particle_Fx_Group), fxGroup));
+            .SetNode(nameof(Pettoro_LobbyScene.particle_Fx_Group), fxGroup)
+            .SetNode(nameof(Pettoro_LobbyScene.devTools), devTools)
+            .SetNode(nameof(Pettoro_LobbyScene.tempBtn), tempBtn)
+            .SetNode(nameof(Pettoro_LobbyScene.tempBtnEgg), tempEgg)
+            .SetNode(nameof(Pettoro_LobbyScene.tempBtnSky), tempSky)
+            .SetNode(nameof(Pettoro_LobbyScene.fishPreviewBtn), fishBtn)
+            .SetNode(nameof(Pettoro_LobbyScene.fishPreview), fishPreview)
+            .SetNode(nameof(Pettoro_LobbyScene.fishPreviewBackBtn), fishBack));
         _ = eggController;
         _ = hatchController;
         return [rig, uiCamera, day, afternoon, night, village, running, training, island, box, fxGroup, canvas, lobby];
+    }
+
+    /// <summary>
+    /// The developer's art-test row under the top buttons (the room hides it on the live server): the two
+    /// exercises with a tick on the chosen one, the pet's two idle motions, and the sky of the next hour.
+    /// </summary>
+    private static DocumentNode DevTools(out DocumentNode exercise, out DocumentNode motions, out DocumentNode sky, out DocumentNode fish)
+    {
+        var row = new DocumentNode("DevTools") { layer = UiLayer, active = false, rect = DocumentRect.Fill() };
+        DocumentNode Small(string name, float left, string caption, out DocumentNode? tick, bool ticked = false) => DevButton(row, name, left, 250, caption, out tick, ticked);
+        var running = Small("running", 40, "RUN", out var runTick, true);
+        var training = Small("training", 200, "TRAIN", out var trainTick, true);
+        var idle = Small("Idle", 380, "IDLE", out _);
+        var idleC = Small("Idle_c", 540, "IDLE_C", out _);
+        var skyBtn = Small("skyBtn", 720, "SKY", out _);
+        fish = Small("fishBtn", 880, "FISH", out _);
+        exercise = new DocumentNode("TempBtn") { layer = UiLayer }.Add(new DocumentComponent(nameof(TempBtn))
+            .SetNode(nameof(TempBtn.running), running).SetNode(nameof(TempBtn.training), training)
+            .SetNode(nameof(TempBtn.run), runTick!).SetNode(nameof(TempBtn.train), trainTick!));
+        motions = new DocumentNode("TempBtnEgg") { layer = UiLayer }.Add(new DocumentComponent(nameof(TempBtnEgg))
+            .SetNode(nameof(TempBtnEgg.Idle), idle).SetNode(nameof(TempBtnEgg.Idle_c), idleC));
+        sky = new DocumentNode("TempBtnSky") { layer = UiLayer }.Add(new DocumentComponent(nameof(TempBtnSky)).SetNode(nameof(TempBtnSky.skyBtn), skyBtn));
+        row.AddChild(exercise).AddChild(motions).AddChild(sky);
+        return row;
+    }
+
+    /// <summary>The fishing motions' preview row (a developer's, opened from the art-test row): throw, each rank's end, back.</summary>
+    private static DocumentNode FishPreview(out DocumentNode back)
+    {
+        var row = new DocumentNode("aoc_Fish") { layer = UiLayer, active = false, rect = DocumentRect.Fill() };
+        var play = DevButton(row, "playBtn", 40, 250, "THROW", out _);
+        var bad = DevButton(row, "badBtn", 200, 250, "BAD", out _);
+        var normal = DevButton(row, "normalBtn", 360, 250, "NORMAL", out _);
+        var good = DevButton(row, "goodBtn", 520, 250, "GOOD", out _);
+        var great = DevButton(row, "greatBtn", 680, 250, "GREAT", out _);
+        back = DevButton(row, "backBtn", 880, 250, "BACK", out _);
+        row.Add(new DocumentComponent(nameof(aoc_Fish))
+            .SetNode(nameof(aoc_Fish.playBtn), play).SetNode(nameof(aoc_Fish.badBtn), bad).SetNode(nameof(aoc_Fish.goodBtn), good)
+            .SetNode(nameof(aoc_Fish.greatBtn), great).SetNode(nameof(aoc_Fish.normalBtn), normal));
+        return row;
+    }
+
+    private static DocumentNode DevButton(DocumentNode row, string name, float left, float top, string caption, out DocumentNode? tick, bool ticked = false)
+    {
+        var button = UiNodes.Box(name, new Vector2(left, top), new Vector2(150, 72))
+            .Add(new DocumentComponent(nameof(Image)).Set(nameof(Image.color), PettoroLayouts.Ink.WithAlpha(0.7f)).Set(nameof(Image.roundness), 0.4f))
+            .Add(new DocumentComponent(nameof(Button)));
+        tick = null;
+        if (ticked)
+        {
+            tick = new DocumentNode("Tick") { layer = UiLayer, active = false, rect = DocumentRect.Fill() }
+                .Add(new DocumentComponent(nameof(Image)).Set(nameof(Image.color), PettoroLayouts.Highlight.WithAlpha(0.6f)).Set(nameof(Image.roundness), 0.4f).Set(nameof(Image.raycastTarget), false));
+            button.AddChild(tick);
+        }
+        var text = UiNodes.Text("Caption", Vector2.Zero, new Vector2(150, 72), caption, 30, Color.white, TextAnchor.MiddleCenter);
+        text.components[0].Set(nameof(Label.raycastTarget), false);
+        button.AddChild(text);
+        row.AddChild(button);
+        return button;
     }
 
     /// <summary>The fishing gauge: a track with a great middle, good and normal bands, and the swinging marker; a tap anywhere counts.</summary>

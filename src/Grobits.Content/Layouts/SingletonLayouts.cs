@@ -16,7 +16,9 @@ public static class SingletonLayouts
 {
     /// <summary>The effects of the pet mode; every other named sound is a common or puzzle effect.</summary>
     public static readonly string[] PetSoundNames =
-        ["Throw_Meat", "Throw_FishHook", "Run_Ground", "Meat_Down", "Eat_Sound", "Heart_Back", "IDLE_C_Pet", "IDLE_C_Light", "Attact_Sandbag"];
+        ["Throw_Meat", "Throw_FishHook", "Run_Ground", "Meat_Down", "Eat_Sound", "Heart_Back", "IDLE_C_Pet", "IDLE_C_Light", "Attact_Sandbag",
+         "Run_Step", "Attack_Swing", "Grow_Pop", "Clean_Shake", "Egg_Crack", "Fish_Splash",
+         "FishingResult_Great", "FishingResult_Nice", "FishingResult_NotBad", "FishingResult_Bad"];
 
     public const int SoundPlayers = 8;
 

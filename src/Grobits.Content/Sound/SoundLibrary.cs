@@ -41,6 +41,16 @@ public static class SoundLibrary
         ("IDLE_C_Pet", PetSounds.IdlePet),
         ("IDLE_C_Light", PetSounds.IdleLight),
         ("Attact_Sandbag", PetSounds.AttackSandbag),
+        ("Run_Step", PetMarkSounds.RunStep),
+        ("Attack_Swing", PetMarkSounds.AttackSwing),
+        ("Grow_Pop", PetMarkSounds.GrowPop),
+        ("Clean_Shake", PetMarkSounds.CleanShake),
+        ("Egg_Crack", PetMarkSounds.EggCrack),
+        ("Fish_Splash", PetMarkSounds.FishSplash),
+        ("FishingResult_Great", PetMarkSounds.ResultGreat),
+        ("FishingResult_Nice", PetMarkSounds.ResultNice),
+        ("FishingResult_NotBad", PetMarkSounds.ResultNotBad),
+        ("FishingResult_Bad", PetMarkSounds.ResultBad),
     ];
 
     private static readonly Dictionary<string, Func<AudioBuffer>> ByName =

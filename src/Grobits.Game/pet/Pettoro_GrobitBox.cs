@@ -94,6 +94,7 @@ public sealed class Pettoro_GrobitBox : Behaviour
         {
             animator = root.gameObject.AddComponent<Animator>();
             animator.controller = controller;
+            root.gameObject.AddComponent<Ani_Sounds>();
             if (root.childCount > 0)
             {
                 attack = root.GetChild(0).gameObject.AddComponent<BoxCollider2D>();
@@ -168,6 +169,7 @@ public sealed class Pettoro_GrobitBox : Behaviour
                     break;
                 animator = child.gameObject.AddComponent<Animator>();
                 animator.controller = controller;
+                child.gameObject.AddComponent<Ani_Sounds>();
             }
         }
         made.transform.localRotation = Quaternion.Identity;

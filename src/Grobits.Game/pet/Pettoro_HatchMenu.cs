@@ -145,7 +145,8 @@ public sealed class Pettoro_HatchMenu : Behaviour
 
     private void Exercise()
     {
-        var kind = GameRandom.Range(0, 10) >= TrainingFrom ? eExercise.Training : eExercise.Running;
+        // A developer's choice of exercise (off the live server) stands in for the draw.
+        var kind = lobbyScene?.tempBtn?.chosen ?? (GameRandom.Range(0, 10) >= TrainingFrom ? eExercise.Training : eExercise.Running);
         if (ServerManager.Instance is not { } server)
         {
             StopGage();

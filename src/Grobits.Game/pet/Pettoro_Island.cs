@@ -25,6 +25,9 @@ public sealed class Pettoro_Island : Behaviour
     public const float HolderScale = 2.7f;
     public static readonly Vector3 FishSpot = new(0f, 0f, 3.5f);
 
+    /// <summary>The result banners' folder in the pet content; a rank's banner is this and the rank's name.</summary>
+    public const string BannerFolder = "Pettoro/UI/Lobby/Pettoro_";
+
     [NonSerialized] public float fFishExp;
     [NonSerialized] public Dictionary<int, int> dicFish = new();
     [NonSerialized] public int nFishCount;
@@ -54,6 +57,9 @@ public sealed class Pettoro_Island : Behaviour
             // The line hangs where the float bobs, off the shore behind the pet.
             fishing.transform.localPosition = FishSpot * HolderScale;
             fishAni = fishing.GetComponent<Animator>();
+            // The line's splashes are marks of its motions.
+            if (fishAni != null && fishing.GetComponent<Ani_Sounds>() == null)
+                fishing.AddComponent<Ani_Sounds>();
         }
     }
 
@@ -101,10 +107,9 @@ public sealed class Pettoro_Island : Behaviour
             StartRoutine(Ending());
         }
         else
-        {
             PlayFishAni(nFishCount == 1 ? "Ring_1" : "Ring_2");
-            StartRoutine(Pause());
-        }
+        // The bubble goes after the pause, the last one too: it must not hang over the result banner.
+        StartRoutine(Pause());
     }
 
     /// <summary>One catch: its counter, its reward, and the doubling when three of a kind are in.</summary>
@@ -194,9 +199,11 @@ public sealed class Pettoro_Island : Behaviour
     private IEnumerator Result()
     {
         var rank = OutingRank();
-        Conversation(rank);
+        var banner = ShowBanner(rank);
         SoundManager.Instance?.PlaySound(ResultSound(rank));
         yield return new WaitForSeconds(BannerSeconds);
+        if (banner != null)
+            Destroy(banner);
         conversationObj?.SetActive(false);
         ShowFish(null);
         var lobby = lobbyScene;
@@ -206,6 +213,22 @@ public sealed class Pettoro_Island : Behaviour
             lobby.hatchMenu?.fishingBtn?.SetCount(entry.remainCount, entry.coolTime);
         lobby.hatchMenu?.SetLevel();
         lobby.Grobit_ActionEnd();
+    }
+
+    /// <summary>The rank's banner over the room's screen; without one in the content, the rank in the bubble.</summary>
+    private GameObject? ShowBanner(Petto_eFishing rank)
+    {
+        var canvas = lobbyScene?.uiCanvas;
+        if (canvas == null || PettoroAssets.Load<GameObject>(BannerFolder + RankName(rank)) is not { } template)
+        {
+            Conversation(rank);
+            return null;
+        }
+        var banner = Instantiate(template, canvas.transform);
+        banner.transform.localPosition = Vector3.Zero;
+        banner.transform.localRotation = Quaternion.Identity;
+        banner.transform.localScale = Vector3.One;
+        return banner;
     }
 
     private void ShowFish(Petto_eFishing? rank)

@@ -92,6 +92,15 @@ public sealed class Pettoro_LobbyScene : Behaviour
     public Image?[] arrDirty = Array.Empty<Image?>();
 
     public Transform? particle_Fx_Group;
+
+    /// <summary>The developer's art-test widgets, shown off the live server only.</summary>
+    public GameObject? devTools;
+    public TempBtn? tempBtn;
+    public TempBtnEgg? tempBtnEgg;
+    public TempBtnSky? tempBtnSky;
+    public Button? fishPreviewBtn;
+    public aoc_Fish? fishPreview;
+    public Button? fishPreviewBackBtn;
     [NonSerialized] public Dictionary<string, List<Particle_Fx>> dicFX = new();
 
     [NonSerialized] public bool isAction;
@@ -149,6 +158,8 @@ public sealed class Pettoro_LobbyScene : Behaviour
         GlobalCanvas.Instance?.SetCamera(uiCamera);
         UIManager.Instance?.SetSprite(eGameType.pettoro);
         BuildFields();
+        if (village != null)
+            (village.GetComponent<Pettoro_Village>() ?? village.AddComponent<Pettoro_Village>()).Init(this);
 
         hatchMenu?.Init(this);
         eggMenu?.Init(this);
@@ -159,6 +170,7 @@ public sealed class Pettoro_LobbyScene : Behaviour
 
         village?.SetActive(true);
         fish?.SetActive(false);
+        SetDevTools();
 
         grobitBoxBtn?.Init(OpenGrobitBox, UIBtn.PopupOpenSound);
         backgroundBtn?.Init(() =>
@@ -194,6 +206,58 @@ public sealed class Pettoro_LobbyScene : Behaviour
         GrobitMapSetting();
         m_cameraSnap = true;
         PlayHourMusic();
+    }
+
+    /// <summary>The art-test widgets: on a review or local server only, never on the live one.</summary>
+    private void SetDevTools()
+    {
+        var dev = ServerManager.Instance is { isLive: false };
+        devTools?.SetActive(dev);
+        if (!dev)
+            return;
+        tempBtn?.Init();
+        tempBtnEgg?.Init(() => Pet?.selectEgg?.animator ?? Pet?.selectGrobit?.animator);
+        if (tempBtnSky != null)
+        {
+            tempBtnSky.daytimeObj = arrVillage_Day[0];
+            tempBtnSky.afternoonObj = arrVillage_Day[1];
+            tempBtnSky.nightObj = arrVillage_Day[2];
+            tempBtnSky.daytimeSkybox = arrVillage_Skybox[0];
+            tempBtnSky.afternoonSkybox = arrVillage_Skybox[1];
+            tempBtnSky.nightSkybox = arrVillage_Skybox[2];
+            tempBtnSky.Init();
+        }
+        fishPreviewBtn?.onClick.RemoveAllListeners();
+        fishPreviewBtn?.onClick.AddListener(() => FishPreview(true));
+        fishPreviewBackBtn?.onClick.RemoveAllListeners();
+        fishPreviewBackBtn?.onClick.AddListener(() => FishPreview(false));
+    }
+
+    /// <summary>The developer's look at the fishing motions: the island with the preview buttons, then back to the field.</summary>
+    public void FishPreview(bool on)
+    {
+        var set = island?.GetComponent<Pettoro_Island>()?.fishing;
+        if (fishPreview == null || set == null)
+            return;
+        if (on)
+        {
+            if (isAction || Pet?.selectGrobit == null)
+                return;
+            isAction = true;
+            TopBtnOff(false);
+            BottomBtnOff();
+            SetDirty(-1);
+            ShowField(Petto_eField.Island);
+            Pose(Petto_eField.Island, exercising: false);
+            fishPreview.SetFishing(set);
+            fishPreview.Init();
+            fishPreview.gameObject.SetActive(true);
+        }
+        else if (fishPreview.gameObject.activeSelf)
+        {
+            fishPreview.gameObject.SetActive(false);
+            Grobit_ActionEnd();
+        }
     }
 
     protected override void Update()
@@ -317,6 +381,7 @@ public sealed class Pettoro_LobbyScene : Behaviour
         grobitBoxBtn?.gameObject.SetActive(on);
         backgroundBtn?.gameObject.SetActive(on);
         homeBtn?.gameObject.SetActive(on);
+        devTools?.SetActive(on && ServerManager.Instance is { isLive: false });
     }
 
     public void BottomBtnOff()
@@ -409,6 +474,11 @@ public sealed class Pettoro_LobbyScene : Behaviour
     /// <summary>Places the holder on the field's mark at the field's size for the current pet, and frames it.</summary>
     public void Pose(Petto_eField field, bool exercising)
     {
+        if (field == Petto_eField.Village && !exercising && village?.GetComponent<Pettoro_Village>() is { grobitPos: not null } home)
+        {
+            home.GrobitPos();
+            return;
+        }
         var fieldObject = FieldObject(field);
         var scale = FieldScale(field);
         var mark = fieldObject != null ? FindDeep(fieldObject.transform, "petPos") : null;
@@ -416,6 +486,23 @@ public sealed class Pettoro_LobbyScene : Behaviour
         // On the island the pet stands on the sand bank, a little above the water line.
         if (field == Petto_eField.Island)
             at += new Vector3(0f, IslandSand * scale, 0f);
+        var eye = at + CameraOffset * scale;
+        PlacePet(field, exercising, at, eye, LookRotation(at + LookOffset * scale - eye));
+    }
+
+    /// <summary>Places the holder on a field's pet mark and the camera on its camera mark.</summary>
+    public void PoseOn(Petto_eField field, Transform? petMark, Transform? cameraMark)
+    {
+        var at = petMark != null ? petMark.position : Vector3.Zero;
+        var scale = FieldScale(field);
+        var eye = cameraMark != null ? cameraMark.position : at + CameraOffset * scale;
+        var turn = cameraMark != null ? cameraMark.rotation : LookRotation(at + LookOffset * scale - eye);
+        PlacePet(field, exercising: false, at, eye, turn);
+    }
+
+    private void PlacePet(Petto_eField field, bool exercising, Vector3 at, Vector3 eye, Quaternion turn)
+    {
+        var scale = FieldScale(field);
         if (grobitBox != null)
         {
             var holder = grobitBox.transform;
@@ -438,10 +525,8 @@ public sealed class Pettoro_LobbyScene : Behaviour
             pettoro_MeatBone.transform.position = at + new Vector3(0.32f, 0f, -0.55f) * scale;
             pettoro_MeatBone.transform.localScale = new Vector3(0.6f * scale);
         }
-        var eye = at + CameraOffset * scale;
-        var look = at + LookOffset * scale;
         m_cameraTarget = eye;
-        m_cameraTurn = LookRotation(look - eye);
+        m_cameraTurn = turn;
         if (m_cameraSnap)
             EaseCamera(0f);
     }
@@ -502,19 +587,13 @@ public sealed class Pettoro_LobbyScene : Behaviour
         BottomBtnOff();
         SetDirty(-1);
         nBiteCount = 0;
-        var food = pettoro_MeatBone;
-        var baseScale = food?.transform.localScale ?? Vector3.One;
+        var food = pettoro_MeatBone?.GetComponent<Pettoro_MeatBone>();
         if (food != null)
         {
-            ShowFoodModel(food, 0);
-            food.SetActive(true);
-            var appear = FoodAnimator(food, 0);
-            appear?.SetTrigger("Appear");
-            yield return new WaitForSeconds(0.07f);
-            SoundManager.Instance?.PlaySound("Throw_Meat");
-            yield return WaitFor(() => appear == null || appear.IsInState("Meat_Appear_01") && appear.normalizedTime >= 0.85f, 2f);
-            SoundManager.Instance?.PlaySound("Meat_Down");
-            yield return new WaitForSeconds(1f);
+            food.vecBaseSize = food.transform.localScale;
+            var landed = false;
+            food.Move(() => landed = true);
+            yield return WaitFor(() => landed, 4f);
         }
         var creature = Pet?.selectGrobit;
         var field = (Petto_eField)(Pet?.wallpaper ?? 1);
@@ -522,61 +601,16 @@ public sealed class Pettoro_LobbyScene : Behaviour
         {
             creature?.PlayAni(eGrobit_ActionType.Eat, null);
             yield return new WaitForSeconds(0.13f);
-            if (Tables?.petto_Grobit?.GetEatSound(creature?.nGb ?? 0) is { Length: > 0 } sound)
-                SoundManager.Instance?.PlaySound(sound);
-            if (food != null && GetFx("Eat_Fx") is { } crumbs)
-            {
-                var (at, scale) = field switch
-                {
-                    Petto_eField.Running => (new Vector3(0f, 0f, -0.124f), 0.9f),
-                    Petto_eField.Training => (new Vector3(0.014f, 0f, -0.178f), 0.85f),
-                    _ => (new Vector3(0.019f, 0.034f, -0.135f), 0.8f),
-                };
-                Attach(crumbs, food.transform, at, scale);
-                crumbs.PlayPartic();
-                FoodAnimator(food, bite - 1)?.SetTrigger("Eat");
-            }
+            food?.MeatEatAni(bite, field, creature?.nGb ?? 0);
             yield return WaitFor(() => creature == null || creature.IsAniState(eGrobit_ActionType.Eat) && creature.IsAniLenghtEnd(0.75f), 2f);
             nBiteCount = bite;
-            if (food != null)
-                EatMeatBone(food, bite, baseScale);
+            food?.EatMeatBone(bite);
             yield return WaitFor(() => creature == null || creature.IsAniState(eGrobit_ActionType.Idle), 1.5f);
         }
-        food?.SetActive(false);
-        if (food != null)
-            food.transform.localScale = baseScale;
+        food?.Hide();
         yield return new WaitForSeconds(1.5f);
         Grobit_ActionEnd();
     }
-
-    /// <summary>The food after that many bites: bitten once, bitten twice and smaller, then gone.</summary>
-    public static void EatMeatBone(GameObject food, int bites, Vector3 baseScale)
-    {
-        switch (bites)
-        {
-            case 1:
-                ShowFoodModel(food, 1);
-                food.transform.localScale = baseScale;
-                break;
-            case 2:
-                ShowFoodModel(food, 2);
-                food.transform.localScale = baseScale * 0.8f;
-                break;
-            default:
-                ShowFoodModel(food, -1);
-                food.transform.localScale = baseScale * 0.6f;
-                break;
-        }
-    }
-
-    private static void ShowFoodModel(GameObject food, int shown)
-    {
-        for (var i = 0; i < food.transform.childCount; i++)
-            food.transform.GetChild(i).gameObject.SetActive(i == shown);
-    }
-
-    private static Engine.Animation.Animator? FoodAnimator(GameObject food, int model) =>
-        model < food.transform.childCount ? food.transform.GetChild(model).gameObject.GetComponent<Engine.Animation.Animator>() : null;
 
     /// <summary>Exercise: a run along the track, or (one time in five) four hits on the training ground's sandbag.</summary>
     public void Exercise(eExercise kind) => StartRoutine(kind == eExercise.Running ? RunRoutine() : TrainingRoutine());
@@ -951,6 +985,8 @@ public sealed class Pettoro_LobbyScene : Behaviour
             {
                 var made = Instantiate(template, node.transform);
                 made.transform.localScale = new Vector3(FieldScale(field));
+                var map = node.GetComponent<Pettoro_Map>() ?? node.AddComponent<Pettoro_Map>();
+                map.mapPos = made.transform;
             }
             var versions = Versions(field);
             var skies = Skyboxes(field);
@@ -973,6 +1009,7 @@ public sealed class Pettoro_LobbyScene : Behaviour
             return null;
         var made = Instantiate(template);
         made.name = "MeatBone";
+        (made.GetComponent<Pettoro_MeatBone>() ?? made.AddComponent<Pettoro_MeatBone>()).Init(this);
         made.SetActive(false);
         return made;
     }

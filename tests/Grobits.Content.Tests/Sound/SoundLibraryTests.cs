@@ -12,6 +12,8 @@ public class SoundLibraryTests(RenderedEffects rendered) : IClassFixture<Rendere
         "Syrup", "Ice", "Honey", "Marshmallow", "Chocolate", "ChocolateExpand", "Collectable", "GetStar",
         "ReachedGoal", "StarProgressBar", "Exp_ProgressBar", "Throw_Meat", "Throw_FishHook", "Run_Ground",
         "Meat_Down", "Eat_Sound", "Heart_Back", "IDLE_C_Pet", "IDLE_C_Light", "Attact_Sandbag",
+        "Run_Step", "Attack_Swing", "Grow_Pop", "Clean_Shake", "Egg_Crack", "Fish_Splash", "FishingResult_Great",
+        "FishingResult_Nice", "FishingResult_NotBad", "FishingResult_Bad",
     ];
 
     public static TheoryData<string> Names()

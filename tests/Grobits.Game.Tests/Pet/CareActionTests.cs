@@ -67,4 +67,19 @@ public class CareActionTests
         var (h, m, s) = Pettoro_EggMenu.Clock(cool);
         Assert.Equal(shown, Pettoro_ActionBtn.CoolText(h, m, s));
     }
+
+    [Fact]
+    public void Each_bite_shows_the_next_bitten_food_and_the_last_two_shrink_it()
+    {
+        using var f = new LobbyFixture();
+        var lobby = f.Enter();
+        var food = lobby.pettoro_MeatBone!.GetComponent<Pettoro_MeatBone>()!;
+        food.vecBaseSize = new System.Numerics.Vector3(2f);
+        foreach (var (bites, shown, size) in new[] { (1, 1, 2f), (2, 2, 1.6f), (3, -1, 1.2f) })
+        {
+            food.EatMeatBone(bites);
+            Assert.Equal(Enumerable.Range(0, 3).Select(i => i == shown), food.arrMeatBone.Select(m => m!.activeSelf));
+            Assert.Equal(size, food.transform.localScale.X, 4);
+        }
+    }
 }

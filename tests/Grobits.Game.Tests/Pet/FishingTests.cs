@@ -59,7 +59,16 @@ public class FishingTests
         Assert.Equal(210f, island.fFishExp);
         if (refused)
             island.fFishExp = 9999f;
-        Assert.True(NetFixture.Pump(f.host, () => lobby.village.activeSelf, 30));
+        // An accepted total shows the rank's banner over the screen until the outing ends; a refused one shows none.
+        var banner = false;
+        Assert.True(NetFixture.Pump(f.host, () =>
+        {
+            banner |= lobby.uiCanvas!.transform.Find("Pettoro_Great(Clone)") != null || lobby.uiCanvas.transform.Find("Pettoro_Great") != null;
+            return lobby.village.activeSelf;
+        }, 30));
+        Assert.Equal(!refused, banner);
+        f.Run(0.1f);
+        Assert.Null(lobby.uiCanvas!.transform.Find("Pettoro_Great(Clone)") ?? lobby.uiCanvas.transform.Find("Pettoro_Great"));
         Assert.False(lobby.island.activeSelf || lobby.isAction);
         Assert.Equal(refused ? 0f : 210f, LobbyFixture.Pet.selectGrobit!.fExp);
         Assert.True(lobby.hatchMenu.gameObject.activeSelf && lobby.homeBtn!.gameObject.activeSelf);

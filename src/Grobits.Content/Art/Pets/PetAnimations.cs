@@ -13,6 +13,8 @@ public static class PetAnimations
     public const string ActionEvent = Grobits.Game.Pet.Pettoro_Grobit.ActionEvent;
     public const string Idle = "Idle";
 
+    private static string Sound(string name) => Grobits.Game.Pet.Ani_Sounds.EventName(name);
+
     /// <summary>The creature states: name, looping, and the motion.</summary>
     public static readonly string[] CreatureStates = ["Idle", "Idle_c", "Attack", "Run", "Walk", "Eat", "Clean", "Fish", "Grow"];
 
@@ -32,10 +34,10 @@ public static class PetAnimations
         // Training: a lunge at the sandbag; the hit lands at the furthest reach.
         Add(c, "Attack", false, Clip("Attack", 0.6f,
             (AnimatedProperty.PositionZ, [0f, 0.06f, -0.3f, -0.3f, 0f]), (AnimatedProperty.RotationZ, [0f, 4f, -8f, -6f, 0f]),
-            (AnimatedProperty.ScaleY, [1f, 0.92f, 1.06f, 1.02f, 1f])).AddEvent(0.3f, ActionEvent));
+            (AnimatedProperty.ScaleY, [1f, 0.92f, 1.06f, 1.02f, 1f])).AddEvent(0.3f, ActionEvent).AddEvent(0.12f, Sound("Attack_Swing")));
         Add(c, "Run", true, Clip("Run", 0.32f,
             (AnimatedProperty.PositionY, [0f, 0.1f, 0f, 0.1f, 0f]), (AnimatedProperty.RotationZ, [0f, 6f, 0f, -6f, 0f]),
-            (AnimatedProperty.ScaleY, [0.94f, 1.04f, 0.94f, 1.04f, 0.94f])).AddEvent(0f, ActionEvent));
+            (AnimatedProperty.ScaleY, [0.94f, 1.04f, 0.94f, 1.04f, 0.94f])).AddEvent(0f, ActionEvent).AddEvent(0.16f, Sound("Run_Step")));
         Add(c, "Walk", true, Clip("Walk", 0.7f,
             (AnimatedProperty.PositionY, [0f, 0.04f, 0f, 0.04f, 0f]), (AnimatedProperty.RotationZ, [0f, 4f, 0f, -4f, 0f])));
         // Eating: two bites, each a nod down towards the food.
@@ -44,13 +46,13 @@ public static class PetAnimations
             (AnimatedProperty.ScaleX, [1f, 1.06f, 0.99f, 1.06f, 1f])).AddEvent(0.25f, ActionEvent));
         // Washing: shakes the water off.
         Add(c, "Clean", false, Clip("Clean", 1f,
-            (AnimatedProperty.RotationZ, [0f, 12f, -12f, 12f, -12f, 8f, -8f, 0f]), (AnimatedProperty.ScaleY, [1f, 0.95f, 1f, 0.95f, 1f, 0.97f, 1f, 1f])));
+            (AnimatedProperty.RotationZ, [0f, 12f, -12f, 12f, -12f, 8f, -8f, 0f]), (AnimatedProperty.ScaleY, [1f, 0.95f, 1f, 0.95f, 1f, 0.97f, 1f, 1f])).AddEvent(0.1f, Sound("Clean_Shake")));
         Add(c, "Fish", true, Clip("Fish", 1.4f,
             (AnimatedProperty.RotationZ, [0f, 5f, 0f, -5f, 0f]), (AnimatedProperty.PositionZ, [0f, -0.03f, 0f, -0.03f, 0f])));
         // Growing: swells, shrinks back and pops up bigger, then settles.
         Add(c, "Grow", false, Clip("Grow", 1.4f,
             (AnimatedProperty.ScaleX, [1f, 1.25f, 0.85f, 1.2f, 1f]), (AnimatedProperty.ScaleY, [1f, 1.25f, 0.85f, 1.2f, 1f]),
-            (AnimatedProperty.ScaleZ, [1f, 1.25f, 0.85f, 1.2f, 1f]), (AnimatedProperty.PositionY, [0f, 0.1f, 0f, 0.2f, 0f])));
+            (AnimatedProperty.ScaleZ, [1f, 1.25f, 0.85f, 1.2f, 1f]), (AnimatedProperty.PositionY, [0f, 0.1f, 0f, 0.2f, 0f])).AddEvent(0.7f, Sound("Grow_Pop")));
         return c;
     }
 
@@ -66,6 +68,7 @@ public static class PetAnimations
         hatch.AddCurve(CapNode, AnimatedProperty.PositionY, new Keyframe(0f, 0f), new Keyframe(1.2f, 0f), new Keyframe(1.45f, 0.5f), new Keyframe(1.6f, 0.6f));
         hatch.AddCurve(CapNode, AnimatedProperty.Active, new Keyframe(0f, 1f), new Keyframe(1.5f, 1f), new Keyframe(1.55f, 0f), new Keyframe(1.6f, 0f));
         hatch.AddEvent(1.2f, ActionEvent);
+        hatch.AddEvent(1.2f, Sound("Egg_Crack"));
         Add(c, "Hatch", false, hatch, toIdle: false);
         return c;
     }

@@ -54,7 +54,7 @@ public static class PetFields
     public static IReadOnlyList<(string name, Vector3 position)> Marks(string field) => field switch
     {
         "Running" => [("petPos", Vector3.Zero), ("startPos", new Vector3(-4f, 0f, 1.5f)), ("endPos", new Vector3(4f, 0f, 1.5f)), ("cameraActionPos", new Vector3(0f, 2.2f, -6f))],
-        "Training" => [("petPos", Vector3.Zero), ("sandbagPos", new Vector3(0.9f, 0f, 0.2f)), ("cameraActionPos", new Vector3(0f, 1.6f, -4.5f))],
+        "Training" => [("petPos", Vector3.Zero), ("sandbagPos", new Vector3(0.9f, 0f, 0.2f)), ("cameraActionPos", new Vector3(0.45f, 2.3f, -8.5f))],
         "Island" => [("petPos", Vector3.Zero), ("fishPos", new Vector3(0f, 0.3f, 3.5f))],
         _ => [("petPos", Vector3.Zero)],
     };

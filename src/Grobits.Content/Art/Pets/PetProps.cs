@@ -90,12 +90,15 @@ public static class PetProps
         var toss = new AnimationClip("Throw");
         toss.AddCurve("Line", AnimatedProperty.PositionY, new Keyframe(0f, 1.5f), new Keyframe(0.4f, 0.6f), new Keyframe(0.7f, 0f), new Keyframe(0.9f, 0f));
         toss.AddCurve("Line", AnimatedProperty.PositionZ, new Keyframe(0f, -2.5f), new Keyframe(0.7f, 0f), new Keyframe(0.9f, 0f));
+        // The float lands, dips at each tap and is pulled out of the water at the end, each with a splash.
+        toss.AddEvent(0.7f, Grobits.Game.Pet.Ani_Sounds.EventName("Fish_Splash"));
         c.AddState("Throw", toss, loop: false);
-        c.AddState("Ring_1", Bob("Ring_1", 0.5f, 0.08f), loop: false);
-        c.AddState("Ring_2", Bob("Ring_2", 0.5f, 0.12f), loop: false);
+        c.AddState("Ring_1", Bob("Ring_1", 0.5f, 0.08f).AddEvent(0.1f, Grobits.Game.Pet.Ani_Sounds.EventName("Fish_Splash")), loop: false);
+        c.AddState("Ring_2", Bob("Ring_2", 0.5f, 0.12f).AddEvent(0.1f, Grobits.Game.Pet.Ani_Sounds.EventName("Fish_Splash")), loop: false);
         var end = new AnimationClip("End");
         end.AddCurve("Line", AnimatedProperty.PositionY, new Keyframe(0f, 0f), new Keyframe(0.3f, -0.15f), new Keyframe(0.8f, 1.4f), new Keyframe(1.4f, 1.4f));
         end.AddCurve("Line", AnimatedProperty.PositionZ, new Keyframe(0f, 0f), new Keyframe(0.8f, -2f), new Keyframe(1.4f, -2f));
+        end.AddEvent(0.3f, Grobits.Game.Pet.Ani_Sounds.EventName("Fish_Splash"));
         c.AddState("End", end, loop: false);
         foreach (var state in new[] { "Throw", "Ring_1", "Ring_2", "End" })
             c.AddTransition(AnimatorTransition.AnyState, state, state);
