@@ -184,8 +184,8 @@ internal static class IconPainter
         return gear;
     }
 
-    /// <summary>A glossy round button standing on a darker lip, with a white symbol on its face.</summary>
-    private static void RoundButton(SKCanvas canvas, CandyTone tone, Action<SKCanvas> symbol)
+    /// <summary>A glossy round button standing on a darker lip, with a white symbol on its face, on a 100 × 100 design.</summary>
+    internal static void RoundButton(SKCanvas canvas, CandyTone tone, Action<SKCanvas> symbol)
     {
         using var lip = PathKit.Circle(50, 53, 43);
         Shading.DropShadow(canvas, lip, 2.5f, 0.45f);

@@ -229,16 +229,7 @@ internal static class HubPainter
     {
         canvas.Save();
         canvas.Scale(size / 100f);
-        using var lip = PathKit.Circle(50, 53, 43);
-        Shading.DropShadow(canvas, lip, 2.5f, 0.45f);
-        Ink.Fill(canvas, lip, tone.dark.Mix(tone.outline, 0.35f));
-        using var face = PathKit.Circle(50, 49, 42);
-        Shading.Body(canvas, face, tone.light, tone.main, tone.dark);
-        Shading.Volume(canvas, face, tone.dark.Fade(0.5f), 5f);
-        symbol(canvas);
-        Shading.Gloss(canvas, face, 0.75f);
-        using var all = PathKit.Union(lip, face);
-        Shading.Outline(canvas, all, tone.outline, 2.5f);
+        IconPainter.RoundButton(canvas, tone, symbol);
         canvas.Restore();
     }
 
