@@ -176,10 +176,8 @@ public static class BookLayout
         var camera = new DocumentNode("Main Camera") { tag = "MainCamera", position = new Vector3(0, 0, -10) }
             .Add(new DocumentComponent(nameof(Camera)).Set(nameof(Camera.orthographicSize), 5f).Set(nameof(Camera.backgroundColor), Color.FromBytes(26, 16, 48))
                 .Set(nameof(Camera.cullingMask), ~(1 << StageLayer)));
-        var canvas = new DocumentNode("Canvas") { layer = UiNodes.Layer, rect = DocumentRect.Fill() }
-            .Add(new DocumentComponent(nameof(Canvas)))
-            .Add(new DocumentComponent(nameof(CanvasScaler)).Set(nameof(CanvasScaler.referenceResolution), new Vector2(Width, Height)).Set(nameof(CanvasScaler.matchWidthOrHeight), 0f));
-        var column = new DocumentNode("Column") { layer = UiNodes.Layer, rect = DocumentRect.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Width, Height)) }
+        var canvas = UiNodes.Canvas();
+        var column = UiNodes.Column()
             .Add(new DocumentComponent(nameof(ScaleToFit)).Set(nameof(ScaleToFit.margin), 0f));
         canvas.AddChild(column);
         var host = new DocumentNode(SceneName).Add(new DocumentComponent(nameof(BookScene)).SetNode(nameof(BookScene.column), column));
