@@ -260,16 +260,23 @@ public static class BookLayout
         return popup;
     }
 
+    /// <summary>A square well on the page with a picture inside it, kept to its aspect, <paramref name="margin"/> from each side.</summary>
+    private static DocumentNode IconWell(DocumentNode page, Vector2 topLeft, float size, float margin)
+    {
+        var well = UiNodes.Box("Well", topLeft, new Vector2(size, size)).Add(Picture(BookArt.IconWell));
+        var icon = new DocumentNode("Icon") { layer = UiNodes.Layer, rect = new DocumentRect(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-2 * margin, -2 * margin)) }
+            .Add(Picture(BookArt.Placeholder).Set(nameof(Image.preserveAspect), true));
+        well.AddChild(icon);
+        page.AddChild(well);
+        return icon;
+    }
+
     /// <summary>The page of an item or card: the picture, the name, three lines and the long text.</summary>
     private static DocumentNode ItemPage()
     {
         var controller = new DocumentComponent(nameof(DetailInfo_Item));
         var popup = Popup("DetailInfo_Item", controller, out var page, new Vector2(960, 1500));
-        var well = UiNodes.Box("Well", new Vector2(60, 70), new Vector2(260, 260)).Add(Picture(BookArt.IconWell));
-        var icon = new DocumentNode("Icon") { layer = UiNodes.Layer, rect = new DocumentRect(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-40, -40)) }
-            .Add(Picture(BookArt.Placeholder).Set(nameof(Image.preserveAspect), true));
-        well.AddChild(icon);
-        page.AddChild(well);
+        var icon = IconWell(page, new Vector2(60, 70), 260, 20);
         var name = Line(page, "Name", new Vector2(350, 70), new Vector2(560, 100), 56, Ink);
         var type = Line(page, "Type", new Vector2(350, 170), new Vector2(560, 56), 38, SoftInk);
         var grade = Line(page, "Grade", new Vector2(350, 226), new Vector2(560, 56), 38, SoftInk);
@@ -383,11 +390,7 @@ public static class BookLayout
     {
         var controller = new DocumentComponent(nameof(DetailInfo_NPC));
         var popup = Popup("DetailInfo_NPC", controller, out var page, new Vector2(960, 1500));
-        var well = UiNodes.Box("Well", new Vector2(60, 70), new Vector2(200, 200)).Add(Picture(BookArt.IconWell));
-        var slotImg = new DocumentNode("Icon") { layer = UiNodes.Layer, rect = new DocumentRect(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-30, -30)) }
-            .Add(Picture(BookArt.Placeholder).Set(nameof(Image.preserveAspect), true));
-        well.AddChild(slotImg);
-        page.AddChild(well);
+        var slotImg = IconWell(page, new Vector2(60, 70), 200, 15);
         var name = Line(page, "Name", new Vector2(290, 80), new Vector2(620, 100), 56, Ink);
         name.components[0].Set(nameof(Label.bestFit), true).Set(nameof(Label.minSize), 30f).Set(nameof(Label.wrap), false);
         var map = Line(page, "Map", new Vector2(290, 180), new Vector2(620, 60), 38, SoftInk);
