@@ -36,8 +36,7 @@ public static class HubWindowSampleLayout
         var controller = new DocumentComponent(nameof(HubWindowSample)).SetNode(nameof(HubWindowSample.canvas), canvas);
         foreach (var (field, caption, picture, at) in Buttons)
         {
-            var edge = picture == WindowArt.WideButtonOrange ? WindowLayouts.OrangeEdge : picture == WindowArt.WideButtonBlue ? HubLayoutKit.BlueEdge : WindowLayouts.GreenEdge;
-            var button = WindowLayouts.CandyButton(field, at, WindowSampleLayout.ButtonSize, picture, caption, edge).Add(new DocumentComponent(nameof(UIBtn)));
+            var button = WindowLayouts.CandyButton(field, at, WindowSampleLayout.ButtonSize, picture, caption, WindowLayouts.WideEdge(picture)).Add(new DocumentComponent(nameof(UIBtn)));
             column.AddChild(button);
             controller.SetNode(field, button);
         }

@@ -40,9 +40,7 @@ public static class WindowSampleLayout
         var controller = new DocumentComponent(nameof(WindowSample)).SetNode(nameof(WindowSample.status), status);
         foreach (var (field, name, caption, picture, at) in Buttons)
         {
-            var edge = picture == WindowArt.WideButtonOrange ? WindowLayouts.OrangeEdge
-                : picture == WindowArt.WideButtonBlue ? Color.FromBytes(10, 36, 88) : WindowLayouts.GreenEdge;
-            var button = WindowLayouts.CandyButton(name, at, ButtonSize, picture, caption, edge);
+            var button = WindowLayouts.CandyButton(name, at, ButtonSize, picture, caption, WindowLayouts.WideEdge(picture));
             column.AddChild(button);
             controller.SetNode(field, button);
         }
