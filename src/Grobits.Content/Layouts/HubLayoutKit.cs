@@ -41,7 +41,7 @@ internal static class HubLayoutKit
     public static DocumentNode Title(DocumentNode page, string text, float width)
     {
         var title = UiNodes.Text("Title", new Vector2(80, 40), new Vector2(width - 160, 96), text, 60, Ink, TextAnchor.MiddleCenter);
-        title.components[0].Set(nameof(Label.bestFit), true).Set(nameof(Label.minSize), 34f).Set(nameof(Label.wrap), false);
+        title.components[0].OneLine(34f);
         page.AddChild(title);
         return title;
     }

@@ -34,4 +34,8 @@ internal static class UiNodes
     /// <summary>A column as large as the portrait design, centred on the canvas, so other windows only add margin.</summary>
     public static DocumentNode Column() =>
         new("Column") { layer = Layer, rect = DocumentRect.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1080, 1920)) };
+
+    /// <summary>Keeps a label on one line, its text shrinking as far as <paramref name="minSize"/> to fit.</summary>
+    public static DocumentComponent OneLine(this DocumentComponent label, float minSize) =>
+        label.Set(nameof(Label.bestFit), true).Set(nameof(Label.minSize), minSize).Set(nameof(Label.wrap), false);
 }

@@ -199,7 +199,7 @@ public static class WindowLayouts
     private static DocumentNode Title(Vector2 topLeft)
     {
         var title = UiNodes.Text("Title", topLeft, new Vector2(740, 90), "", 58, Ink, TextAnchor.MiddleCenter);
-        title.components[0].Set(nameof(Label.bestFit), true).Set(nameof(Label.minSize), 34f).Set(nameof(Label.wrap), false);
+        title.components[0].OneLine(34f);
         return title;
     }
 
