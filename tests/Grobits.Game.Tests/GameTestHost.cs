@@ -1,6 +1,7 @@
 using Grobits.Content.Build;
 using Grobits.Engine.Documents;
 using Grobits.Engine.Hosting;
+using Grobits.Engine.Platform;
 
 namespace Grobits.Game.Tests;
 
@@ -20,6 +21,6 @@ internal static class GameTestHost
 
     public static string resources => s_resources.Value;
 
-    public static GameHost Create(string? dataFolder = null, IPlatformBackend? backend = null) =>
-        TestHost.Create(Seed, dataFolder, resources, backend);
+    public static GameHost Create(string? dataFolder = null, IPlatformBackend? backend = null, IUrlOpener? urlOpener = null) =>
+        TestHost.Create(new HostOptions { randomSeed = Seed, dataFolder = dataFolder, resourceFolder = resources, urlOpener = urlOpener }, backend);
 }

@@ -65,7 +65,7 @@ public static class AttendanceLayout
         var icon = Picture("Icon", new Vector2(50, 66), new Vector2(100, 100), HubWindowArt.ItemIcon("item_coin"));
         var count = Outlined("Count", new Vector2(100, 140), new Vector2(90, 44), "", 34, Ink, TextAnchor.MiddleRight);
         var itemName = Text("Name", new Vector2(8, 186), new Vector2(184, 50), "", 28, Attend.NameOpen);
-        itemName.components[0].Set(nameof(Label.bestFit), true).Set(nameof(Label.minSize), 18f).Set(nameof(Label.wrap), false);
+        itemName.components[0].OneLine(18f);
         var stamp = Picture("Stamp", new Vector2(92, 64), new Vector2(100, 100), HubWindowArt.Stamp, active: false);
         cell.AddChild(title);
         cell.AddChild(number);

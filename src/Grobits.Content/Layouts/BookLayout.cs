@@ -138,14 +138,14 @@ public static class BookLayout
             .Add(Sliced(BookArt.Cell)).Add(new DocumentComponent(nameof(Button)));
         var badge = Left("Number", 26, 96, 96).Add(Picture(BookArt.NumberBadge));
         var num = new DocumentNode("Text") { layer = UiNodes.Layer, rect = DocumentRect.Fill() }
-            .Add(Text("1", 36, Color.FromBytes(110, 62, 4), TextAnchor.MiddleCenter).Set(nameof(Label.bestFit), true).Set(nameof(Label.minSize), 20f).Set(nameof(Label.wrap), false));
+            .Add(Text("1", 36, Color.FromBytes(110, 62, 4), TextAnchor.MiddleCenter).OneLine(20f));
         badge.AddChild(num);
         var well = Left("Well", 140, 132, 132).Add(Picture(BookArt.IconWell));
         var icon = new DocumentNode("Icon") { layer = UiNodes.Layer, rect = new DocumentRect(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-16, -16)) }
             .Add(Picture(BookArt.Placeholder).Set(nameof(Image.preserveAspect), true).Set(nameof(Image.raycastTarget), false));
         well.AddChild(icon);
         var name = new DocumentNode("Name") { layer = UiNodes.Layer, rect = new DocumentRect(new Vector2(0, 0), new Vector2(1, 1), new Vector2(0, 0.5f), new Vector2(300, 0), new Vector2(-330, -20)) }
-            .Add(Text("", 50, Ink, TextAnchor.MiddleLeft).Set(nameof(Label.bestFit), true).Set(nameof(Label.minSize), 28f).Set(nameof(Label.wrap), false));
+            .Add(Text("", 50, Ink, TextAnchor.MiddleLeft).OneLine(28f));
         cell.AddChild(badge).AddChild(well).AddChild(name);
         var btn = new DocumentComponent(nameof(UIBtn)).SetNode(nameof(UIBtn.button), cell).SetNode(nameof(UIBtn.btnImg), cell);
         cell.Add(btn);
@@ -161,7 +161,7 @@ public static class BookLayout
             .Add(Sliced(BookArt.ChipOff)).Add(new DocumentComponent(nameof(Button)));
         var on = new DocumentNode("Select") { layer = UiNodes.Layer, active = false, rect = DocumentRect.Fill() }.Add(Sliced(BookArt.ChipOn).Set(nameof(Image.raycastTarget), false));
         var label = new DocumentNode("Name") { layer = UiNodes.Layer, rect = new DocumentRect(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(14, 2), new Vector2(-64, 0)) }
-            .Add(Text("", 38, Color.FromBytes(104, 104, 104), TextAnchor.MiddleCenter).Set(nameof(Label.bestFit), true).Set(nameof(Label.minSize), 22f).Set(nameof(Label.wrap), false));
+            .Add(Text("", 38, Color.FromBytes(104, 104, 104), TextAnchor.MiddleCenter).OneLine(22f));
         chip.AddChild(on).AddChild(label);
         chip.Add(new DocumentComponent(nameof(UIBookSortBtn))
             .SetNode(nameof(UIBookSortBtn.button), chip).SetNode(nameof(UIBookSortBtn.btnImg), chip)
@@ -176,10 +176,8 @@ public static class BookLayout
         var camera = new DocumentNode("Main Camera") { tag = "MainCamera", position = new Vector3(0, 0, -10) }
             .Add(new DocumentComponent(nameof(Camera)).Set(nameof(Camera.orthographicSize), 5f).Set(nameof(Camera.backgroundColor), Color.FromBytes(26, 16, 48))
                 .Set(nameof(Camera.cullingMask), ~(1 << StageLayer)));
-        var canvas = new DocumentNode("Canvas") { layer = UiNodes.Layer, rect = DocumentRect.Fill() }
-            .Add(new DocumentComponent(nameof(Canvas)))
-            .Add(new DocumentComponent(nameof(CanvasScaler)).Set(nameof(CanvasScaler.referenceResolution), new Vector2(Width, Height)).Set(nameof(CanvasScaler.matchWidthOrHeight), 0f));
-        var column = new DocumentNode("Column") { layer = UiNodes.Layer, rect = DocumentRect.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Width, Height)) }
+        var canvas = UiNodes.Canvas();
+        var column = UiNodes.Column()
             .Add(new DocumentComponent(nameof(ScaleToFit)).Set(nameof(ScaleToFit.margin), 0f));
         canvas.AddChild(column);
         var host = new DocumentNode(SceneName).Add(new DocumentComponent(nameof(BookScene)).SetNode(nameof(BookScene.column), column));
@@ -220,7 +218,7 @@ public static class BookLayout
             tab.AddChild(rage);
         tab.AddChild(new DocumentNode("Caption") { layer = UiNodes.Layer, rect = new DocumentRect(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(0, 6), new Vector2(-20, 0)) }
             .Add(Text(TabCaptions[i], 46, Color.white, TextAnchor.MiddleCenter).Set(nameof(Label.outline), true).Set(nameof(Label.outlineColor), Ink).Set(nameof(Label.outlineWidth), 3f)
-                .Set(nameof(Label.bestFit), true).Set(nameof(Label.minSize), 26f).Set(nameof(Label.wrap), false).Set(nameof(Label.raycastTarget), false)));
+                .OneLine(26f).Set(nameof(Label.raycastTarget), false)));
         return tab;
     }
 
@@ -262,16 +260,23 @@ public static class BookLayout
         return popup;
     }
 
+    /// <summary>A square well on the page with a picture inside it, kept to its aspect, <paramref name="margin"/> from each side.</summary>
+    private static DocumentNode IconWell(DocumentNode page, Vector2 topLeft, float size, float margin)
+    {
+        var well = UiNodes.Box("Well", topLeft, new Vector2(size, size)).Add(Picture(BookArt.IconWell));
+        var icon = new DocumentNode("Icon") { layer = UiNodes.Layer, rect = new DocumentRect(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-2 * margin, -2 * margin)) }
+            .Add(Picture(BookArt.Placeholder).Set(nameof(Image.preserveAspect), true));
+        well.AddChild(icon);
+        page.AddChild(well);
+        return icon;
+    }
+
     /// <summary>The page of an item or card: the picture, the name, three lines and the long text.</summary>
     private static DocumentNode ItemPage()
     {
         var controller = new DocumentComponent(nameof(DetailInfo_Item));
         var popup = Popup("DetailInfo_Item", controller, out var page, new Vector2(960, 1500));
-        var well = UiNodes.Box("Well", new Vector2(60, 70), new Vector2(260, 260)).Add(Picture(BookArt.IconWell));
-        var icon = new DocumentNode("Icon") { layer = UiNodes.Layer, rect = new DocumentRect(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-40, -40)) }
-            .Add(Picture(BookArt.Placeholder).Set(nameof(Image.preserveAspect), true));
-        well.AddChild(icon);
-        page.AddChild(well);
+        var icon = IconWell(page, new Vector2(60, 70), 260, 20);
         var name = Line(page, "Name", new Vector2(350, 70), new Vector2(560, 100), 56, Ink);
         var type = Line(page, "Type", new Vector2(350, 170), new Vector2(560, 56), 38, SoftInk);
         var grade = Line(page, "Grade", new Vector2(350, 226), new Vector2(560, 56), 38, SoftInk);
@@ -281,7 +286,7 @@ public static class BookLayout
         page.AddChild(text);
         var close = GaugeButton("Close", new Vector2(280, 1300), BookArt.ButtonOrange, "Close");
         page.AddChild(close);
-        name.components[0].Set(nameof(Label.bestFit), true).Set(nameof(Label.minSize), 30f).Set(nameof(Label.wrap), false);
+        name.components[0].OneLine(30f);
         controller
             .SetNode(nameof(DetailInfo_Item.item_CloseBtn), close).SetNode(nameof(DetailInfo_Item.iconImg), icon)
             .SetNode(nameof(DetailInfo_Item.itemNameText), name).SetNode(nameof(DetailInfo_Item.itemTypeText), type)
@@ -299,7 +304,7 @@ public static class BookLayout
         var controller = new DocumentComponent(nameof(DetailInfo_grobit));
         var popup = Popup("DetailInfo_grobit", controller, out var page, new Vector2(1000, 1820));
         var name = Line(page, "Name", new Vector2(60, 50), new Vector2(600, 100), 60, Ink);
-        name.components[0].Set(nameof(Label.bestFit), true).Set(nameof(Label.minSize), 32f).Set(nameof(Label.wrap), false);
+        name.components[0].OneLine(32f);
         var grade = Line(page, "Grade", new Vector2(660, 60), new Vector2(280, 80), 40, SoftInk);
         grade.components[0].Set(nameof(Label.alignment), TextAnchor.MiddleRight);
 
@@ -385,13 +390,9 @@ public static class BookLayout
     {
         var controller = new DocumentComponent(nameof(DetailInfo_NPC));
         var popup = Popup("DetailInfo_NPC", controller, out var page, new Vector2(960, 1500));
-        var well = UiNodes.Box("Well", new Vector2(60, 70), new Vector2(200, 200)).Add(Picture(BookArt.IconWell));
-        var slotImg = new DocumentNode("Icon") { layer = UiNodes.Layer, rect = new DocumentRect(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-30, -30)) }
-            .Add(Picture(BookArt.Placeholder).Set(nameof(Image.preserveAspect), true));
-        well.AddChild(slotImg);
-        page.AddChild(well);
+        var slotImg = IconWell(page, new Vector2(60, 70), 200, 15);
         var name = Line(page, "Name", new Vector2(290, 80), new Vector2(620, 100), 56, Ink);
-        name.components[0].Set(nameof(Label.bestFit), true).Set(nameof(Label.minSize), 30f).Set(nameof(Label.wrap), false);
+        name.components[0].OneLine(30f);
         var map = Line(page, "Map", new Vector2(290, 180), new Vector2(620, 60), 38, SoftInk);
         var area = UiNodes.Box("Picture", new Vector2(60, 300), new Vector2(840, 560)).Add(Sliced(BookArt.Stage));
         var big = new DocumentNode("Portrait") { layer = UiNodes.Layer, active = false, rect = DocumentRect.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10, 10)) }

@@ -37,8 +37,7 @@ public static class GameSceneLayout
 
     public static DocumentNode[] Build()
     {
-        var camera = new DocumentNode("Main Camera") { tag = "MainCamera", position = new Vector3(0, 0, -10) }
-            .Add(new DocumentComponent(nameof(Camera)).Set(nameof(Camera.orthographicSize), 10f).Set(nameof(Camera.backgroundColor), Background));
+        var camera = UiNodes.Camera(Background, 10f);
 
         var backdrop = new DocumentNode("Backdrop");
         backdrop.AddChild(Blob("Glow Left", new Vector3(-5.5f, 6.5f, 0), 9f, Color.FromBytes(72, 56, 138)));

@@ -17,7 +17,7 @@ internal static class HubLayoutKit
 {
     public static readonly Color Ink = WindowLayouts.Ink;
     public static readonly Color Soft = Color.FromBytes(110, 92, 150);
-    public static readonly Color BlueEdge = Color.FromBytes(10, 36, 88);
+    public static readonly Color BlueEdge = WindowLayouts.BlueEdge;
     public static readonly Vector2 Screen = new(1080, 2160);
 
     /// <summary>A popup: a dim that takes every touch and the page in the middle, which shrinks to fit a short window.</summary>
@@ -41,7 +41,7 @@ internal static class HubLayoutKit
     public static DocumentNode Title(DocumentNode page, string text, float width)
     {
         var title = UiNodes.Text("Title", new Vector2(80, 40), new Vector2(width - 160, 96), text, 60, Ink, TextAnchor.MiddleCenter);
-        title.components[0].Set(nameof(Label.bestFit), true).Set(nameof(Label.minSize), 34f).Set(nameof(Label.wrap), false);
+        title.components[0].OneLine(34f);
         page.AddChild(title);
         return title;
     }

@@ -39,17 +39,13 @@ internal static class HubNodes
     /// <summary>A root canvas laid out for 1080 × 1920, its width kept; its screen setting widens it on a tablet-shaped window.</summary>
     public static DocumentNode Canvas(out DocumentComponent screen)
     {
-        var canvas = new DocumentNode("Canvas") { layer = UiNodes.Layer, rect = DocumentRect.Fill() }
-            .Add(new DocumentComponent(nameof(Engine.UI.Canvas)))
-            .Add(new DocumentComponent(nameof(CanvasScaler)).Set(nameof(CanvasScaler.referenceResolution), new Vector2(ScreenSetting.NormalWidth, 1920)).Set(nameof(CanvasScaler.matchWidthOrHeight), 0f));
+        var canvas = UiNodes.Canvas();
         screen = new DocumentComponent(nameof(ScreenSetting)).SetNodes(nameof(ScreenSetting.lisCanvasScaler), [canvas]);
         canvas.Add(screen);
         return canvas;
     }
 
-    public static DocumentNode Camera(Color background) =>
-        new DocumentNode("Main Camera") { tag = "MainCamera", position = new Vector3(0, 0, -10) }
-            .Add(new DocumentComponent(nameof(Engine.Rendering.Camera)).Set(nameof(Engine.Rendering.Camera.orthographicSize), 5f).Set(nameof(Engine.Rendering.Camera.backgroundColor), background));
+    public static DocumentNode Camera(Color background) => UiNodes.Camera(background);
 
     /// <summary>A progress bar: a frame picture, a fill that grows from the left, and its percentage.</summary>
     public static DocumentNode Bar(string name, Vector2 anchor, Vector2 at, Vector2 size, string frame, string fill, out DocumentNode percent)

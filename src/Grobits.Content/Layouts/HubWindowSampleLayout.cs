@@ -27,20 +27,16 @@ public static class HubWindowSampleLayout
 
     public static DocumentNode[] Build()
     {
-        var camera = new DocumentNode("Main Camera") { tag = "MainCamera", position = new Vector3(0, 0, -10) }
-            .Add(new DocumentComponent(nameof(Camera)).Set(nameof(Camera.orthographicSize), 5f).Set(nameof(Camera.backgroundColor), WindowSampleLayout.Background));
-        var canvas = new DocumentNode("Canvas") { layer = UiNodes.Layer, rect = DocumentRect.Fill() }
-            .Add(new DocumentComponent(nameof(Canvas)))
-            .Add(new DocumentComponent(nameof(CanvasScaler)).Set(nameof(CanvasScaler.referenceResolution), new Vector2(1080, 1920)).Set(nameof(CanvasScaler.matchWidthOrHeight), 1f));
+        var camera = UiNodes.Camera(WindowSampleLayout.Background);
+        var canvas = UiNodes.Canvas(1f);
         // Scaled by height, so a wide window shows the whole column too.
-        var column = new DocumentNode("Column") { layer = UiNodes.Layer, rect = DocumentRect.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1080, 1920)) };
+        var column = UiNodes.Column();
         column.AddChild(UiNodes.Text("Title", new Vector2(60, 250), new Vector2(960, 110), "Hub windows", 76, Color.FromBytes(255, 236, 170), TextAnchor.MiddleCenter));
         column.AddChild(UiNodes.Text("Hint", new Vector2(60, 360), new Vector2(960, 80), "Every window of the hub, one tap away", 40, Color.FromBytes(230, 220, 255), TextAnchor.MiddleCenter));
         var controller = new DocumentComponent(nameof(HubWindowSample)).SetNode(nameof(HubWindowSample.canvas), canvas);
         foreach (var (field, caption, picture, at) in Buttons)
         {
-            var edge = picture == WindowArt.WideButtonOrange ? WindowLayouts.OrangeEdge : picture == WindowArt.WideButtonBlue ? HubLayoutKit.BlueEdge : WindowLayouts.GreenEdge;
-            var button = WindowLayouts.CandyButton(field, at, WindowSampleLayout.ButtonSize, picture, caption, edge).Add(new DocumentComponent(nameof(UIBtn)));
+            var button = WindowLayouts.CandyButton(field, at, WindowSampleLayout.ButtonSize, picture, caption, WindowLayouts.WideEdge(picture)).Add(new DocumentComponent(nameof(UIBtn)));
             column.AddChild(button);
             controller.SetNode(field, button);
         }

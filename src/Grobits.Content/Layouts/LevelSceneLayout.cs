@@ -25,13 +25,9 @@ public static class LevelSceneLayout
     public static DocumentNode[] Build()
     {
         var side = MapPainter.SideColour;
-        var camera = new DocumentNode("Main Camera") { tag = "MainCamera", position = new Vector3(0, 0, -10) }
-            .Add(new DocumentComponent(nameof(Camera)).Set(nameof(Camera.orthographicSize), 10f)
-                .Set(nameof(Camera.backgroundColor), Color.FromBytes(side.Red, side.Green, side.Blue)));
+        var camera = UiNodes.Camera(Color.FromBytes(side.Red, side.Green, side.Blue), 10f);
 
-        var canvas = new DocumentNode("Canvas") { layer = UiNodes.Layer, rect = DocumentRect.Fill() }
-            .Add(new DocumentComponent(nameof(Canvas)))
-            .Add(new DocumentComponent(nameof(CanvasScaler)).Set(nameof(CanvasScaler.referenceResolution), new Vector2(1080, 1920)).Set(nameof(CanvasScaler.matchWidthOrHeight), 0f));
+        var canvas = UiNodes.Canvas();
         canvas.Add(new DocumentComponent(nameof(MapFit)).SetNode(nameof(MapFit.scaler), canvas));
 
         var map = new DocumentNode("Map") { layer = UiNodes.Layer, rect = DocumentRect.Fill() }

@@ -38,13 +38,10 @@ public static class LoginSceneLayout
 
     public static DocumentNode[] Build()
     {
-        var camera = new DocumentNode("Main Camera") { tag = "MainCamera", position = new Vector3(0, 0, -10) }
-            .Add(new DocumentComponent(nameof(Camera)).Set(nameof(Camera.orthographicSize), 5f).Set(nameof(Camera.backgroundColor), Background));
-        var canvas = new DocumentNode("Canvas") { layer = UiNodes.Layer, rect = DocumentRect.Fill() }
-            .Add(new DocumentComponent(nameof(Canvas)))
-            .Add(new DocumentComponent(nameof(CanvasScaler)).Set(nameof(CanvasScaler.referenceResolution), new Vector2(1080, 1920)).Set(nameof(CanvasScaler.matchWidthOrHeight), 0f));
+        var camera = UiNodes.Camera(Background);
+        var canvas = UiNodes.Canvas();
         // A landscape or short window is less tall than the portrait design: the whole column shrinks to stay in view.
-        var column = new DocumentNode("Column") { layer = UiNodes.Layer, rect = DocumentRect.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1080, 1920)) }
+        var column = UiNodes.Column()
             .Add(new DocumentComponent(nameof(ScaleToFit)).Set(nameof(ScaleToFit.margin), 0f));
         column.AddChild(UiNodes.Text("Title", new Vector2(60, 120), new Vector2(960, 130), "Grobits", 96, Color.FromBytes(255, 236, 170), TextAnchor.MiddleCenter));
 

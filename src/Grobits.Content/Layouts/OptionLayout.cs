@@ -23,7 +23,7 @@ public static class OptionLayout
         foreach (var (name, top) in rows)
         {
             var caption = Text(name + "Caption", new Vector2(70, top), new Vector2(380, 100), "", 40, Ink, TextAnchor.MiddleLeft);
-            caption.components[0].Set(nameof(Label.bestFit), true).Set(nameof(Label.minSize), 24f).Set(nameof(Label.wrap), false);
+            caption.components[0].OneLine(24f);
             var state = Outlined(name + "State", new Vector2(450, top), new Vector2(130, 100), "OFF", 40, Ink, TextAnchor.MiddleCenter);
             var button = UiNodes.Box(name + "Switch", new Vector2(600, top), new Vector2(HubWindowArt.SwitchWidth, HubWindowArt.SwitchHeight))
                 .Add(WindowLayouts.Picture(HubWindowArt.SwitchOff)).Add(new DocumentComponent(nameof(Button))).Add(new DocumentComponent(nameof(UIBtn)));

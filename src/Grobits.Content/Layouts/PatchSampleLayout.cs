@@ -19,12 +19,9 @@ public static class PatchSampleLayout
 
     public static DocumentNode[] Build()
     {
-        var camera = new DocumentNode("Main Camera") { tag = "MainCamera", position = new Vector3(0, 0, -10) }
-            .Add(new DocumentComponent(nameof(Camera)).Set(nameof(Camera.orthographicSize), 5f).Set(nameof(Camera.backgroundColor), Background));
-        var canvas = new DocumentNode("Canvas") { layer = UiNodes.Layer, rect = DocumentRect.Fill() }
-            .Add(new DocumentComponent(nameof(Canvas)))
-            .Add(new DocumentComponent(nameof(CanvasScaler)).Set(nameof(CanvasScaler.referenceResolution), new Vector2(1080, 1920)).Set(nameof(CanvasScaler.matchWidthOrHeight), 0f));
-        var column = new DocumentNode("Column") { layer = UiNodes.Layer, rect = DocumentRect.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1080, 1920)) };
+        var camera = UiNodes.Camera(Background);
+        var canvas = UiNodes.Canvas();
+        var column = UiNodes.Column();
         column.AddChild(UiNodes.Text("Title", new Vector2(60, 250), new Vector2(960, 110), "Content", 76, Color.FromBytes(255, 236, 170), TextAnchor.MiddleCenter));
         var status = UiNodes.Text("Status", new Vector2(110, 1300), new Vector2(860, 140), "", 40, Color.FromBytes(230, 220, 255), TextAnchor.MiddleCenter);
         column.AddChild(status);

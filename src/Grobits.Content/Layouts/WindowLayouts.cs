@@ -29,6 +29,11 @@ public static class WindowLayouts
     public static readonly Color ButtonCaption = Color.white;
     public static readonly Color GreenEdge = Color.FromBytes(15, 63, 20);
     public static readonly Color OrangeEdge = Color.FromBytes(94, 36, 4);
+    public static readonly Color BlueEdge = Color.FromBytes(10, 36, 88);
+
+    /// <summary>The caption outline that goes with a wide candy button's colour.</summary>
+    public static Color WideEdge(string picture) =>
+        picture == WindowArt.WideButtonOrange ? OrangeEdge : picture == WindowArt.WideButtonBlue ? BlueEdge : GreenEdge;
 
     public static readonly Vector2 PopupSize = new(1080, 2160);
     public static readonly Vector2 MsgPanel = new(WindowArt.DialogWidth, WindowArt.MsgBoxHeight);
@@ -194,7 +199,7 @@ public static class WindowLayouts
     private static DocumentNode Title(Vector2 topLeft)
     {
         var title = UiNodes.Text("Title", topLeft, new Vector2(740, 90), "", 58, Ink, TextAnchor.MiddleCenter);
-        title.components[0].Set(nameof(Label.bestFit), true).Set(nameof(Label.minSize), 34f).Set(nameof(Label.wrap), false);
+        title.components[0].OneLine(34f);
         return title;
     }
 

@@ -29,23 +29,18 @@ public static class WindowSampleLayout
 
     public static DocumentNode[] Build()
     {
-        var camera = new DocumentNode("Main Camera") { tag = "MainCamera", position = new Vector3(0, 0, -10) }
-            .Add(new DocumentComponent(nameof(Camera)).Set(nameof(Camera.orthographicSize), 5f).Set(nameof(Camera.backgroundColor), Background));
+        var camera = UiNodes.Camera(Background);
 
-        var canvas = new DocumentNode("Canvas") { layer = UiNodes.Layer, rect = DocumentRect.Fill() }
-            .Add(new DocumentComponent(nameof(Canvas)))
-            .Add(new DocumentComponent(nameof(CanvasScaler)).Set(nameof(CanvasScaler.referenceResolution), new Vector2(1080, 1920)).Set(nameof(CanvasScaler.matchWidthOrHeight), 0f));
+        var canvas = UiNodes.Canvas();
         // Everything sits on a column as tall as a 9:16 screen, centred, so taller windows only add margin.
-        var column = new DocumentNode("Column") { layer = UiNodes.Layer, rect = DocumentRect.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1080, 1920)) };
+        var column = UiNodes.Column();
         column.AddChild(UiNodes.Text("Title", new Vector2(60, 250), new Vector2(960, 110), "Windows and popups", 76, Color.FromBytes(255, 236, 170), TextAnchor.MiddleCenter));
         column.AddChild(UiNodes.Text("Hint", new Vector2(60, 360), new Vector2(960, 80), "Every box the game can show, one tap away", 40, Color.FromBytes(230, 220, 255), TextAnchor.MiddleCenter));
         var status = UiNodes.Text("Status", new Vector2(110, 1280), new Vector2(860, 140), "", 44, WindowLayouts.Ink, TextAnchor.MiddleCenter);
         var controller = new DocumentComponent(nameof(WindowSample)).SetNode(nameof(WindowSample.status), status);
         foreach (var (field, name, caption, picture, at) in Buttons)
         {
-            var edge = picture == WindowArt.WideButtonOrange ? WindowLayouts.OrangeEdge
-                : picture == WindowArt.WideButtonBlue ? Color.FromBytes(10, 36, 88) : WindowLayouts.GreenEdge;
-            var button = WindowLayouts.CandyButton(name, at, ButtonSize, picture, caption, edge);
+            var button = WindowLayouts.CandyButton(name, at, ButtonSize, picture, caption, WindowLayouts.WideEdge(picture));
             column.AddChild(button);
             controller.SetNode(field, button);
         }

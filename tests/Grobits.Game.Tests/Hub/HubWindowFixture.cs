@@ -31,13 +31,7 @@ internal static class HubWindowFixture
 
     public static GameHost Host(string? dataFolder = null, RecordingUrlOpener? browser = null)
     {
-        var host = TestHost.Create(new HostOptions
-        {
-            dataFolder = dataFolder,
-            resourceFolder = GameTestHost.resources,
-            randomSeed = GameTestHost.Seed,
-            urlOpener = browser,
-        });
+        var host = GameTestHost.Create(dataFolder, urlOpener: browser);
         host.resources.AddFile("Scenes/LevelScene.json", """{ "roots": [ { "name": "Map" } ] }""");
         TableFixture.AddTables(s_tables.Value);
         TableManager.Instance!.PatchLoad();

@@ -1,10 +1,7 @@
 using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Sockets;
-using Microsoft.AspNetCore.Builder;
-using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Http;
-using Microsoft.Extensions.Logging;
 
 namespace Grobits.Game.Tests.Net;
 
@@ -17,7 +14,7 @@ internal sealed class FaultServer : IDisposable
     public const string Drop = "\u0001drop";
     public const string Hang = "\u0001hang";
 
-    private readonly WebApplication m_app;
+    private readonly LoopbackServer m_server;
     private readonly ConcurrentQueue<string> m_plan = new();
     private string m_last = """{"code":0}""";
 
@@ -31,13 +28,8 @@ internal sealed class FaultServer : IDisposable
     public FaultServer(params string[] plan)
     {
         Plan(plan);
-        var builder = WebApplication.CreateSlimBuilder();
-        builder.Logging.ClearProviders();
-        builder.WebHost.UseUrls("http://127.0.0.1:0");
-        m_app = builder.Build();
-        m_app.Run(Answer);
-        m_app.StartAsync().GetAwaiter().GetResult();
-        address = m_app.Urls.First().TrimEnd('/');
+        m_server = new LoopbackServer(Answer);
+        address = m_server.address;
     }
 
     public string address { get; }
@@ -89,7 +81,6 @@ internal sealed class FaultServer : IDisposable
 
     public void Dispose()
     {
-        m_app.StopAsync(new CancellationTokenSource(TimeSpan.FromSeconds(1)).Token).GetAwaiter().GetResult();
-        m_app.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        m_server.Dispose();
     }
 }

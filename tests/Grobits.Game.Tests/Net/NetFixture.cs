@@ -20,13 +20,7 @@ internal static class NetFixture
 
     public static GameHost Host(string? dataFolder = null, RecordingUrlOpener? browser = null)
     {
-        var host = TestHost.Create(new HostOptions
-        {
-            dataFolder = dataFolder,
-            resourceFolder = GameTestHost.resources,
-            randomSeed = GameTestHost.Seed,
-            urlOpener = browser,
-        });
+        var host = GameTestHost.Create(dataFolder, urlOpener: browser);
         host.resources.AddFile("table/Common_String.bytes", TableFixture.File(
             Texts.Select(t => new StringRecord { index = t.index, sString_En = t.text, sString_Kr = "" }).ToArray()));
         host.resources.AddFile("Scenes/LoadingScene.json", """{ "roots": [ { "name": "Loading" } ] }""");

@@ -1,8 +1,6 @@
 using System.Collections.Concurrent;
-using Microsoft.AspNetCore.Builder;
-using Microsoft.AspNetCore.Hosting;
+using Grobits.Game.Tests.Net;
 using Microsoft.AspNetCore.Http;
-using Microsoft.Extensions.Logging;
 
 namespace Grobits.Game.Tests.Patch;
 
@@ -19,20 +17,15 @@ internal sealed class PatchServer : IDisposable
     /// <summary>Sends the bundle with one byte changed.</summary>
     public const string Flipped = "flipped";
 
-    private readonly WebApplication m_app;
+    private readonly LoopbackServer m_server;
     private readonly ConcurrentDictionary<string, byte[]> m_files = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, string> m_faults = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, int> m_requests = new(StringComparer.Ordinal);
 
     public PatchServer()
     {
-        var builder = WebApplication.CreateSlimBuilder();
-        builder.Logging.ClearProviders();
-        builder.WebHost.UseUrls("http://127.0.0.1:0");
-        m_app = builder.Build();
-        m_app.Run(Answer);
-        m_app.StartAsync().GetAwaiter().GetResult();
-        address = m_app.Urls.First().TrimEnd('/') + "/";
+        m_server = new LoopbackServer(Answer);
+        address = m_server.address + "/";
     }
 
     public string address { get; }
@@ -77,7 +70,6 @@ internal sealed class PatchServer : IDisposable
 
     public void Dispose()
     {
-        m_app.StopAsync(new CancellationTokenSource(TimeSpan.FromSeconds(1)).Token).GetAwaiter().GetResult();
-        m_app.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        m_server.Dispose();
     }
 }

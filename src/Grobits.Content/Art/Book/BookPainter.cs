@@ -99,9 +99,7 @@ internal static class BookPainter
         Ink.Fill(c, pill, SKColors.White);
         c.Save();
         c.ClipPath(pill, SKClipOperation.Intersect, true);
-        using var down = PathKit.Translated(pill, 0, 6);
-        using var shade = PathKit.Minus(pill, down);
-        Ink.Fill(c, shade, PuzzlePalette.Plum.Fade(0.35f), 2f);
+        Shading.EdgeBand(c, pill, 0, 6, PuzzlePalette.Plum.Fade(0.35f), 2f);
         c.Restore();
         Ink.Stroke(c, pill, PuzzlePalette.Lilac, 4f);
     }

@@ -78,9 +78,7 @@ internal static class BlockPainter
             using var plateShader = Ink.Linear(new SKPoint(17, 17), new SKPoint(82, 82),
                 [new SKColor(0x5C, 0x68, 0x7E), new SKColor(0x86, 0x94, 0xAA), new SKColor(0xA6, 0xB3, 0xC6)]);
             Ink.Fill(inside, plate, plateShader);
-            using var sunk = PathKit.Translated(plate, 2.4f, 2.4f);
-            using var ledge = PathKit.Minus(plate, sunk);
-            Ink.Fill(inside, ledge, tone.outline.Fade(0.55f), 0.8f);
+            Shading.EdgeBand(inside, plate, 2.4f, 2.4f, tone.outline.Fade(0.55f), 0.8f);
             // Cross brace: the block is bolted shut.
             inside.Save();
             inside.ClipPath(plate, SKClipOperation.Intersect, true);

@@ -20,12 +20,8 @@ internal static class BoardPainter
         using var dip = Ink.Radial(new SKPoint(50, 52), 62, [SKColors.Black.Fade(0.07f), SKColors.Black.Fade(0f)]);
         Ink.Fill(canvas, tile, dip);
         using var inner = PathKit.RoundRect(new SKRect(1, 1, 99, 99), 5.5f);
-        using var down = PathKit.Translated(inner, 1.5f, 1.5f);
-        using var lit = PathKit.Minus(inner, down);
-        Ink.Fill(canvas, lit, SKColors.White.Fade(light ? 0.12f : 0.08f));
-        using var up = PathKit.Translated(inner, -1.5f, -1.5f);
-        using var shaded = PathKit.Minus(inner, up);
-        Ink.Fill(canvas, shaded, PuzzlePalette.Ink.Fade(0.16f));
+        Shading.EdgeBand(canvas, inner, 1.5f, 1.5f, SKColors.White.Fade(light ? 0.12f : 0.08f));
+        Shading.EdgeBand(canvas, inner, -1.5f, -1.5f, PuzzlePalette.Ink.Fade(0.16f));
     }
 
     /// <summary>The frame around the board as a nine-slice: a raised gold-trimmed rim with an open middle.</summary>
@@ -42,12 +38,8 @@ internal static class BoardPainter
         Ink.Fill(canvas, rim, PuzzlePalette.Plum);
         // Lit along the top and left edges, in shade along the bottom and right: offsets, not gradients,
         // so the long edges stay the same all the way along and stretch cleanly.
-        using var lifted = PathKit.Translated(rim, 2.5f, 2.5f);
-        using var litEdge = PathKit.Minus(rim, lifted);
-        Ink.Fill(canvas, litEdge, PuzzlePalette.LilacLight.Fade(0.8f), 0.6f);
-        using var sunk = PathKit.Translated(rim, -2.5f, -2.5f);
-        using var shadeEdge = PathKit.Minus(rim, sunk);
-        Ink.Fill(canvas, shadeEdge, PuzzlePalette.Ink.Fade(0.5f), 0.6f);
+        Shading.EdgeBand(canvas, rim, 2.5f, 2.5f, PuzzlePalette.LilacLight.Fade(0.8f), 0.6f);
+        Shading.EdgeBand(canvas, rim, -2.5f, -2.5f, PuzzlePalette.Ink.Fade(0.5f), 0.6f);
 
         using var trim = PathKit.RoundRect(new SKRect(inner.Left - 3.5f, inner.Top - 3.5f, inner.Right + 3.5f, inner.Bottom + 3.5f), 11);
         Ink.Stroke(canvas, trim, PuzzlePalette.GoldDeep, 3.2f);

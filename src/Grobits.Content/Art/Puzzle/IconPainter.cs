@@ -36,15 +36,11 @@ internal static class IconPainter
         using var shader = Ink.Linear(new SKPoint(20, 10), new SKPoint(80, 95), [PuzzlePalette.Night, PuzzlePalette.Plum]);
         Ink.Fill(canvas, star, shader);
         // Pressed in, so the shadow lies along the top-left inside edge and light catches the lower lip.
-        using var down = PathKit.Translated(star, 2.4f, 3.6f);
-        using var shade = PathKit.Minus(star, down);
         canvas.Save();
         canvas.ClipPath(star, SKClipOperation.Intersect, true);
-        Ink.Fill(canvas, shade, PuzzlePalette.Ink.Fade(0.7f), 1.8f);
+        Shading.EdgeBand(canvas, star, 2.4f, 3.6f, PuzzlePalette.Ink.Fade(0.7f), 1.8f);
         canvas.Restore();
-        using var up = PathKit.Translated(star, -1.6f, -2.4f);
-        using var lip = PathKit.Minus(star, up);
-        Ink.Fill(canvas, lip, PuzzlePalette.LilacLight.Fade(0.55f), 0.8f);
+        Shading.EdgeBand(canvas, star, -1.6f, -2.4f, PuzzlePalette.LilacLight.Fade(0.55f), 0.8f);
         Ink.Stroke(canvas, star, PuzzlePalette.Ink.Fade(0.85f), 2.2f);
     }
 
@@ -184,8 +180,8 @@ internal static class IconPainter
         return gear;
     }
 
-    /// <summary>A glossy round button standing on a darker lip, with a white symbol on its face.</summary>
-    private static void RoundButton(SKCanvas canvas, CandyTone tone, Action<SKCanvas> symbol)
+    /// <summary>A glossy round button standing on a darker lip, with a white symbol on its face, on a 100 × 100 design.</summary>
+    internal static void RoundButton(SKCanvas canvas, CandyTone tone, Action<SKCanvas> symbol)
     {
         using var lip = PathKit.Circle(50, 53, 43);
         Shading.DropShadow(canvas, lip, 2.5f, 0.45f);

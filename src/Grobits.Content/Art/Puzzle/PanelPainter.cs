@@ -57,9 +57,7 @@ internal static class PanelPainter
         using var shader = Ink.Vertical(3, h - 6, [PuzzlePalette.Lilac, PuzzlePalette.Plum, PuzzlePalette.Plum, PuzzlePalette.Night],
             [0f, (top - 3) / (h - 9), (bottom - 3) / (h - 9), 1f]);
         Ink.Fill(canvas, frame, shader);
-        using var lowered = PathKit.Translated(frame, 0, 3);
-        using var litTop = PathKit.Minus(frame, lowered);
-        Ink.Fill(canvas, litTop, PuzzlePalette.LilacLight.Fade(0.8f), 0.8f);
+        Shading.EdgeBand(canvas, frame, 0, 3, PuzzlePalette.LilacLight.Fade(0.8f), 0.8f);
 
         using var trim = PathKit.RoundRect(new SKRect(10, 10, w - 10, h - 13), 33);
         Ink.Stroke(canvas, trim, PuzzlePalette.GoldDeep, 3f);
@@ -88,12 +86,8 @@ internal static class PanelPainter
         canvas.Save();
         canvas.ClipPath(well, SKClipOperation.Intersect, true);
         // Sunk into the screen: shadow under the top edge, light along the bottom lip.
-        using var down = PathKit.Translated(well, 0, 5);
-        using var shade = PathKit.Minus(well, down);
-        Ink.Fill(canvas, shade, PuzzlePalette.Ink.Fade(0.6f), 2f);
-        using var up = PathKit.Translated(well, 0, -2.5f);
-        using var lip = PathKit.Minus(well, up);
-        Ink.Fill(canvas, lip, PuzzlePalette.LilacLight.Fade(0.45f), 0.8f);
+        Shading.EdgeBand(canvas, well, 0, 5, PuzzlePalette.Ink.Fade(0.6f), 2f);
+        Shading.EdgeBand(canvas, well, 0, -2.5f, PuzzlePalette.LilacLight.Fade(0.45f), 0.8f);
         canvas.Restore();
         Ink.Stroke(canvas, well, PuzzlePalette.Lilac.Fade(0.9f), 2f);
     }
@@ -115,9 +109,7 @@ internal static class PanelPainter
         Ink.Fill(canvas, well, PuzzlePalette.Night);
         canvas.Save();
         canvas.ClipPath(well, SKClipOperation.Intersect, true);
-        using var down = PathKit.Translated(well, 0, 4);
-        using var shade = PathKit.Minus(well, down);
-        Ink.Fill(canvas, shade, SKColors.Black.Fade(0.5f), 1.5f);
+        Shading.EdgeBand(canvas, well, 0, 4, SKColors.Black.Fade(0.5f), 1.5f);
         canvas.Restore();
         Ink.Stroke(canvas, well, gold.outline.Fade(0.8f), 1.5f);
         Ink.Stroke(canvas, rim, gold.outline, 2f);

@@ -11,6 +11,17 @@ internal static class Shading
     /// <summary>Direction the shadows fall in, per unit of depth.</summary>
     public static readonly SKPoint Fall = new(0.6f, 1f);
 
+    /// <summary>
+    /// Fills the band of the shape that a copy of it moved by (dx, dy) leaves bare: the inside edge facing
+    /// away from the move, as the shadow under a sunk well's top or the light on its lower lip.
+    /// </summary>
+    public static void EdgeBand(SKCanvas canvas, SKPath shape, float dx, float dy, SKColor colour, float blur = 0f)
+    {
+        using var moved = PathKit.Translated(shape, dx, dy);
+        using var band = PathKit.Minus(shape, moved);
+        Ink.Fill(canvas, band, colour, blur);
+    }
+
     /// <summary>A soft shadow under the shape; <paramref name="depth"/> is how far above the board it floats.</summary>
     public static void DropShadow(SKCanvas canvas, SKPath shape, float depth, float alpha = 0.38f)
     {

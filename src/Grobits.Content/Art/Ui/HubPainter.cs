@@ -164,9 +164,7 @@ internal static class HubPainter
         c.Save();
         c.ClipPath(pane, SKClipOperation.Intersect, true);
         scene(c, window);
-        using var lowered = PathKit.Translated(pane, 0, 8);
-        using var shade = PathKit.Minus(pane, lowered);
-        Ink.Fill(c, shade, tone.outline.Fade(0.3f), 3f);
+        Shading.EdgeBand(c, pane, 0, 8, tone.outline.Fade(0.3f), 3f);
         c.Restore();
         Ink.Stroke(c, pane, tone.outline.Fade(0.7f), 3f);
         using var gloss = PathKit.RoundRect(new SKRect(40, 10, w - 40, 22), 6);
@@ -229,16 +227,7 @@ internal static class HubPainter
     {
         canvas.Save();
         canvas.Scale(size / 100f);
-        using var lip = PathKit.Circle(50, 53, 43);
-        Shading.DropShadow(canvas, lip, 2.5f, 0.45f);
-        Ink.Fill(canvas, lip, tone.dark.Mix(tone.outline, 0.35f));
-        using var face = PathKit.Circle(50, 49, 42);
-        Shading.Body(canvas, face, tone.light, tone.main, tone.dark);
-        Shading.Volume(canvas, face, tone.dark.Fade(0.5f), 5f);
-        symbol(canvas);
-        Shading.Gloss(canvas, face, 0.75f);
-        using var all = PathKit.Union(lip, face);
-        Shading.Outline(canvas, all, tone.outline, 2.5f);
+        IconPainter.RoundButton(canvas, tone, symbol);
         canvas.Restore();
     }
 
@@ -435,9 +424,7 @@ internal static class HubPainter
         });
         using var shader = Ink.Vertical(top - h * wave, h, [light, dark]);
         Ink.Fill(c, hill, shader);
-        using var lowered = PathKit.Translated(hill, 0, 5);
-        using var edge = PathKit.Minus(hill, lowered);
-        Ink.Fill(c, edge, SKColors.White.Fade(behindPath ? 0.45f : 0.6f), 1f);
+        Shading.EdgeBand(c, hill, 0, 5, SKColors.White.Fade(behindPath ? 0.45f : 0.6f), 1f);
     }
 
     private static void Lollipop(SKCanvas c, float x, float y, float r, CandyTone tone)

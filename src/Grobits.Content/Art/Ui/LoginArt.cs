@@ -38,9 +38,7 @@ public static class LoginArt
         Ink.Fill(canvas, well, SKColors.White);
         canvas.Save();
         canvas.ClipPath(well, SKClipOperation.Intersect, true);
-        using var down = PathKit.Translated(well, 0, 6);
-        using var shade = PathKit.Minus(well, down);
-        Ink.Fill(canvas, shade, PuzzlePalette.Plum.Fade(0.25f), 2f);
+        Shading.EdgeBand(canvas, well, 0, 6, PuzzlePalette.Plum.Fade(0.25f), 2f);
         canvas.Restore();
         Ink.Stroke(canvas, rim, PuzzlePalette.Lilac, 2.5f);
     }
