@@ -42,6 +42,8 @@ public class AccountRunTests
         var data = Path.Combine(Path.GetTempPath(), "grobits-app-tests", Guid.NewGuid().ToString("N"));
         Assert.Equal(GameApp.ExitOk, Run(data, "nori21", "tamer-pass-7").code);
         var save = Path.Combine(data, "save.txt");
+        // The player took the terms on an earlier start.
+        File.WriteAllText(save, File.ReadAllText(save).Replace("\"isAgree\":false", "\"isAgree\":true", StringComparison.Ordinal));
         if (start == LaterStart.Forgotten)
             File.WriteAllText(save, File.ReadAllText(save).Replace("\"isAutoLogin\":true", "\"isAutoLogin\":false", StringComparison.Ordinal));
         if (start == LaterStart.HeldElsewhere)
@@ -49,8 +51,11 @@ public class AccountRunTests
         File.Delete(Path.Combine(data, "Logs", "grobits.log"));
         File.Delete(Path.Combine(data, "backend", "backend.log"));
 
-        // From the loading scene on, as a start goes once the logos are over.
-        Assert.Equal(GameApp.ExitOk, GameApp.Run(new AppOptions { headless = true, dataDir = data, scene = "LoadingScene", exitAfter = 5f }));
+        // From the loading scene on, as a start goes once the logos are over; the hub content is downloaded first.
+        var script = Path.Combine(data, "confirm-download.json");
+        File.WriteAllText(script, """[ { "at": 3.0, "tap": [0.32, 0.62] } ]""");
+        Assert.Equal(GameApp.ExitOk, GameApp.Run(new AppOptions { headless = true, dataDir = data, scene = "LoadingScene", inputScript = script, exitAfter = 8f }));
+        Assert.True(File.Exists(Path.Combine(data, "app_PatchVersion.bytes")), "the hub content was not downloaded");
         var log = File.ReadAllText(Path.Combine(data, "Logs", "grobits.log"));
         var logins = File.ReadAllLines(Path.Combine(data, "backend", "backend.log")).Where(l => l.StartsWith("POST /user/grlogin2 ", StringComparison.Ordinal)).ToList();
         Assert.Equal(start switch { LaterStart.Remembered => ["0"], LaterStart.HeldElsewhere => ["210"], _ => [] },
