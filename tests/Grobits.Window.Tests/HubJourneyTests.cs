@@ -22,18 +22,19 @@ public class HubJourneyTests
         var data = Path.Combine(TestFolder.NewPath("window"), "data");
         Directory.CreateDirectory(data);
         var script = Path.Combine(data, "script.json");
-        // Places are fractions of the window: a new player's hub opens with today's attendance stamp on top.
+        // Places are fractions of the window: the hub content and then the puzzle content are downloaded after
+        // their questions, and a new player's hub opens with today's attendance stamp on top.
         File.WriteAllText(script, $$"""
-            [ { "at": 10.6, "shot": "{{Shot("1-attendance")}}" }, { "at": 11.0, "tap": [0.5, 0.764] },
-              { "at": 12.0, "tap": [0.847, 0.726] }, { "at": 13.3, "shot": "{{Shot("2-book")}}" },
-              { "at": 13.6, "tap": [0.917, 0.046] }, { "at": 14.6, "shot": "{{Shot("3-hub")}}" },
-              { "at": 15.0, "tap": [0.269, 0.527] }, { "at": 17.8, "shot": "{{Shot("4-map")}}" },
-              { "at": 18.2, "tap": [0.5, 0.808] }, { "at": 19.5, "shot": "{{Shot("5-start")}}" },
-              { "at": 19.8, "tap": [0.5, 0.698] }, { "at": 25.0, "shot": "{{Shot("6-level")}}" },
-              { "at": 25.3, "key": "Escape" }, { "at": 26.5, "shot": "{{Shot("7-leave")}}" },
-              { "at": 26.8, "tap": [0.672, 0.578] }, { "at": 29.5, "shot": "{{Shot("8-map-again")}}" } ]
+            [ { "at": 10.0, "tap": [0.32, 0.62] }, { "at": 12.1, "shot": "{{Shot("1-attendance")}}" }, { "at": 12.5, "tap": [0.5, 0.764] },
+              { "at": 13.5, "tap": [0.847, 0.726] }, { "at": 14.8, "shot": "{{Shot("2-book")}}" },
+              { "at": 15.1, "tap": [0.917, 0.046] }, { "at": 16.1, "shot": "{{Shot("3-hub")}}" },
+              { "at": 16.5, "tap": [0.269, 0.527] }, { "at": 17.9, "tap": [0.32, 0.62] }, { "at": 20.8, "shot": "{{Shot("4-map")}}" },
+              { "at": 21.2, "tap": [0.5, 0.808] }, { "at": 22.5, "shot": "{{Shot("5-start")}}" },
+              { "at": 22.8, "tap": [0.5, 0.698] }, { "at": 28.0, "shot": "{{Shot("6-level")}}" },
+              { "at": 28.3, "key": "Escape" }, { "at": 29.5, "shot": "{{Shot("7-leave")}}" },
+              { "at": 29.8, "tap": [0.672, 0.578] }, { "at": 32.5, "shot": "{{Shot("8-map-again")}}" } ]
             """);
-        var run = AppProcess.Run(["--data-dir", data, "--input-script", script, "--account", "journey07", "tamer-pass-7", "--exit-after", "30"], TimeSpan.FromMinutes(2));
+        var run = AppProcess.Run(["--data-dir", data, "--input-script", script, "--account", "journey07", "tamer-pass-7", "--exit-after", "33"], TimeSpan.FromMinutes(2));
         Assert.True(run.exitCode == 0, $"exit code {run.exitCode}\n{run.output}");
         var log = File.ReadAllText(Path.Combine(data, "Logs", "grobits.log"));
         Assert.Matches(new Regex("scene 'AppScene' loaded(.|\n)*scene 'LevelScene' loaded(.|\n)*scene 'GameScene' loaded(.|\n)*scene 'LevelScene' loaded"), log);

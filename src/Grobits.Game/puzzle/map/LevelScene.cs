@@ -250,7 +250,11 @@ public sealed class LevelScene : BaseScene
         var index = db.GetCharacterIndex();
         var name = index is >= 1 and <= 6 ? ProfileNames[index - 1] : "";
         if (profile != null)
+        {
             profile.sprite = name.Length == 0 ? null : UIManager.Instance?.GetSprite(LevelButton.AtlasName, name);
+            // No character picked yet: no badge, rather than a blank square.
+            profile.enabled = profile.sprite != null;
+        }
         avatar?.ChangeAvatar();
     }
 
