@@ -87,10 +87,11 @@ public static class PuzzlePrefabLayouts
         new DocumentNode(name)
             .Add(new DocumentComponent(nameof(SpriteRenderer)).SetAsset(nameof(SpriteRenderer.sprite), SpriteAsset(artPath)).Set(nameof(SpriteRenderer.sortingOrder), order));
 
-    /// <summary>A dark cell laid over the board around the cells a tutorial step points at.</summary>
+    /// <summary>A glow laid over each piece of the guided move, so the pieces to drag stand out from the board.</summary>
     private static DocumentNode TutoMaskBlock() =>
         new DocumentNode("TutoMaskBlock")
-            .Add(new DocumentComponent(nameof(ShapeRenderer)).Set(nameof(ShapeRenderer.size), new Vector2(1f, 1f)).Set(nameof(ShapeRenderer.color), new Color(0f, 0f, 0f, 0.6f)).Set(nameof(ShapeRenderer.sortingOrder), 20));
+            .Add(new DocumentComponent(nameof(ShapeRenderer)).Set(nameof(ShapeRenderer.size), new Vector2(1f, 1f)).Set(nameof(ShapeRenderer.roundness), 0.3f)
+                .Set(nameof(ShapeRenderer.color), new Color(1f, 0.95f, 0.6f, 0.35f)).Set(nameof(ShapeRenderer.sortingOrder), 20));
 
     /// <summary>A lit frame around the cells of a tutorial step; its first child is scaled to the area, "Hand" points.</summary>
     private static DocumentNode TutoMaskArea()
