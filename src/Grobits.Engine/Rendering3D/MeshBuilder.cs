@@ -6,7 +6,7 @@ namespace Grobits.Engine.Rendering3D;
 /// Collects vertices and triangles for the built-in shapes: flat grids for faces, and grids wrapped
 /// around the Y axis for round bodies, every triangle wound clockwise seen from outside.
 /// </summary>
-internal sealed class MeshBuilder
+public sealed class MeshBuilder
 {
     private readonly List<Vector3> m_positions = new();
     private readonly List<Vector3> m_normals = new();
@@ -82,6 +82,16 @@ internal sealed class MeshBuilder
                 AddVertex(point(r, angle), normal(r, angle), new Vector2((float)s / segments, 1f - (float)r / (rows - 1)));
             }
         }
+        StitchGrid(first, rows, segments, AddTriangle);
+    }
+
+    /// <summary>
+    /// The two triangles of every cell of a grid of <paramref name="rows"/> rows of <paramref name="segments"/>
+    /// + 1 points from <paramref name="first"/> on, wound as every round shape of ours is, so models built
+    /// elsewhere are culled and lit the same way.
+    /// </summary>
+    public static void StitchGrid(int first, int rows, int segments, Action<int, int, int> triangle)
+    {
         var stride = segments + 1;
         for (var r = 0; r + 1 < rows; r++)
         {
@@ -91,8 +101,8 @@ internal sealed class MeshBuilder
                 var b = a + 1;
                 var c = a + stride;
                 var d = c + 1;
-                AddTriangle(a, b, c);
-                AddTriangle(b, d, c);
+                triangle(a, b, c);
+                triangle(b, d, c);
             }
         }
     }

@@ -74,7 +74,7 @@ public sealed class PetMeshBuilder
                 Add(centre + Vector3.Transform(local, turn), Vector3.Transform(normal, turn), paint(new Vector3(MathF.Cos(angle), 1f - 2f * t, MathF.Sin(angle))));
             }
         }
-        Stitch(first, rings + 1, segments);
+        MeshBuilder.StitchGrid(first, rings + 1, segments, Triangle);
         // A closed base, so a cone seen from below is not hollow.
         var baseRing = first + rings * (segments + 1);
         var middle = Add(centre, Vector3.Transform(-Vector3.UnitY, turn), paint(-Vector3.UnitY));
@@ -144,7 +144,7 @@ public sealed class PetMeshBuilder
                 Add(centre + Vector3.Transform(local, turn), Vector3.Transform(normal, turn), paint(unit));
             }
         }
-        Stitch(first, rings + 1, segments);
+        MeshBuilder.StitchGrid(first, rings + 1, segments, Triangle);
     }
 
     private int Add(Vector3 position, Vector3 normal, Color colour)
@@ -160,23 +160,5 @@ public sealed class PetMeshBuilder
         m_indices.Add(a);
         m_indices.Add(b);
         m_indices.Add(c);
-    }
-
-    // The same winding as the engine's own round shapes, so models are culled and lit as they are.
-    private void Stitch(int first, int rows, int segments)
-    {
-        var stride = segments + 1;
-        for (var r = 0; r + 1 < rows; r++)
-        {
-            for (var s = 0; s < segments; s++)
-            {
-                var a = first + r * stride + s;
-                var b = a + 1;
-                var c = a + stride;
-                var d = c + 1;
-                Triangle(a, b, c);
-                Triangle(b, d, c);
-            }
-        }
     }
 }
