@@ -33,6 +33,25 @@ public class TransformTests
         Assert.Equal(90f, child.transform.localEulerAngles.Z, 3);
     }
 
+    [Fact]
+    public void A_flat_scaled_parent_still_maps_touches_and_placements_in_its_plane()
+    {
+        // Popups grow in to scale (1, 1, 0): a button under one must still take the touch drawn on it.
+        using var host = TestHost.Create();
+        var panel = new GameObject("panel", typeof(Engine.UI.RectTransform)).transform;
+        panel.localPosition = new Vector3(100, 50, 0);
+        panel.localScale = new Vector3(2, 2, 0);
+        var button = (Engine.UI.RectTransform)new GameObject("button", typeof(Engine.UI.RectTransform)).transform;
+        button.SetParent(panel, worldPositionStays: false);
+        button.sizeDelta = new Vector2(40, 20);
+        button.localPosition = new Vector3(10, 0, 0);
+
+        Assert.True(button.ContainsWorldPoint(new Vector2(120 + 30, 50 + 15)));
+        Assert.False(button.ContainsWorldPoint(new Vector2(120 + 50, 50)));
+        button.position = new Vector3(80, 70, 0);
+        Near(new Vector3(-10, 10, 0), button.localPosition);
+    }
+
     [Theory]
     [InlineData("grandparent turns")]
     [InlineData("parent scales")]

@@ -66,8 +66,10 @@ public static class AppSceneLayout
         panel.AddChild(logoutGroup);
         var option = Round("OptionBtn", Right, new Vector2(-90, 0), HubArt.SmallRoundSize, HubArt.OptionButton);
         panel.AddChild(option);
-        var loginObj = HubNodes.Pinned("LoginObj", Right, new Vector2(-330, 0), new Vector2(WindowArt.ButtonWidth - 40, WindowArt.ButtonHeight), active: false);
-        var loginBtn = WindowLayouts.CandyButton("LoginBtn", Vector2.Zero, new Vector2(WindowArt.ButtonWidth - 40, WindowArt.ButtonHeight), WindowArt.ButtonGreen, "Log in", WindowLayouts.GreenEdge)
+        // Signed out, the log-in button stands between the player's title and the options, clear of both.
+        var loginSize = new Vector2(WindowArt.ButtonWidth - 110, WindowArt.ButtonHeight);
+        var loginObj = HubNodes.Pinned("LoginObj", Right, new Vector2(-275, 0), loginSize, active: false);
+        var loginBtn = WindowLayouts.CandyButton("LoginBtn", Vector2.Zero, loginSize, WindowArt.ButtonGreen, "Log in", WindowLayouts.GreenEdge)
             .Add(new DocumentComponent(nameof(UIBtn)));
         loginObj.AddChild(loginBtn);
         panel.AddChild(loginObj);

@@ -58,7 +58,7 @@ public static class GameSceneLayout
         var scene = new DocumentNode("GameScene");
         var boosterBar = BoosterBar(scene);
         var overlay = BoosterOverlay(out var card, out var description, out var limit);
-        (s_tutoBox, s_tutoHand) = TutorialObjects();
+        (s_tutoShade, s_tutoBox, s_tutoHand) = TutorialObjects(board);
         var canvas = Hud(camera, board, scoreBox, overlay, card, boosterBar);
 
         board.Add(new DocumentComponent(nameof(GameBoard))
@@ -77,7 +77,7 @@ public static class GameSceneLayout
             .SetNode(nameof(GameScene.boosterDescription), description)
             .SetNode(nameof(GameScene.ingameBoosterLimitTime), limit));
 
-        return [camera, backdrop, centre, tilePool, fxPool, board, scoreBox, s_tutoBox, s_tutoHand, canvas, scene];
+        return [camera, backdrop, centre, tilePool, fxPool, board, scoreBox, canvas, scene];
     }
 
     private static DocumentNode Blob(string name, Vector3 at, float size, Color color) =>
@@ -271,21 +271,32 @@ public static class GameSceneLayout
         canvas.AddChild(boosterBar);
         canvas.AddChild(damage);
         canvas.AddChild(icons);
+        canvas.AddChild(s_tutoShade);
+        canvas.AddChild(s_tutoBox);
+        canvas.AddChild(s_tutoHand);
         return canvas;
     }
 
-    // The tutorial's hint box and hand point at cells of the board, so they live in the board's world.
+    // The tutorial's veil, hint box and hand sit over the whole HUD, so that what a step lights stands out
+    // from the board and the HUD alike; the box and hand are placed over cells of the board from its world.
+    private static DocumentNode s_tutoShade = null!;
     private static DocumentNode s_tutoBox = null!;
     private static DocumentNode s_tutoHand = null!;
     private static DocumentNode s_cheat = null!;
 
-    private static (DocumentNode box, DocumentNode hand) TutorialObjects()
+    private static (DocumentNode shade, DocumentNode box, DocumentNode hand) TutorialObjects(DocumentNode board)
     {
-        var box = new DocumentNode("TutoBox") { active = false }
-            .Add(new DocumentComponent(nameof(SpriteRenderer)).SetAsset(nameof(SpriteRenderer.sprite), Atlas + "panel_small").Set(nameof(SpriteRenderer.color), Color.white.WithAlpha(0.5f)).Set(nameof(SpriteRenderer.sortingOrder), 30));
-        var hand = new DocumentNode("TutoHand") { active = false }
-            .Add(new DocumentComponent(nameof(SpriteRenderer)).SetAsset(nameof(SpriteRenderer.sprite), Atlas + "tuto_hand").Set(nameof(SpriteRenderer.sortingOrder), 60));
-        return (box, hand);
+        var shade = new DocumentNode("TutoShade") { layer = UiLayer, rect = DocumentRect.Fill() }
+            .Add(new DocumentComponent(nameof(TutoShade))
+                .SetNode(nameof(TutoShade.board), board)
+                .SetAsset(nameof(TutoShade.frameSprite), Atlas + "tuto_frame")
+                .SetAsset(nameof(TutoShade.handSprite), Atlas + "tuto_hand"));
+        var box = new DocumentNode("TutoBox") { layer = UiLayer, active = false, rect = DocumentRect.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(140, 140)) }
+            .Add(new DocumentComponent(nameof(Image)).SetAsset(nameof(Image.sprite), Atlas + "tuto_frame").Set(nameof(Image.type), ImageType.Sliced).Set(nameof(Graphic.raycastTarget), false));
+        // Pivoted on the fingertip, so the hand's position is the point it touches.
+        var hand = new DocumentNode("TutoHand") { layer = UiLayer, active = false, rect = new DocumentRect(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), TutoShade.Fingertip, Vector2.Zero, new Vector2(TutoShade.HandSize, TutoShade.HandSize)) }
+            .Add(new DocumentComponent(nameof(Image)).SetAsset(nameof(Image.sprite), Atlas + "tuto_hand").Set(nameof(Graphic.raycastTarget), false));
+        return (shade, box, hand);
     }
 
     /// <summary>The four booster buttons across the bottom: picture, stock badge, and a padlock when the level forbids it.</summary>

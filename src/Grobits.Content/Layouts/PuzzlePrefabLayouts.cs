@@ -93,15 +93,15 @@ public static class PuzzlePrefabLayouts
             .Add(new DocumentComponent(nameof(ShapeRenderer)).Set(nameof(ShapeRenderer.size), new Vector2(1f, 1f)).Set(nameof(ShapeRenderer.roundness), 0.3f)
                 .Set(nameof(ShapeRenderer.color), new Color(1f, 0.95f, 0.6f, 0.35f)).Set(nameof(ShapeRenderer.sortingOrder), 20));
 
-    /// <summary>A lit frame around the cells of a tutorial step; its first child is scaled to the area, "Hand" points.</summary>
+    /// <summary>
+    /// A lit area of a tutorial step: its first child is scaled to the area, "Hand" marks where the hand
+    /// points from. Neither draws in the board's world: the HUD's tutorial veil draws the frame and hand over
+    /// the board and the HUD alike.
+    /// </summary>
     private static DocumentNode TutoMaskArea()
     {
-        var frame = new DocumentNode("Frame")
-            .Add(new DocumentComponent(nameof(ShapeRenderer)).Set(nameof(ShapeRenderer.size), new Vector2(1f, 1f)).Set(nameof(ShapeRenderer.roundness), 0.2f)
-                .Set(nameof(ShapeRenderer.color), new Color(1f, 0.95f, 0.6f, 0.45f)).Set(nameof(ShapeRenderer.sortingOrder), 21));
-        var hand = new DocumentNode("Hand") { position = new Vector3(0.4f, -0.5f, 0f) }
-            .Add(new DocumentComponent(nameof(ShapeRenderer)).Set(nameof(ShapeRenderer.size), new Vector2(0.45f, 0.6f)).Set(nameof(ShapeRenderer.roundness), 1f)
-                .Set(nameof(ShapeRenderer.color), Color.FromBytes(255, 224, 189)).Set(nameof(ShapeRenderer.sortingOrder), 22));
+        var frame = new DocumentNode("Frame");
+        var hand = new DocumentNode("Hand") { position = Vantile.Game.Common.TutoMaskArea.HandOffset };
         return new DocumentNode("TutoMaskArea").AddChild(frame).AddChild(hand)
             .Add(new DocumentComponent(nameof(Vantile.Game.Common.TutoMaskArea))
                 .SetNode(nameof(Vantile.Game.Common.TutoMaskArea.handle), hand)

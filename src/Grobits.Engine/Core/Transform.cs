@@ -106,8 +106,22 @@ public class Transform : Component, IEnumerable<Transform>
         }
     }
 
-    public Matrix4x4 worldToLocalMatrix =>
-        Matrix4x4.Invert(localToWorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
+    public Matrix4x4 worldToLocalMatrix
+    {
+        get
+        {
+            var world = localToWorldMatrix;
+            if (Matrix4x4.Invert(world, out var inv))
+                return inv;
+            // A screen element grown in to scale (1, 1, 0) has no depth to undo: undo its plane alone, so
+            // touches and placements in that plane still land where they are drawn.
+            world.M31 = 0f;
+            world.M32 = 0f;
+            world.M33 = 1f;
+            world.M34 = 0f;
+            return Matrix4x4.Invert(world, out inv) ? inv : Matrix4x4.Identity;
+        }
+    }
 
     public Vector3 position
     {

@@ -14,6 +14,7 @@ internal static class PanelPainter
     public static readonly Vector4 ButtonBorder = new(36, 38, 36, 32);
     public static readonly Vector4 PopupBorder = new(72);
     public static readonly Vector4 SmallPanelBorder = new(36);
+    public static readonly Vector4 TutoFrameBorder = new(32);
     public static readonly Vector4 ScoreFrameBorder = new(28, 24, 28, 24);
     public static readonly Vector4 ScoreFillBorder = new(18, 16, 18, 16);
 
@@ -78,6 +79,17 @@ internal static class PanelPainter
     }
 
     /// <summary>A small inset panel for counters and goal lists on the board screen.</summary>
+    /// <summary>The tutorial's lit frame: a soft gold glow round a bright rim, clear inside so what it lights shows through.</summary>
+    public static void TutoFrame(SKCanvas canvas, int width, int height)
+    {
+        float w = width, h = height;
+        // The corners and their glow end inside the borders, so the frame stretches over any area.
+        using var rim = PathKit.RoundRect(new SKRect(10, 10, w - 10, h - 10), 12);
+        Ink.Stroke(canvas, rim, PuzzlePalette.Gold.Fade(0.75f), 10f, 3f);
+        Ink.Stroke(canvas, rim, PuzzlePalette.GoldLight, 4f);
+        Ink.Stroke(canvas, rim, SKColors.White.Fade(0.9f), 1.6f);
+    }
+
     public static void Small(SKCanvas canvas, int width, int height)
     {
         float w = width, h = height;

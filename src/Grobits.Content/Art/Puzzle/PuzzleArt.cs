@@ -93,6 +93,7 @@ public static class PuzzleArt
         list.Add(Sliced("puzzle/ui/button_orange", 160, 80, PanelPainter.ButtonBorder, (c, w, h) => PanelPainter.Button(c, w, h, PanelPainter.Orange)));
         list.Add(Sliced("puzzle/ui/panel_popup", 256, 256, PanelPainter.PopupBorder, PanelPainter.Popup));
         list.Add(Sliced("puzzle/ui/panel_small", 128, 128, PanelPainter.SmallPanelBorder, PanelPainter.Small));
+        list.Add(Sliced("puzzle/ui/tuto_frame", 96, 96, PanelPainter.TutoFrameBorder, PanelPainter.TutoFrame));
         list.AddRange(HudArt.Build(Square));
         return list.ToArray();
     }

@@ -260,16 +260,26 @@ public sealed partial class GameBoard
         // Either piece of the guided swap may be the one dragged onto the other, so both answer the touch.
         first.gameObject.tag = "Tile";
         second.gameObject.tag = "Tile";
+        // The box and hand are HUD objects: they take the pieces' places on the screen.
+        var from = EggIcon.BoardToHud(new Vector2(first.transform.position.X, first.transform.position.Y));
+        var to = EggIcon.BoardToHud(new Vector2(second.transform.position.X, second.transform.position.Y));
         if (gameUi?.gbjTutoBox is { } box)
         {
             box.SetActive(true);
-            box.transform.position = first.transform.position;
+            box.transform.position = new Vector3(from, 0f);
+            if (box.transform is Grobits.Engine.UI.RectTransform boxRect)
+            {
+                var cell = EggIcon.BoardToHud(new Vector2(first.transform.position.X + tileW, first.transform.position.Y)) - from;
+                var side = MathF.Abs(cell.X) / MathF.Max(1e-3f, MathF.Abs(boxRect.lossyScale.X));
+                boxRect.sizeDelta = new Vector2(side, side);
+            }
         }
         if (gameUi?.gbjTutoHand is { } hand)
         {
-            var start = first.transform.position;
-            hand.transform.position = start;
-            hand.transform.TweenMove(new Vector3(second.transform.position.X, start.Y, start.Z), 2f).SetLoops(-1, LoopType.Restart);
+            hand.SetActive(true);
+            Tweening.Kill(hand.transform);
+            hand.transform.position = new Vector3(from, 0f);
+            hand.transform.TweenMove(new Vector3(to.X, from.Y, 0f), 2f).SetLoops(-1, LoopType.Restart);
         }
     }
 

@@ -115,6 +115,11 @@ public sealed partial class GameBoard
             masks?.ReturnObject(mask);
         maskBlocks.Clear();
         gameUi?.gbjTutoBox?.SetActive(false);
+        if (gameUi?.gbjTutoHand is { } hand)
+        {
+            Tweening.Kill(hand.transform);
+            hand.SetActive(false);
+        }
     }
 
     // An explosion never sets off another from inside its loop, so one set serves them all.

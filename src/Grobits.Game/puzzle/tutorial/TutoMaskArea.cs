@@ -16,6 +16,8 @@ public sealed class TutoMaskArea : Behaviour
     public GameObject? area;
     [NonSerialized] public Renderer? mask;
     [NonSerialized] public float blinkTime;
+    /// <summary>Whether the area's frame shows now: on for the first 0.6 s of every 1.2 s.</summary>
+    public bool isLit => blinkTime < BlinkOn;
 
     protected override void Awake()
     {
@@ -28,14 +30,11 @@ public sealed class TutoMaskArea : Behaviour
 
     protected override void Update()
     {
-        if (mask == null)
-            return;
-        mask.enabled = true;
         blinkTime += Time.deltaTime;
-        if (blinkTime >= BlinkOn)
-            mask.enabled = false;
         if (blinkTime >= BlinkCycle)
             blinkTime = 0f;
+        if (mask != null)
+            mask.enabled = isLit;
     }
 
     /// <summary>The hand keeps its place beside the area wherever the pool puts it.</summary>

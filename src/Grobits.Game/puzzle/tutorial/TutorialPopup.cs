@@ -183,7 +183,8 @@ public sealed class TutorialPopup : Popup
         var ui = board?.gameUi;
         if (ui == null || Camera.main is not { } camera)
             return;
-        if (WorldRect(ui.goalGroup?.transform as RectTransform, camera) is { } goals)
+        // The goals are lit with their panel and its title, as the moves are with theirs.
+        if (WorldRect(ui.goalGroup?.transform.parent as RectTransform, camera) is { } goals)
             steps.goalsArea = goals;
         if (WorldRect(ui.limitTextPro?.transform.parent as RectTransform, camera) is { } limit)
             steps.limitArea = limit;

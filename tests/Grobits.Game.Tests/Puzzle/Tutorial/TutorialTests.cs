@@ -109,6 +109,66 @@ public class TutorialTests
     }
 
     [Fact]
+    public void The_veil_darkens_everything_but_what_the_step_lights_and_goes_when_nothing_is_lit()
+    {
+        var (board, popup) = Start(1);
+        using var _ = board;
+        board.host.RunFor(1f);
+        var shade = board.board.gameUi!.transform.Find("TutoShade")!.GetComponent<TutoShade>()!;
+        var hand = board.board.gameUi.gbjTutoHand!;
+        // The guided move: each guided piece, the hint box and the hand that shows the drag.
+        Assert.Equal(board.board.maskBlocks.Count + 1, shade.litAreas.Count);
+        Assert.True(hand.activeSelf);
+        AssertVeilCoversAllButTheLit(shade);
+
+        var swap = board.board.possibleSwaps[0];
+        board.Drag((swap.tileA!.x, swap.tileA.y), (swap.tileB!.x, swap.tileB.y));
+        Assert.True(board.host.RunUntil(() => popup.currentStep == 2, 5f));
+        board.host.RunFor(0.1f);
+        Assert.Empty(shade.litAreas);
+        Assert.Equal(0, shade.veilCount);
+        Assert.False(hand.activeSelf);
+
+        board.host.RunFor(2.1f);
+        PressNext(board, popup);
+        // The goals on the HUD: one hole over their panel, its frame blinking over the veil, the hand below it.
+        var goals = Assert.Single(shade.litAreas);
+        var panel = (Grobits.Engine.UI.RectTransform)board.board.gameUi.goalGroup!.transform.parent!;
+        var centre = shade.transform.InverseTransformPoint(panel.position);
+        Assert.True(goals.Contains(new Vector2(centre.X, centre.Y)), $"hole {goals} misses the goals panel at {centre}");
+        AssertVeilCoversAllButTheLit(shade);
+        var frames = shade.transform.Find("Frames")!;
+        var seen = new HashSet<bool>();
+        for (var i = 0; i < 80; i++)
+        {
+            board.host.Step(Dt);
+            seen.Add(frames.childCount > 0 && frames.GetChild(0).gameObject.activeSelf);
+        }
+        Assert.Equal(2, seen.Count);
+        Assert.True(shade.transform.Find("Hands")!.GetChild(0).gameObject.activeSelf);
+    }
+
+    /// <summary>Every point of the screen is under exactly one dark piece or inside a lit hole, never both.</summary>
+    private static void AssertVeilCoversAllButTheLit(TutoShade shade)
+    {
+        var bounds = ((Grobits.Engine.UI.RectTransform)shade.transform).rect;
+        var veil = shade.transform.Find("Veil")!;
+        var pieces = new List<Rect>();
+        for (var i = 0; i < veil.childCount; i++)
+            if (veil.GetChild(i) is Grobits.Engine.UI.RectTransform { gameObject.activeSelf: true } piece)
+                pieces.Add(new Rect(piece.anchoredPosition.X - piece.sizeDelta.X / 2f, piece.anchoredPosition.Y - piece.sizeDelta.Y / 2f, piece.sizeDelta.X, piece.sizeDelta.Y));
+        Assert.Equal(shade.veilCount, pieces.Count);
+        for (var gx = 0; gx < 54; gx++)
+            for (var gy = 0; gy < 96; gy++)
+            {
+                var p = new Vector2(bounds.xMin + (gx + 0.37f) * bounds.width / 54f, bounds.yMin + (gy + 0.41f) * bounds.height / 96f);
+                var dark = pieces.Count(r => r.Contains(p));
+                var lit = shade.litAreas.Any(r => r.Contains(p));
+                Assert.True(lit ? dark == 0 : dark == 1, $"at {p}: {dark} dark pieces, lit {lit}");
+            }
+    }
+
+    [Fact]
     public void The_collectable_tutorial_lights_the_cherries_then_the_bottom_row()
     {
         // The moving tutorial has been seen.
