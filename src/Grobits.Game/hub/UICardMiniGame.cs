@@ -15,7 +15,7 @@ namespace Grobits.Game.Hub;
 /// a pair vanishes with a sparkle and two different cards turn back after a short look. Ten pairs clear it.
 /// It costs nothing and talks to no server.
 /// </summary>
-public sealed class UICardMiniGame : Behaviour
+public sealed class UICardMiniGame : Behaviour, IClosablePopup
 {
     public const string TemplatePath = "App_Common/App_UI/UI_CardMiniGame";
     public const float LookSeconds = 0.7f;
@@ -46,6 +46,13 @@ public sealed class UICardMiniGame : Behaviour
         clearObj?.SetActive(false);
         startBtn?.Init(Deal, UIBtn.ButtonSound);
         closeBtn?.Init(() => Destroy(gameObject), UIBtn.PopupCloseSound);
+    }
+
+    /// <summary>The back key leaves the game as its close button does.</summary>
+    public void Close()
+    {
+        SoundManager.Instance?.PlaySound(UIBtn.PopupCloseSound);
+        Destroy(gameObject);
     }
 
     /// <summary>Lays the cards out in the grid, shuffles their order and puts each at the cell of its new place.</summary>
@@ -151,6 +158,7 @@ public sealed class UICardMiniGame : Behaviour
             rt.anchoredPosition = Vector2.Zero;
         made.transform.SetAsLastSibling();
         made.SetActive(true);
+        GlobalCanvas.Instance?.gameOut?.AddPopup(made);
         return game;
     }
 }

@@ -73,6 +73,13 @@ public class HubJoinTests
         Click(cards.closeBtn);
         s.host.RunFor(0.1f);
         Assert.Empty(EngineObject.FindObjectsOfType<UICardMiniGame>());
+        // The back key takes it away too, before it would ask to quit the game.
+        Click(hub.cardGameBtn);
+        s.host.RunFor(0.1f);
+        Assert.Single(EngineObject.FindObjectsOfType<UICardMiniGame>());
+        GlobalCanvas.Instance!.gameOut!.BackKey();
+        s.host.RunFor(0.1f);
+        Assert.Empty(EngineObject.FindObjectsOfType<UICardMiniGame>());
     }
 
     // Each mode checks its content first; the pet room also has the pet state fetched before it opens.
