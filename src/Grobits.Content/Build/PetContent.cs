@@ -2,6 +2,7 @@ using Grobits.Content.Art.Pets;
 using Grobits.Engine.Animation;
 using Grobits.Engine.Bundles;
 using Grobits.Engine.Documents;
+using Grobits.Engine.Physics;
 using Grobits.Engine.Rendering;
 using Grobits.Engine.Rendering3D;
 using Grobits.Game.Shell;
@@ -46,6 +47,8 @@ public static class PetContent
 
     public static string FieldMeshPath(string field, int time) => $"{FieldFolder}{field}_{PetFields.Times[time]}_mesh";
 
+    public const string ScarecrowMeshPath = FieldFolder + "Training_Scarecrow_mesh";
+
     public static IEnumerable<BundlePlan> Bundles(string? contentRoot)
     {
         if (contentRoot == null || !File.Exists(Path.Combine(contentRoot, TableContent.SourceFolder, "Petto_Grobit.csv")))
@@ -82,6 +85,8 @@ public static class PetContent
             }
             items.Add(Document(FieldFolder + field, key, () => FieldDocument(field)));
         }
+        items.Add(new BundleItem(ScarecrowMeshPath, BundleAssetType.Model, ".gmsh", BuildKeys.Of(BuildKeys.code, "pet-field", "Training"),
+            () => new BundleItemData(MeshFile.Write(PetFields.ScarecrowBag("Scarecrow")!))));
         var propKey = BuildKeys.Of(BuildKeys.code, "pet-props");
         for (var bites = 0; bites < 3; bites++)
         {
@@ -172,8 +177,10 @@ public static class PetContent
     private static DocumentNode FieldDocument(string field)
     {
         var root = new DocumentNode(field);
-        foreach (var (name, position) in PetFields.Marks(field))
-            root.AddChild(new DocumentNode(name) { position = position });
+        foreach (var mark in PetFields.Marks(field))
+            root.AddChild(MarkNode(mark));
+        if (field == "Training")
+            root.AddChild(ScarecrowNode(ScarecrowMeshPath));
         for (var time = 0; time < PetFields.Times.Length; time++)
         {
             var light = PetFields.Light[time];
@@ -193,6 +200,24 @@ public static class PetContent
                     .Add(new DocumentComponent(nameof(Light)).Set(nameof(Light.type), LightType.Directional).Set(nameof(Light.color), light.sun).Set(nameof(Light.intensity), light.sunIntensity))));
         }
         return root;
+    }
+
+    public static DocumentNode MarkNode(PetFields.Mark mark) => new(mark.name) { position = mark.position, rotation = mark.rotation };
+
+    /// <summary>
+    /// The training dummy: its hit box, its animator and its controller on a node at the bag's centre, and
+    /// the bag itself (drawn by <paramref name="meshPath"/>, when given) hanging from a pivot on the beam.
+    /// </summary>
+    public static DocumentNode ScarecrowNode(string? meshPath)
+    {
+        var bag = new DocumentNode(PetAnimations.BagNode) { position = PetFields.BagPivot };
+        if (meshPath != null)
+            bag.AddChild(Solid(BodyNode, meshPath));
+        return new DocumentNode("Scarecrow") { position = PetFields.ScarecrowAt }
+            .Add(new DocumentComponent(nameof(Animator)).Set(nameof(Animator.controller), PetAnimations.Scarecrow()))
+            .Add(new DocumentComponent(nameof(BoxCollider)).Set(nameof(BoxCollider.size), PetFields.ScarecrowBox).Set(nameof(BoxCollider.isTrigger), true))
+            .Add(new DocumentComponent(nameof(Grobits.Game.Pet.Pettoro_Scarecrow)))
+            .AddChild(bag);
     }
 
     /// <summary>The food: three models (whole, bitten once, bitten twice), each with its own animator.</summary>

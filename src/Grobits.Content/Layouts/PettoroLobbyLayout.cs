@@ -47,8 +47,8 @@ public static class PettoroLobbyLayout
         var night = FillLight("Night_Light", Color.FromBytes(150, 170, 255), 0.25f, false);
 
         var village = new DocumentNode("Village");
-        var running = new DocumentNode("Running") { active = false };
-        var training = new DocumentNode("Training") { active = false };
+        var running = new DocumentNode("Running") { active = false }.Add(new DocumentComponent(nameof(Pettoro_Running)));
+        var training = new DocumentNode("Training") { active = false }.Add(new DocumentComponent(nameof(Pettoro_Training)));
         var island = new DocumentNode("Island") { active = false };
         var islandController = new DocumentComponent(nameof(Pettoro_Island));
         island.Add(islandController);
