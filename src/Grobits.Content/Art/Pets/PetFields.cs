@@ -75,18 +75,19 @@ public static class PetFields
         {
             case "Running":
             {
-                Vector3 start = new(-4f, 0f, 1.5f), end = new(4f, 0f, 1.5f), eye = new(-3.6f, 1.5f, -4.2f);
+                // The camera runs alongside a little ahead of the pet, so its face shows as it comes.
+                Vector3 start = new(-4f, 0f, 1.5f), end = new(4f, 0f, 1.5f), eye = start + new Vector3(1.9f, 1.2f, -4.6f);
                 return [new("petPos", Vector3.Zero, Vector3.Zero), restCamera,
                     new("startPos", start, LookAngles(end, start)), new("endPos", end, LookAngles(end, start)),
-                    new("cameraActionPos", eye, LookAngles(eye, start + new Vector3(0.35f, 0.35f, 0f)))];
+                    new("cameraActionPos", eye, LookAngles(eye, start + new Vector3(0.2f, 0.35f, 0f)))];
             }
             case "Training":
             {
                 // The pet stands to the dummy's left, side on to the camera, just out of reach until it lunges.
-                Vector3 pet = new(-0.245f, 0f, ScarecrowAt.Z), eye = new(0.45f, 2.3f, -8.5f);
+                Vector3 pet = new(-0.245f, 0f, ScarecrowAt.Z), eye = new(2f, 1.7f, -8.6f);
                 return [new("petPos", Vector3.Zero, Vector3.Zero), restCamera,
                     new("grobitActionPos", pet, LookAngles(ScarecrowAt with { Y = 0f }, pet)),
-                    new("cameraActionPos", eye, LookAngles(eye, new Vector3((pet.X + ScarecrowAt.X) / 2f, 0.45f, ScarecrowAt.Z)))];
+                    new("cameraActionPos", eye, LookAngles(eye, new Vector3((pet.X + ScarecrowAt.X) / 2f, 1f, ScarecrowAt.Z)))];
             }
             case "Island":
                 return [new("petPos", Vector3.Zero, Vector3.Zero), new("fishPos", new Vector3(0f, 0.3f, 3.5f), Vector3.Zero)];
