@@ -278,8 +278,10 @@ public static class PettoroLayouts
 
     private static (DocumentNode edge, DocumentNode inner) PanelNode(string name, Vector2 size)
     {
+        // A landscape window is less tall than the portrait design: the card shrinks to stay in view.
         var edge = new DocumentNode(name) { layer = UiNodes.Layer, rect = DocumentRect.At(new Vector2(0.5f, 0.5f), Vector2.Zero, size + new Vector2(24, 24)) }
-            .Add(new DocumentComponent(nameof(Image)).Set(nameof(Image.color), CardEdge).Set(nameof(Image.roundness), 0.08f));
+            .Add(new DocumentComponent(nameof(Image)).Set(nameof(Image.color), CardEdge).Set(nameof(Image.roundness), 0.08f))
+            .Add(new DocumentComponent(nameof(ScaleToFit)));
         var inner = new DocumentNode("Card") { layer = UiNodes.Layer, rect = DocumentRect.At(new Vector2(0.5f, 0.5f), Vector2.Zero, size) }
             .Add(new DocumentComponent(nameof(Image)).Set(nameof(Image.color), Card).Set(nameof(Image.roundness), 0.07f));
         edge.AddChild(inner);

@@ -4,6 +4,7 @@ using Grobits.Engine.Core;
 using Grobits.Engine.Diagnostics;
 using Grobits.Engine.Hosting;
 using Grobits.Engine.Input;
+using Grobits.Engine.Platform;
 using Grobits.Engine.Rendering;
 using Grobits.Engine.Rendering3D;
 using Grobits.Engine.Routines;
@@ -157,6 +158,7 @@ public sealed class Pettoro_LobbyScene : Behaviour
         isReady = true;
         GlobalCanvas.Instance?.SetCamera(uiCamera);
         UIManager.Instance?.SetSprite(eGameType.pettoro);
+        FitCanvas();
         BuildFields();
         if (village != null)
             (village.GetComponent<Pettoro_Village>() ?? village.AddComponent<Pettoro_Village>()).Init(this);
@@ -291,8 +293,21 @@ public sealed class Pettoro_LobbyScene : Behaviour
             }
         }
         TouchPet(pet);
+        FitCanvas();
         EaseCamera(dt);
         LogFrameTime();
+    }
+
+    /// <summary>
+    /// A window wider than the portrait design is scaled by its height, so the buttons and menus keep their
+    /// size in their column and the pet's world fills the rest; a portrait one by its width.
+    /// </summary>
+    private void FitCanvas()
+    {
+        if (uiCanvas?.GetComponent<CanvasScaler>() is not { } scaler)
+            return;
+        var wide = (float)Screen.width * scaler.referenceResolution.Y > (float)Screen.height * scaler.referenceResolution.X;
+        scaler.matchWidthOrHeight = wide ? 1f : 0f;
     }
 
     /// <summary>The room's frame time by the wall clock, logged every few seconds so its rate can be read off a run.</summary>
