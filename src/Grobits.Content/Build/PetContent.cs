@@ -47,7 +47,7 @@ public static class PetContent
 
     public static string FieldMeshPath(string field, int time) => $"{FieldFolder}{field}_{PetFields.Times[time]}_mesh";
 
-    public const string ScarecrowMeshPath = FieldFolder + "Training_Scarecrow_mesh";
+    public static string ScarecrowMeshPath(int time) => $"{FieldFolder}Training_Scarecrow_{PetFields.Times[time]}_mesh";
 
     public static IEnumerable<BundlePlan> Bundles(string? contentRoot)
     {
@@ -85,8 +85,12 @@ public static class PetContent
             }
             items.Add(Document(FieldFolder + field, key, () => FieldDocument(field)));
         }
-        items.Add(new BundleItem(ScarecrowMeshPath, BundleAssetType.Model, ".gmsh", BuildKeys.Of(BuildKeys.code, "pet-field", "Training"),
-            () => new BundleItemData(MeshFile.Write(PetFields.ScarecrowBag("Scarecrow")!))));
+        for (var time = 0; time < PetFields.Times.Length; time++)
+        {
+            var hour = time;
+            items.Add(new BundleItem(ScarecrowMeshPath(hour), BundleAssetType.Model, ".gmsh", BuildKeys.Of(BuildKeys.code, "pet-field", "Training"),
+                () => new BundleItemData(MeshFile.Write(PetFields.ScarecrowBag(hour, "Scarecrow_" + PetFields.Times[hour])!))));
+        }
         var propKey = BuildKeys.Of(BuildKeys.code, "pet-props");
         for (var bites = 0; bites < 3; bites++)
         {
@@ -206,13 +210,19 @@ public static class PetContent
 
     /// <summary>
     /// The training dummy: its hit box, its animator and its controller on a node at the bag's centre, and
-    /// the bag itself (drawn by <paramref name="meshPath"/>, when given) hanging from a pivot on the beam.
+    /// the bag hanging from a pivot on the beam in a version for each hour's light (drawn by
+    /// <paramref name="meshPath"/> of the hour, when given; the day's shown at first, like the field's).
     /// </summary>
-    public static DocumentNode ScarecrowNode(string? meshPath)
+    public static DocumentNode ScarecrowNode(Func<int, string>? meshPath)
     {
         var bag = new DocumentNode(PetAnimations.BagNode) { position = PetFields.BagPivot };
-        if (meshPath != null)
-            bag.AddChild(Solid(BodyNode, meshPath));
+        for (var time = 0; time < PetFields.Times.Length; time++)
+        {
+            var version = new DocumentNode(PetFields.Times[time]) { active = time == 0 };
+            if (meshPath != null)
+                version.AddChild(Solid(BodyNode, meshPath(time)));
+            bag.AddChild(version);
+        }
         return new DocumentNode("Scarecrow") { position = PetFields.ScarecrowAt }
             .Add(new DocumentComponent(nameof(Animator)).Set(nameof(Animator.controller), PetAnimations.Scarecrow()))
             .Add(new DocumentComponent(nameof(BoxCollider)).Set(nameof(BoxCollider.size), PetFields.ScarecrowBox).Set(nameof(BoxCollider.isTrigger), true))

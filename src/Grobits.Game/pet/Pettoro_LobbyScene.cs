@@ -986,16 +986,24 @@ public sealed class Pettoro_LobbyScene : Behaviour
         return made;
     }
 
-    /// <summary>A field's mark by name, anywhere under <paramref name="t"/>.</summary>
+    /// <summary>
+    /// A field's mark by name anywhere under <paramref name="t"/>, the nearest to it first: a field's own
+    /// parts ("Day", "petPos") come before parts of its props that share their names.
+    /// </summary>
     public static Transform? FindMark(Transform t, string name)
     {
-        for (var i = 0; i < t.childCount; i++)
+        var level = new Queue<Transform>();
+        level.Enqueue(t);
+        while (level.Count > 0)
         {
-            var child = t.GetChild(i);
-            if (child.gameObject.name == name)
-                return child;
-            if (FindMark(child, name) is { } found)
-                return found;
+            var at = level.Dequeue();
+            for (var i = 0; i < at.childCount; i++)
+            {
+                var child = at.GetChild(i);
+                if (child.gameObject.name == name)
+                    return child;
+                level.Enqueue(child);
+            }
         }
         return null;
     }

@@ -16,6 +16,9 @@ public sealed class Pettoro_Scarecrow : Behaviour, ITriggerHandler
     public const string HitSound = "Attact_Sandbag";
     public const string HitTrigger = "Hit";
 
+    /// <summary>The pivot the bag swings about, under the dummy.</summary>
+    public const string BagNode = "Bag";
+
     public Animator? animator;
     public BoxCollider? boxCollider;
     [NonSerialized] public Pettoro_Training? training;
@@ -25,6 +28,22 @@ public sealed class Pettoro_Scarecrow : Behaviour, ITriggerHandler
         training = ground;
         animator ??= GetComponent<Animator>();
         boxCollider ??= GetComponent<BoxCollider>();
+    }
+
+    /// <summary>
+    /// The bag is painted in each hour's light like the ground round it: the version shown is the one of the
+    /// hour the field shows (its "Day", "Afternoon" and "Night" beside the dummy).
+    /// </summary>
+    protected override void LateUpdate()
+    {
+        if (transform.parent is not { } field || transform.Find(BagNode) is not { } bag)
+            return;
+        for (var i = 0; i < bag.childCount; i++)
+        {
+            var version = bag.GetChild(i).gameObject;
+            if (field.Find(version.name) is { } hour && hour.gameObject.activeSelf != version.activeSelf)
+                version.SetActive(hour.gameObject.activeSelf);
+        }
     }
 
     public void OnTriggerEnter(BoxCollider other)

@@ -74,7 +74,7 @@ public static class ModelContactSheet
                 var mesh = PetFields.Build(fields[f], t, fields[f])!;
                 // The training dummy is a node of its own in the scene; on the sheet it hangs in its place.
                 if (fields[f] == "Training")
-                    mesh = Joined(mesh, PetFields.ScarecrowBag("Scarecrow")!, PetFields.ScarecrowAt + PetFields.BagPivot);
+                    mesh = Joined(mesh, PetFields.ScarecrowBag(t, "Scarecrow")!, PetFields.ScarecrowAt + PetFields.BagPivot);
                 var sunTurn = Quaternion.CreateFromYawPitchRoll(light.sunAngles.Y * MathF.PI / 180f, light.sunAngles.X * MathF.PI / 180f, 0f);
                 var towardsSun = -Vector3.Transform(Vector3.UnitZ, sunTurn);
                 var sky = light.sky;

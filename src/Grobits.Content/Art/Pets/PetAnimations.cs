@@ -73,7 +73,7 @@ public static class PetAnimations
         return c;
     }
 
-    public const string BagNode = "Bag";
+    public const string BagNode = Grobits.Game.Pet.Pettoro_Scarecrow.BagNode;
 
     /// <summary>The training dummy: still, and on "Hit" a swing away from the blow that dies down on its rope.</summary>
     public static AnimatorController Scarecrow()

@@ -103,18 +103,17 @@ public static class PetFields
         return new Vector3(-MathF.Asin(Math.Clamp(d.Y, -1f, 1f)) * 180f / MathF.PI, MathF.Atan2(d.X, d.Z) * 180f / MathF.PI, 0f);
     }
 
-    /// <summary>The dummy's bag and rope, hanging from its pivot (the origin) on the frame's beam.</summary>
-    public static Mesh? ScarecrowBag(string name)
+    /// <summary>The dummy's bag and rope in the colours of one hour, hanging from its pivot (the origin) on the frame's beam.</summary>
+    public static Mesh? ScarecrowBag(int time, string name)
     {
-        var b = new PetMeshBuilder();
-        var bag = PetMeshBuilder.Shaded(new SKColor(0xF4, 0xE0, 0xB0), new SKColor(0xD8, 0xB8, 0x7C), new SKColor(0xA4, 0x80, 0x4C));
+        var b = new Tinted(new PetMeshBuilder(), Light[time].tint);
         var centre = -BagPivot;
-        b.Ball(centre, new Vector3(0.22f, 0.45f, 0.22f), Quaternion.Identity, bag, 16, 10);
+        b.raw.Ball(centre, new Vector3(0.22f, 0.45f, 0.22f), Quaternion.Identity, b.Paint(new SKColor(0xF4, 0xE0, 0xB0), new SKColor(0xD8, 0xB8, 0x7C), new SKColor(0xA4, 0x80, 0x4C)), 16, 10);
         // Two red bands round the bag show it swing and turn.
         foreach (var y in new[] { 0.22f, -0.22f })
-            b.Ball(centre + new Vector3(0f, y, 0f), new Vector3(0.205f, 0.05f, 0.205f), Quaternion.Identity, PetMeshBuilder.Shaded(new SKColor(0xF2, 0x7A, 0x6A), new SKColor(0xD8, 0x4A, 0x44), new SKColor(0xA0, 0x2E, 0x30)), 16, 4);
-        b.Box(new Vector3(0f, -0.3f, 0f), new Vector3(0.01f, 0.3f, 0.01f), 0f, PetMeshBuilder.Plain(new SKColor(0x5A, 0x46, 0x30)));
-        return b.Build(name);
+            b.raw.Ball(centre + new Vector3(0f, y, 0f), new Vector3(0.205f, 0.05f, 0.205f), Quaternion.Identity, b.Paint(new SKColor(0xF2, 0x7A, 0x6A), new SKColor(0xD8, 0x4A, 0x44), new SKColor(0xA0, 0x2E, 0x30)), 16, 4);
+        b.raw.Box(new Vector3(0f, -0.3f, 0f), new Vector3(0.01f, 0.3f, 0.01f), 0f, b.Plain(new SKColor(0x5A, 0x46, 0x30)));
+        return b.raw.Build(name);
     }
 
     private sealed class Tinted(PetMeshBuilder raw, Vector3 tint)
