@@ -14,6 +14,8 @@ public sealed class TriggerSystem : IFrameSystem
     private readonly List<BoxCollider> m_boxes = new();
     private HashSet<(long, long)> m_touching = new();
     private HashSet<(long, long)> m_next = new();
+    private readonly List<BoxCollider> m_snapshot = new();
+    private readonly List<(BoxCollider, BoxCollider)> m_entered = new();
     private long m_lastId;
 
     public static TriggerSystem current => GameHost.Current.GetSystem<TriggerSystem>();
@@ -34,24 +36,27 @@ public sealed class TriggerSystem : IFrameSystem
 
     public void Run(FrameStage stage, GameHost host)
     {
+        if (m_touching.Count == 0 && m_boxes.Count < 2)
+            return;
         // A handler may switch boxes on or off: this frame's pairs are the boxes as they stood when it began.
-        var boxes = m_boxes.ToArray();
-        var entered = new List<(BoxCollider, BoxCollider)>();
+        m_snapshot.Clear();
+        m_snapshot.AddRange(m_boxes);
+        m_entered.Clear();
         m_next.Clear();
-        for (var i = 0; i < boxes.Length; i++)
-            for (var j = i + 1; j < boxes.Length; j++)
+        for (var i = 0; i < m_snapshot.Count; i++)
+            for (var j = i + 1; j < m_snapshot.Count; j++)
             {
-                var a = boxes[i];
-                var b = boxes[j];
+                var a = m_snapshot[i];
+                var b = m_snapshot[j];
                 if (!(a.isTrigger || b.isTrigger) || !a.Overlaps(b))
                     continue;
                 var key = a.m_id < b.m_id ? (a.m_id, b.m_id) : (b.m_id, a.m_id);
                 m_next.Add(key);
                 if (!m_touching.Contains(key))
-                    entered.Add((a, b));
+                    m_entered.Add((a, b));
             }
         (m_touching, m_next) = (m_next, m_touching);
-        foreach (var (a, b) in entered)
+        foreach (var (a, b) in m_entered)
         {
             if (!a.isActiveAndEnabled || !b.isActiveAndEnabled)
                 continue;

@@ -106,6 +106,22 @@ public class ExerciseTests
     }
 
     [Fact]
+    public void A_pet_that_cannot_swing_stands_through_the_drill_and_the_action_still_ends()
+    {
+        using var f = new LobbyFixture();
+        f.HatchCreature();
+        var lobby = f.Enter();
+        f.Wait();
+        // A creature the content has no model for stands in as a plain shape, with no motions and no hit box.
+        var standIn = lobby.grobitBox!.Spawn_Grobit(new Grobits.Game.Data.Player.Pettoro_GrobitStat { dsn = 99, gbIndex = LobbyFixture.Gamma, level = 2 });
+        LobbyFixture.Pet.selectGrobit = standIn;
+        lobby.Exercise(eExercise.Training);
+        Assert.True(lobby.training!.activeSelf);
+        Assert.True(f.host.RunUntil(() => lobby.hatchMenu!.gameObject.activeSelf, Pettoro_Training.EndSeconds + 0.5f));
+        Assert.Equal(0, lobby.trainingGround!.nAttackCount);
+    }
+
+    [Fact]
     public void The_run_goes_towards_the_end_at_its_speed_stops_a_unit_short_and_ends_a_second_later()
     {
         using var f = new LobbyFixture();
