@@ -2,6 +2,7 @@ using Grobits.Content.Art.Pets;
 using Grobits.Engine.Animation;
 using Grobits.Engine.Bundles;
 using Grobits.Engine.Documents;
+using Grobits.Engine.Physics;
 using Grobits.Engine.Rendering;
 using Grobits.Engine.Rendering3D;
 using Grobits.Game.Shell;
@@ -46,6 +47,8 @@ public static class PetContent
 
     public static string FieldMeshPath(string field, int time) => $"{FieldFolder}{field}_{PetFields.Times[time]}_mesh";
 
+    public static string ScarecrowMeshPath(int time) => $"{FieldFolder}Training_Scarecrow_{PetFields.Times[time]}_mesh";
+
     public static IEnumerable<BundlePlan> Bundles(string? contentRoot)
     {
         if (contentRoot == null || !File.Exists(Path.Combine(contentRoot, TableContent.SourceFolder, "Petto_Grobit.csv")))
@@ -81,6 +84,12 @@ public static class PetContent
                     () => new BundleItemData(MeshFile.Write(PetFields.Build(field, hour, field + "_" + PetFields.Times[hour]) ?? throw new InvalidOperationException($"the {field} field has no shape")))));
             }
             items.Add(Document(FieldFolder + field, key, () => FieldDocument(field)));
+        }
+        for (var time = 0; time < PetFields.Times.Length; time++)
+        {
+            var hour = time;
+            items.Add(new BundleItem(ScarecrowMeshPath(hour), BundleAssetType.Model, ".gmsh", BuildKeys.Of(BuildKeys.code, "pet-field", "Training"),
+                () => new BundleItemData(MeshFile.Write(PetFields.ScarecrowBag(hour, "Scarecrow_" + PetFields.Times[hour])!))));
         }
         var propKey = BuildKeys.Of(BuildKeys.code, "pet-props");
         for (var bites = 0; bites < 3; bites++)
@@ -172,8 +181,10 @@ public static class PetContent
     private static DocumentNode FieldDocument(string field)
     {
         var root = new DocumentNode(field);
-        foreach (var (name, position) in PetFields.Marks(field))
-            root.AddChild(new DocumentNode(name) { position = position });
+        foreach (var mark in PetFields.Marks(field))
+            root.AddChild(MarkNode(mark));
+        if (field == "Training")
+            root.AddChild(ScarecrowNode(ScarecrowMeshPath));
         for (var time = 0; time < PetFields.Times.Length; time++)
         {
             var light = PetFields.Light[time];
@@ -193,6 +204,30 @@ public static class PetContent
                     .Add(new DocumentComponent(nameof(Light)).Set(nameof(Light.type), LightType.Directional).Set(nameof(Light.color), light.sun).Set(nameof(Light.intensity), light.sunIntensity))));
         }
         return root;
+    }
+
+    public static DocumentNode MarkNode(PetFields.Mark mark) => new(mark.name) { position = mark.position, rotation = mark.rotation };
+
+    /// <summary>
+    /// The training dummy: its hit box, its animator and its controller on a node at the bag's centre, and
+    /// the bag hanging from a pivot on the beam in a version for each hour's light (drawn by
+    /// <paramref name="meshPath"/> of the hour, when given; the day's shown at first, like the field's).
+    /// </summary>
+    public static DocumentNode ScarecrowNode(Func<int, string>? meshPath)
+    {
+        var bag = new DocumentNode(PetAnimations.BagNode) { position = PetFields.BagPivot };
+        for (var time = 0; time < PetFields.Times.Length; time++)
+        {
+            var version = new DocumentNode(PetFields.Times[time]) { active = time == 0 };
+            if (meshPath != null)
+                version.AddChild(Solid(BodyNode, meshPath(time)));
+            bag.AddChild(version);
+        }
+        return new DocumentNode("Scarecrow") { position = PetFields.ScarecrowAt }
+            .Add(new DocumentComponent(nameof(Animator)).Set(nameof(Animator.controller), PetAnimations.Scarecrow()))
+            .Add(new DocumentComponent(nameof(BoxCollider)).Set(nameof(BoxCollider.size), PetFields.ScarecrowBox).Set(nameof(BoxCollider.isTrigger), true))
+            .Add(new DocumentComponent(nameof(Grobits.Game.Pet.Pettoro_Scarecrow)))
+            .AddChild(bag);
     }
 
     /// <summary>The food: three models (whole, bitten once, bitten twice), each with its own animator.</summary>

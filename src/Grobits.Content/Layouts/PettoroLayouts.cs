@@ -122,43 +122,52 @@ public static class PettoroLayouts
         return slot;
     }
 
+    /// <summary>
+    /// The field chooser: on a cream card, a slot per field (its painted picture on a well, the golden frame
+    /// that marks it chosen, its name), and the apply and cancel gauges under them.
+    /// </summary>
     public static DocumentNode BackgroundPopup()
     {
         var root = Dimmed("Pettoro_BackgroundPopup");
-        var size = new Vector2(960, 1100);
+        var size = new Vector2(960, 860);
         var (edge, panel) = PanelNode("Panel", size);
         root.AddChild(edge);
         panel.AddChild(UiNodes.Text("Title", new Vector2(0, 36), new Vector2(size.X, 100), "Choose a field", 60, Ink, TextAnchor.MiddleCenter));
-        string[] names = ["Village", "Training", "Running"];
-        Color[] tones = [Color.FromBytes(124, 200, 90), Color.FromBytes(232, 204, 144), Color.FromBytes(216, 106, 74)];
+        (Petto_eField field, string name)[] fields = [(Petto_eField.Village, "Village"), (Petto_eField.Training, "Training"), (Petto_eField.Running, "Running")];
         var slots = new List<DocumentNode>();
-        var lines = new List<DocumentNode>();
-        for (var i = 0; i < names.Length; i++)
+        for (var i = 0; i < fields.Length; i++)
         {
-            var at = new Vector2(60 + i * 290, 200);
-            var slot = UiNodes.Box(names[i] + "Slot", at, new Vector2(260, 560))
-                .Add(new DocumentComponent(nameof(Image)).Set(nameof(Image.color), tones[i]).Set(nameof(Image.roundness), 0.18f))
+            var slot = UiNodes.Box(fields[i].name + "Slot", new Vector2(45 + i * 300, 170), new Vector2(270, 400))
+                .Add(new DocumentComponent(nameof(Image)).Set(nameof(Image.color), Well).Set(nameof(Image.roundness), 0.14f))
                 .Add(new DocumentComponent(nameof(Button)));
-            var caption = UiNodes.Text("Name", new Vector2(0, 470), new Vector2(260, 80), names[i], 44, Color.white, TextAnchor.MiddleCenter);
-            caption.components[0].Set(nameof(Label.outline), true).Set(nameof(Label.outlineColor), Ink).Set(nameof(Label.raycastTarget), false);
-            slot.AddChild(caption);
-            var line = UiNodes.Box("Selected" + i, at - new Vector2(12, 12), new Vector2(284, 584))
-                .Add(new DocumentComponent(nameof(Image)).Set(nameof(Image.color), Highlight.WithAlpha(0.55f)).Set(nameof(Image.roundness), 0.2f).Set(nameof(Image.raycastTarget), false));
-            line.active = false;
-            panel.AddChild(line);
+            var icon = UiNodes.Box("MapIcon", new Vector2(15, 15), new Vector2(240, 240))
+                .Add(new DocumentComponent(nameof(Image)).Set(nameof(Image.preserveAspect), true).Set(nameof(Image.raycastTarget), false));
+            // The map pictures come from the lobby's atlas when the chooser is made: a prefab refers only to its own bundle.
+            var mark = UiNodes.Box("RangeLine", Vector2.Zero, new Vector2(270, 400))
+                .Add(new DocumentComponent(nameof(Image)).Set(nameof(Image.color), Highlight.WithAlpha(0.4f)).Set(nameof(Image.roundness), 0.14f).Set(nameof(Image.raycastTarget), false));
+            mark.active = false;
+            mark.AddChild(UiNodes.Box("Frame", new Vector2(9, 9), new Vector2(252, 252))
+                .Add(new DocumentComponent(nameof(Image)).Set(nameof(Image.raycastTarget), false)));
+            var caption = UiNodes.Text("Name", new Vector2(0, 280), new Vector2(270, 90), fields[i].name, 46, Color.white, TextAnchor.MiddleCenter);
+            caption.components[0].Set(nameof(Label.outline), true).Set(nameof(Label.outlineColor), Ink).Set(nameof(Label.outlineWidth), 3f).Set(nameof(Label.raycastTarget), false);
+            slot.AddChild(mark).AddChild(icon).AddChild(caption);
+            var button = new DocumentComponent(nameof(UIBtn)).SetNode(nameof(UIBtn.button), slot).SetNode(nameof(UIBtn.btnImg), slot);
+            slot.Add(button);
+            slot.Add(new DocumentComponent(nameof(Pettoro_UIMapSlot))
+                .Set(nameof(Pettoro_UIMapSlot.nIndex), (int)fields[i].field)
+                .SetNode(nameof(Pettoro_UIMapSlot.uIBtn), slot)
+                .SetNode(nameof(Pettoro_UIMapSlot.mapIcon), icon)
+                .SetNode(nameof(Pettoro_UIMapSlot.rangeLine), mark));
             panel.AddChild(slot);
             slots.Add(slot);
-            lines.Add(line);
         }
-        var apply = Gauge("ApplyBtn", new Vector2(150, 900), new Vector2(300, 130), Green, "APPLY", out _);
-        var cancel = Gauge("CancelBtn", new Vector2(510, 900), new Vector2(300, 130), Grey, "CANCEL", out _);
+        var apply = Gauge("ApplyBtn", new Vector2(150, 640), new Vector2(300, 130), Green, "APPLY", out _);
+        var cancel = Gauge("NoBtn", new Vector2(510, 640), new Vector2(300, 130), Grey, "CANCEL", out _);
         panel.AddChild(apply).AddChild(cancel);
-        var controller = new DocumentComponent(nameof(Pettoro_BackgroundPopup))
+        root.Add(new DocumentComponent(nameof(Pettoro_BackgroundPopup))
             .SetNode(nameof(Pettoro_BackgroundPopup.applyBtn), apply)
-            .SetNode(nameof(Pettoro_BackgroundPopup.cancelBtn), cancel)
-            .SetNodes(nameof(Pettoro_BackgroundPopup.arrMapSlot), slots)
-            .SetNodes(nameof(Pettoro_BackgroundPopup.arrSelectLine), lines);
-        root.Add(controller);
+            .SetNode(nameof(Pettoro_BackgroundPopup.noBtn), cancel)
+            .SetNodes(nameof(Pettoro_BackgroundPopup.arrUIMapSlot), slots));
         return root;
     }
 
@@ -269,8 +278,10 @@ public static class PettoroLayouts
 
     private static (DocumentNode edge, DocumentNode inner) PanelNode(string name, Vector2 size)
     {
+        // A landscape window is less tall than the portrait design: the card shrinks to stay in view.
         var edge = new DocumentNode(name) { layer = UiNodes.Layer, rect = DocumentRect.At(new Vector2(0.5f, 0.5f), Vector2.Zero, size + new Vector2(24, 24)) }
-            .Add(new DocumentComponent(nameof(Image)).Set(nameof(Image.color), CardEdge).Set(nameof(Image.roundness), 0.08f));
+            .Add(new DocumentComponent(nameof(Image)).Set(nameof(Image.color), CardEdge).Set(nameof(Image.roundness), 0.08f))
+            .Add(new DocumentComponent(nameof(ScaleToFit)));
         var inner = new DocumentNode("Card") { layer = UiNodes.Layer, rect = DocumentRect.At(new Vector2(0.5f, 0.5f), Vector2.Zero, size) }
             .Add(new DocumentComponent(nameof(Image)).Set(nameof(Image.color), Card).Set(nameof(Image.roundness), 0.07f));
         edge.AddChild(inner);

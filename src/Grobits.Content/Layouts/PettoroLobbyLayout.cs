@@ -47,8 +47,8 @@ public static class PettoroLobbyLayout
         var night = FillLight("Night_Light", Color.FromBytes(150, 170, 255), 0.25f, false);
 
         var village = new DocumentNode("Village");
-        var running = new DocumentNode("Running") { active = false };
-        var training = new DocumentNode("Training") { active = false };
+        var running = new DocumentNode("Running") { active = false }.Add(new DocumentComponent(nameof(Pettoro_Running)));
+        var training = new DocumentNode("Training") { active = false }.Add(new DocumentComponent(nameof(Pettoro_Training)));
         var island = new DocumentNode("Island") { active = false };
         var islandController = new DocumentComponent(nameof(Pettoro_Island));
         island.Add(islandController);
@@ -70,6 +70,10 @@ public static class PettoroLobbyLayout
             dirt.Add(picture);
         }
         canvas.AddChild(dirty);
+        // The buttons and menus keep to a portrait column: the whole canvas in a portrait window, and the
+        // middle of a landscape one, whose height the room then scales by, so the pet's world fills the sides.
+        var column = new DocumentNode("Column") { layer = UiLayer, rect = new DocumentRect(new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Reference.X, 0f)) };
+        canvas.AddChild(column);
 
         var home = TopButton("HomeBtn", new Vector2(40, 50), null, out _);
         home.components[0].Set(nameof(Image.color), PettoroLayouts.Blue).Set(nameof(Image.roundness), 0.5f);
@@ -78,7 +82,7 @@ public static class PettoroLobbyLayout
         home.AddChild(homeCaption);
         var background = TopButton("BackgroundBtn", new Vector2(660, 50), "ui_icon_brush_b", out var backgroundIcon);
         var boxBtn = TopButton("GrobitBoxBtn", new Vector2(870, 50), "ui_icon_Box_b", out var boxIcon);
-        canvas.AddChild(home).AddChild(background).AddChild(boxBtn);
+        column.AddChild(home).AddChild(background).AddChild(boxBtn);
 
         var fishing = FishingGauge();
         var bubble = UiNodes.Box("Conversation", new Vector2(240, 420), new Vector2(600, 170))
@@ -88,16 +92,16 @@ public static class PettoroLobbyLayout
             .Add(new DocumentComponent(nameof(Label)).Set(nameof(Label.text), "").Set(nameof(Label.fontSize), 80f).Set(nameof(Label.color), PettoroLayouts.Ink)
                 .Set(nameof(Label.alignment), TextAnchor.MiddleCenter).Set(nameof(Label.raycastTarget), false));
         bubble.AddChild(said);
-        canvas.AddChild(bubble).AddChild(fishing);
+        column.AddChild(bubble).AddChild(fishing);
         islandController.SetNode(nameof(Pettoro_Island.conversationObj), bubble).SetNode(nameof(Pettoro_Island.conversationTxt), said);
 
         var devTools = DevTools(out var tempBtn, out var tempEgg, out var tempSky, out var fishBtn);
         var fishPreview = FishPreview(out var fishBack);
-        canvas.AddChild(devTools).AddChild(fishPreview);
+        column.AddChild(devTools).AddChild(fishPreview);
 
         var eggMenu = EggMenu(out var eggController);
         var hatchMenu = HatchMenu(out var hatchController);
-        canvas.AddChild(eggMenu).AddChild(hatchMenu);
+        column.AddChild(eggMenu).AddChild(hatchMenu);
 
         var lobby = new DocumentNode("Pettoro_LobbyScene").Add(new DocumentComponent(nameof(Pettoro_LobbyScene))
             .SetNode(nameof(Pettoro_LobbyScene.uiCanvas), canvas)

@@ -13,7 +13,7 @@ public sealed class FramePipeline
     public static readonly IReadOnlyList<FrameStage> afterRoutines =
     [
         FrameStage.Colliders, FrameStage.Animators, FrameStage.Particles, FrameStage.Music,
-        FrameStage.AudioVoices, FrameStage.Tweens, FrameStage.Requests,
+        FrameStage.AudioVoices, FrameStage.Tweens, FrameStage.Triggers, FrameStage.Requests,
     ];
 
     private readonly IFrameSystem?[] m_byStage = new IFrameSystem?[Enum.GetValues<FrameStage>().Length];

@@ -32,6 +32,9 @@ public enum FrameStage
     /// <summary>Standalone tweens and sequences, after the animators, so a tween has the last word on a pose.</summary>
     Tweens,
 
+    /// <summary>Trigger boxes meet once everything has moved, so a box on an animated node enters where the pose has it.</summary>
+    Triggers,
+
     /// <summary>Messages from outside services (push, crash reports) are taken in after the game's own work.</summary>
     Requests,
 }

@@ -1,4 +1,3 @@
-using Grobits.Engine.Core;
 using Grobits.Engine.UI;
 using Grobits.Game.Data.Player;
 using Grobits.Game.Net;
@@ -8,64 +7,62 @@ using Grobits.Game.Widgets;
 namespace Grobits.Game.Pet;
 
 /// <summary>
-/// The field chooser: a slot for the village, the training ground and the running track; the apply gauge
-/// stores the chosen one through the server and the room moves there, the cancel gauge leaves it as it was.
+/// The field chooser: a map slot for each field the pet can live on. A touched slot is marked; the apply
+/// gauge stores the chosen field through the server and only an accepted change moves the room there; the
+/// cancel gauge closes it as it was.
 /// </summary>
 public sealed class Pettoro_BackgroundPopup : UIPopup
 {
-    /// <summary>The fields offered, in slot order.</summary>
-    public static readonly Petto_eField[] Fields = [Petto_eField.Village, Petto_eField.Training, Petto_eField.Running];
-
-    public Button[] arrMapSlot = Array.Empty<Button>();
-    public GameObject[] arrSelectLine = Array.Empty<GameObject>();
+    public Pettoro_UIMapSlot[] arrUIMapSlot = Array.Empty<Pettoro_UIMapSlot>();
     public GageBtn? applyBtn;
-    public GageBtn? cancelBtn;
+    public GageBtn? noBtn;
+    [NonSerialized] public int nSelectindex = (int)Petto_eField.Village;
     [NonSerialized] public Pettoro_LobbyScene? lobbyScene;
-    [NonSerialized] public Petto_eField selectField = Petto_eField.Village;
 
     private static Pettoro_Data? Pet => DBManager.Instance?.GetMyDB()?.pettoro_Data;
 
     public override void Init()
     {
         base.Init();
-        for (var i = 0; i < arrMapSlot.Length && i < Fields.Length; i++)
-        {
-            var field = Fields[i];
-            Bind(arrMapSlot[i], () => Choose(field));
-        }
+        foreach (var slot in arrUIMapSlot)
+            slot?.Init(SelectMap);
         applyBtn?.Init(Apply, null, UIBtn.ButtonSound);
-        cancelBtn?.Init(Close, null, "");
+        noBtn?.Init(Close, null, UIBtn.ButtonSound);
     }
 
     public void SetLobby(Pettoro_LobbyScene lobby) => lobbyScene = lobby;
 
+    /// <summary>Opens with no slot marked and the current field chosen, so applying at once sends the field there is.</summary>
     public override void Open(bool isPush)
     {
         base.Open(isPush);
-        Choose((Petto_eField)(Pet?.wallpaper ?? 1) is var now && Array.IndexOf(Fields, now) >= 0 ? now : Petto_eField.Village);
+        foreach (var slot in arrUIMapSlot)
+            slot?.Highlight(false);
+        nSelectindex = Pet?.wallpaper ?? (int)Petto_eField.Village;
     }
 
-    public void Choose(Petto_eField field)
+    /// <summary>Chooses a field and marks exactly the slots that stand for it.</summary>
+    public void SelectMap(int index)
     {
-        selectField = field;
-        for (var i = 0; i < arrSelectLine.Length && i < Fields.Length; i++)
-            arrSelectLine[i]?.SetActive(Fields[i] == field);
+        nSelectindex = index;
+        foreach (var slot in arrUIMapSlot)
+            slot?.Highlight(slot.nIndex == index);
     }
 
-    /// <summary>Stores the field through the server; only an accepted change moves the room.</summary>
+    /// <summary>Stores the chosen field through the server; a refusal changes nothing.</summary>
     public void Apply()
     {
-        var field = selectField;
+        var field = nSelectindex;
         if (Pet is not { } pet || ServerManager.Instance is not { } server)
-            return;
-        if (pet.wallpaper == (int)field)
         {
-            Close();
+            applyBtn?.StopGage();
             return;
         }
-        server.SetPettoroWallpaper((int)field, () =>
+        server.erorrAction = () => applyBtn?.StopGage();
+        server.SetPettoroWallpaper(field, () =>
         {
-            pet.wallpaper = (int)field;
+            server.erorrAction = null;
+            pet.wallpaper = field;
             lobbyScene?.GrobitMapSetting();
             Close();
         });
@@ -74,7 +71,7 @@ public sealed class Pettoro_BackgroundPopup : UIPopup
     public override void Close()
     {
         applyBtn?.StopGage();
-        cancelBtn?.StopGage();
+        noBtn?.StopGage();
         lobbyScene?.SetBackgroundIcon(false);
         base.Close();
         PlaySound(UIBtn.PopupCloseSound);

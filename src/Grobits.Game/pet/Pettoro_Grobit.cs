@@ -1,6 +1,7 @@
 using Grobits.Engine.Animation;
 using Grobits.Engine.Core;
-using Grobits.Engine.Physics2D;
+using System.Numerics;
+using Grobits.Engine.Physics;
 using Grobits.Game.Data.Player;
 
 namespace Grobits.Game.Pet;
@@ -16,8 +17,19 @@ public sealed class Pettoro_Grobit : Behaviour
     public Animator? animator;
     public Pettoro_GrobitStat? pettoro_GrobitStat;
 
-    /// <summary>The trigger box the training drill hits.</summary>
-    public BoxCollider2D? attackCollider;
+    /// <summary>The box in front of the creature's face that lands its hits on the training dummy.</summary>
+    public BoxCollider? attackCollider;
+
+    public const string AttackNode = "AttackBox";
+
+    /// <summary>
+    /// Where the hit box sits on the model's animated root, in model units (a creature is about one unit
+    /// tall, its face towards −z): a slab just ahead of the face at chest height, so it only reaches what
+    /// the attack's lunge carries it to.
+    /// </summary>
+    public static readonly Vector3 AttackBoxCentre = new(0f, 0.5f, -0.4f);
+
+    public static readonly Vector3 AttackBoxSize = new(0.5f, 0.5f, 0.2f);
 
     public int nGb => pettoro_GrobitStat?.gbIndex ?? 0;
 
@@ -55,6 +67,19 @@ public sealed class Pettoro_Grobit : Behaviour
     }
 
     public Pettoro_GrobitStat? GetStat() => pettoro_GrobitStat;
+
+    /// <summary>The hit box under the model's animated root, switched off until a drill poses the creature.</summary>
+    public static BoxCollider AddAttackBox(Transform root)
+    {
+        var node = new GameObject(AttackNode);
+        node.transform.SetParent(root, false);
+        node.layer = root.gameObject.layer;
+        var box = node.AddComponent<BoxCollider>();
+        box.center = AttackBoxCentre;
+        box.size = AttackBoxSize;
+        box.enabled = false;
+        return box;
+    }
 
     /// <summary>Asks the model for an animation; the callback runs at the animation's action point.</summary>
     public void PlayAni(eGrobit_ActionType type, Action? callback)

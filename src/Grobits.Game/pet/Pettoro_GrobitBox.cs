@@ -3,7 +3,7 @@ using System.Numerics;
 using Grobits.Engine.Animation;
 using Grobits.Engine.Core;
 using Grobits.Engine.Diagnostics;
-using Grobits.Engine.Physics2D;
+using Grobits.Engine.Physics;
 using Grobits.Engine.Rendering;
 using Grobits.Engine.Rendering3D;
 using Grobits.Engine.Routines;
@@ -89,18 +89,13 @@ public sealed class Pettoro_GrobitBox : Behaviour
         Place(made.transform, record.gbIndex == RaisedType ? new Vector3(0f, RaisedHeight, 0f) : Vector3.Zero, Vector3.One);
 
         Animator? animator = null;
-        BoxCollider2D? attack = null;
+        BoxCollider? attack = null;
         if (RootChild(made) is { } root && PettoroAssets.Load<GameObject>(PettoroAssets.CreatureController(model!))?.GetComponent<Animator>() is { controller: { } controller })
         {
             animator = root.gameObject.AddComponent<Animator>();
             animator.controller = controller;
             root.gameObject.AddComponent<Ani_Sounds>();
-            if (root.childCount > 0)
-            {
-                attack = root.GetChild(0).gameObject.AddComponent<BoxCollider2D>();
-                attack.size *= 0.5f;
-                attack.enabled = false;
-            }
+            attack = Pettoro_Grobit.AddAttackBox(root);
         }
         var grobit = Register(made, record, animator);
         grobit.attackCollider = attack;

@@ -4,6 +4,7 @@ using Grobits.Engine.Core;
 using Grobits.Engine.Diagnostics;
 using Grobits.Engine.Hosting;
 using Grobits.Engine.Input;
+using Grobits.Engine.Platform;
 using Grobits.Engine.Rendering;
 using Grobits.Engine.Rendering3D;
 using Grobits.Engine.Routines;
@@ -157,9 +158,14 @@ public sealed class Pettoro_LobbyScene : Behaviour
         isReady = true;
         GlobalCanvas.Instance?.SetCamera(uiCamera);
         UIManager.Instance?.SetSprite(eGameType.pettoro);
+        FitCanvas();
         BuildFields();
         if (village != null)
             (village.GetComponent<Pettoro_Village>() ?? village.AddComponent<Pettoro_Village>()).Init(this);
+        if (running != null)
+            (running.GetComponent<Pettoro_Running>() ?? running.AddComponent<Pettoro_Running>()).Init(this);
+        if (training != null)
+            (training.GetComponent<Pettoro_Training>() ?? training.AddComponent<Pettoro_Training>()).Init(this);
 
         hatchMenu?.Init(this);
         eggMenu?.Init(this);
@@ -287,8 +293,21 @@ public sealed class Pettoro_LobbyScene : Behaviour
             }
         }
         TouchPet(pet);
+        FitCanvas();
         EaseCamera(dt);
         LogFrameTime();
+    }
+
+    /// <summary>
+    /// A window wider than the portrait design is scaled by its height, so the buttons and menus keep their
+    /// size in their column and the pet's world fills the rest; a portrait one by its width.
+    /// </summary>
+    private void FitCanvas()
+    {
+        if (uiCanvas?.GetComponent<CanvasScaler>() is not { } scaler)
+            return;
+        var wide = (float)Screen.width * scaler.referenceResolution.Y > (float)Screen.height * scaler.referenceResolution.X;
+        scaler.matchWidthOrHeight = wide ? 1f : 0f;
     }
 
     /// <summary>The room's frame time by the wall clock, logged every few seconds so its rate can be read off a run.</summary>
@@ -479,35 +498,56 @@ public sealed class Pettoro_LobbyScene : Behaviour
             home.GrobitPos();
             return;
         }
+        if (field == Petto_eField.Running && !exercising && runningTrack is { grobitPos: not null } track)
+        {
+            track.GrobitPos(track.cameraPos, track.grobitPos, false);
+            return;
+        }
+        if (field == Petto_eField.Training && !exercising && trainingGround is { grobitPos: not null } ground)
+        {
+            ground.GrobitPos(ground.cameraPos, ground.grobitPos, false);
+            return;
+        }
         var fieldObject = FieldObject(field);
         var scale = FieldScale(field);
-        var mark = fieldObject != null ? FindDeep(fieldObject.transform, "petPos") : null;
+        var mark = fieldObject != null ? FindMark(fieldObject.transform, "petPos") : null;
         var at = mark != null ? mark.position : Vector3.Zero;
         // On the island the pet stands on the sand bank, a little above the water line.
         if (field == Petto_eField.Island)
             at += new Vector3(0f, IslandSand * scale, 0f);
         var eye = at + CameraOffset * scale;
-        PlacePet(field, exercising, at, eye, LookRotation(at + LookOffset * scale - eye));
+        PlacePet(field, exercising, at, Quaternion.Identity, eye, LookRotation(at + LookOffset * scale - eye));
     }
 
-    /// <summary>Places the holder on a field's pet mark and the camera on its camera mark.</summary>
-    public void PoseOn(Petto_eField field, Transform? petMark, Transform? cameraMark)
+    /// <summary>
+    /// Places the holder on a field's pet mark, turned as the mark is, and the camera on its camera mark; an
+    /// exercise shows the pet at that exercise's size.
+    /// </summary>
+    public void PoseOn(Petto_eField field, Transform? petMark, Transform? cameraMark, bool exercising = false)
     {
         var at = petMark != null ? petMark.position : Vector3.Zero;
+        var facing = petMark != null ? petMark.rotation : Quaternion.Identity;
         var scale = FieldScale(field);
         var eye = cameraMark != null ? cameraMark.position : at + CameraOffset * scale;
         var turn = cameraMark != null ? cameraMark.rotation : LookRotation(at + LookOffset * scale - eye);
-        PlacePet(field, exercising: false, at, eye, turn);
+        PlacePet(field, exercising, at, facing, eye, turn);
     }
 
-    private void PlacePet(Petto_eField field, bool exercising, Vector3 at, Vector3 eye, Quaternion turn)
+    /// <summary>Where the camera eases to next (a scene that follows the pet moves it every frame).</summary>
+    public void SetCameraTarget(Vector3 position, Quaternion rotation)
+    {
+        m_cameraTarget = position;
+        m_cameraTurn = rotation;
+    }
+
+    private void PlacePet(Petto_eField field, bool exercising, Vector3 at, Quaternion facing, Vector3 eye, Quaternion turn)
     {
         var scale = FieldScale(field);
         if (grobitBox != null)
         {
             var holder = grobitBox.transform;
             holder.position = at;
-            holder.localRotation = Quaternion.Identity;
+            holder.rotation = facing;
             var pet = Pet;
             float size;
             if (field == Petto_eField.Island)
@@ -569,14 +609,7 @@ public sealed class Pettoro_LobbyScene : Behaviour
     /// <summary>Bites the food takes before it is gone.</summary>
     public const int Bites = 3;
 
-    /// <summary>Hits on the sandbag a training drill takes.</summary>
-    public const int AttackMax = 4;
-
-    /// <summary>Speed of a run along the track, in field units a second.</summary>
-    public const float RunSpeed = 2.8f;
-
     [NonSerialized] public int nBiteCount;
-    [NonSerialized] public int nAttackCount;
 
     /// <summary>The eating scene: the food is thrown in front of the creature and eaten in three bites.</summary>
     public void Eat() => StartRoutine(EatRoutine());
@@ -612,94 +645,35 @@ public sealed class Pettoro_LobbyScene : Behaviour
         Grobit_ActionEnd();
     }
 
-    /// <summary>Exercise: a run along the track, or (one time in five) four hits on the training ground's sandbag.</summary>
-    public void Exercise(eExercise kind) => StartRoutine(kind == eExercise.Running ? RunRoutine() : TrainingRoutine());
-
-    private IEnumerator RunRoutine()
+    /// <summary>Exercise: a run along the track, or (one time in five) the drill on the training ground's dummy.</summary>
+    public void Exercise(eExercise kind)
     {
         BackgroundMusic.Instance?.SetBgm(ExerciseTrack, 0f);
         TopBtnOff(false);
         BottomBtnOff();
-        SetDirty(-1);
-        ShowField(Petto_eField.Running);
-        Pose(Petto_eField.Running, exercising: true);
-        var scale = FieldScale(Petto_eField.Running);
-        var track = running?.transform;
-        var start = Mark(track, "startPos");
-        var end = Mark(track, "endPos");
-        if (grobitBox != null)
+        if (kind == eExercise.Running)
         {
-            var holder = grobitBox.transform;
-            holder.position = start;
-            // A creature's face is its -Z side: it turns its back on the direction opposite its run.
-            holder.localRotation = LookRotation(start - end);
-            if (Mark(track, "cameraActionPos") is var eye && objCamera != null)
-            {
-                m_cameraTarget = eye;
-                m_cameraTurn = LookRotation(holder.position + LookOffset * scale - eye);
-            }
+            ShowField(Petto_eField.Running);
             Pet?.selectGrobit?.PlayAni(eGrobit_ActionType.Run, null);
-            var dust = GetFx("Run_Fx");
-            if (dust != null)
-            {
-                Attach(dust, holder, Vector3.Zero, 1f);
-                dust.PlayPartic();
-            }
-            SoundManager.Instance?.PlaySound("Run_Ground", loop: false);
-            while (Vector3.Distance(holder.position, end) > 1f * scale)
-            {
-                var left = end - holder.position;
-                var step = RunSpeed * scale * Time.deltaTime;
-                holder.position = left.Length() <= step ? end : holder.position + Vector3.Normalize(left) * step;
-                // The camera keeps beside the runner.
-                m_cameraTarget = new Vector3(holder.position.X, m_cameraTarget.Y, m_cameraTarget.Z);
-                m_cameraTurn = LookRotation(holder.position + LookOffset * scale - m_cameraTarget);
-                yield return null;
-            }
-            yield return new WaitForSeconds(1f);
-            if (dust != null)
-                RemoveFx(dust.sName, dust);
+            if (runningTrack is { } track)
+                track.PlayRunning();
+            else
+                Grobit_ActionEnd();
         }
-        Grobit_ActionEnd();
+        else
+        {
+            ShowField(Petto_eField.Training);
+            if (trainingGround is { } ground)
+                ground.PlayTraining();
+            else
+                Grobit_ActionEnd();
+        }
+        SetDirty(-1);
     }
 
-    private IEnumerator TrainingRoutine()
-    {
-        BackgroundMusic.Instance?.SetBgm(ExerciseTrack, 0f);
-        TopBtnOff(false);
-        BottomBtnOff();
-        SetDirty(-1);
-        ShowField(Petto_eField.Training);
-        Pose(Petto_eField.Training, exercising: true);
-        var ground = training?.transform;
-        var scale = FieldScale(Petto_eField.Training);
-        var bag = Mark(ground, "sandbagPos");
-        if (Mark(ground, "cameraActionPos") is var eye && grobitBox != null)
-        {
-            m_cameraTarget = eye;
-            m_cameraTurn = LookRotation((grobitBox.transform.position + bag) * 0.5f + LookOffset * scale - eye);
-            grobitBox.transform.localRotation = LookRotation(new Vector3(grobitBox.transform.position.X - bag.X, 0f, grobitBox.transform.position.Z - bag.Z));
-        }
-        nAttackCount = 0;
-        var creature = Pet?.selectGrobit;
-        while (nAttackCount < AttackMax)
-        {
-            var hit = false;
-            creature?.PlayAni(eGrobit_ActionType.Attack, () => hit = true);
-            yield return WaitFor(() => hit || creature == null, 1.5f);
-            nAttackCount++;
-            SoundManager.Instance?.PlaySound("Attact_Sandbag");
-            if (GetFx("Hit_Fx") is { } fx)
-            {
-                Attach(fx, ground ?? transform, Vector3.Zero, scale * 0.5f);
-                fx.transform.position = bag + new Vector3(0f, 0.7f * scale, 0f);
-                fx.PlayPartic();
-            }
-            yield return WaitFor(() => creature == null || creature.IsAniState(eGrobit_ActionType.Idle), 1.5f);
-        }
-        yield return new WaitForSeconds(3f);
-        Grobit_ActionEnd();
-    }
+    public Pettoro_Running? runningTrack => running != null ? running.GetComponent<Pettoro_Running>() : null;
+
+    public Pettoro_Training? trainingGround => training != null ? training.GetComponent<Pettoro_Training>() : null;
 
     private void ShowField(Petto_eField field)
     {
@@ -710,8 +684,6 @@ public sealed class Pettoro_LobbyScene : Behaviour
         FieldObject(field)?.SetActive(true);
         ChangeBackground(field);
     }
-
-    private static Vector3 Mark(Transform? field, string name) => field != null && FindDeep(field, name) is { } mark ? mark.position : Vector3.Zero;
 
     /// <summary>Waits until the condition holds, but never longer than <paramref name="seconds"/> of game time.</summary>
     private static IEnumerator WaitFor(Func<bool> condition, float seconds)
@@ -992,7 +964,7 @@ public sealed class Pettoro_LobbyScene : Behaviour
             var skies = Skyboxes(field);
             for (var time = 0; time < TimeNames.Length; time++)
             {
-                var version = FindDeep(node.transform, TimeNames[time]);
+                var version = FindMark(node.transform, TimeNames[time]);
                 versions[time] = version?.gameObject;
                 skies[time] = version?.gameObject.GetComponent<SceneLighting>() is { } lighting ? new Material(lighting.settings.skyColor) : null;
                 version?.gameObject.SetActive(false);
@@ -1014,16 +986,41 @@ public sealed class Pettoro_LobbyScene : Behaviour
         return made;
     }
 
-    private static Transform? FindDeep(Transform t, string name)
+    /// <summary>
+    /// A field's mark by name anywhere under <paramref name="t"/>, the nearest to it first: a field's own
+    /// parts ("Day", "petPos") come before parts of its props that share their names.
+    /// </summary>
+    public static Transform? FindMark(Transform t, string name)
     {
-        for (var i = 0; i < t.childCount; i++)
+        var level = new Queue<Transform>();
+        level.Enqueue(t);
+        while (level.Count > 0)
         {
-            var child = t.GetChild(i);
-            if (child.gameObject.name == name)
-                return child;
-            if (FindDeep(child, name) is { } found)
-                return found;
+            var at = level.Dequeue();
+            for (var i = 0; i < at.childCount; i++)
+            {
+                var child = at.GetChild(i);
+                if (child.gameObject.name == name)
+                    return child;
+                level.Enqueue(child);
+            }
         }
         return null;
+    }
+
+    /// <summary>
+    /// A camera mark for a field built without one, where the room frames a pet standing on
+    /// <paramref name="petMark"/> at the field's <paramref name="scale"/>; null without a pet mark.
+    /// </summary>
+    public static Transform? MakeCameraMark(Transform under, Transform? petMark, float scale)
+    {
+        if (petMark == null)
+            return null;
+        var mark = new GameObject("cameraPos");
+        mark.transform.SetParent(under, false);
+        var eye = petMark.position + CameraOffset * scale;
+        mark.transform.position = eye;
+        mark.transform.rotation = LookRotation(petMark.position + LookOffset * scale - eye);
+        return mark.transform;
     }
 }

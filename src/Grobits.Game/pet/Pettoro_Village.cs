@@ -1,4 +1,3 @@
-using System.Numerics;
 using Grobits.Engine.Core;
 
 namespace Grobits.Game.Pet;
@@ -17,32 +16,11 @@ public sealed class Pettoro_Village : Behaviour
     public void Init(Pettoro_LobbyScene lobby)
     {
         lobbyScene = lobby;
-        grobitPos ??= Find(transform, "petPos");
-        if (cameraPos == null && grobitPos != null)
-        {
-            // A village built without a camera mark gets one where the room frames a pet of its size.
-            var mark = new GameObject("cameraPos");
-            mark.transform.SetParent(transform, false);
-            var eye = grobitPos.position + Pettoro_LobbyScene.CameraOffset;
-            mark.transform.position = eye;
-            mark.transform.rotation = Pettoro_LobbyScene.LookRotation(grobitPos.position + Pettoro_LobbyScene.LookOffset - eye);
-            cameraPos = mark.transform;
-        }
+        grobitPos ??= Pettoro_LobbyScene.FindMark(transform, "grobitPos") ?? Pettoro_LobbyScene.FindMark(transform, "petPos");
+        // A village built without a camera mark gets one where the room frames a pet of its size.
+        cameraPos ??= Pettoro_LobbyScene.FindMark(transform, "cameraPos") ?? Pettoro_LobbyScene.MakeCameraMark(transform, grobitPos, 1f);
     }
 
     /// <summary>The pet and the camera on the village's marks.</summary>
     public void GrobitPos() => lobbyScene?.PoseOn(Petto_eField.Village, grobitPos, cameraPos);
-
-    private static Transform? Find(Transform t, string name)
-    {
-        for (var i = 0; i < t.childCount; i++)
-        {
-            var child = t.GetChild(i);
-            if (child.gameObject.name == name)
-                return child;
-            if (Find(child, name) is { } found)
-                return found;
-        }
-        return null;
-    }
 }

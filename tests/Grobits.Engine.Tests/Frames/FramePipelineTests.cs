@@ -3,6 +3,7 @@ using Grobits.Engine.Audio;
 using Grobits.Engine.Core;
 using Grobits.Engine.Hosting;
 using Grobits.Engine.Particles;
+using Grobits.Engine.Physics;
 using Grobits.Engine.Physics2D;
 using Grobits.Engine.Tweens;
 using Grobits.Engine.UI.Events;
@@ -45,7 +46,7 @@ public class FramePipelineTests
         string[] expected =
         [
             "Touches", "AudioClock", "Update",
-            "Colliders", "Animators", "Particles", "Music", "AudioVoices", "Tweens", "Requests",
+            "Colliders", "Animators", "Particles", "Music", "AudioVoices", "Tweens", "Triggers", "Requests",
             "LateUpdate",
         ];
         Assert.Equal(expected, journal);
@@ -63,6 +64,7 @@ public class FramePipelineTests
         _ = host.GetSystem<AnimatorFrameSystem>();
         _ = ColliderRegistry.current;
         _ = EventSystem.current;
+        _ = TriggerSystem.current;
 
         var expected = new (FrameStage stage, Type type)[]
         {
@@ -74,11 +76,12 @@ public class FramePipelineTests
             (FrameStage.Music, typeof(MusicPlayer)),
             (FrameStage.AudioVoices, typeof(AudioSystem)),
             (FrameStage.Tweens, typeof(TweenRunner)),
+            (FrameStage.Triggers, typeof(TriggerSystem)),
         };
         foreach (var (stage, type) in expected)
             Assert.IsType(type, host.pipeline.At(stage));
         Assert.Equal(
-            [typeof(EventSystem), typeof(AudioSystem), typeof(ColliderRegistry), typeof(AnimatorFrameSystem), typeof(ParticleFrameSystem), typeof(MusicPlayer), typeof(TweenRunner)],
+            [typeof(EventSystem), typeof(AudioSystem), typeof(ColliderRegistry), typeof(AnimatorFrameSystem), typeof(ParticleFrameSystem), typeof(MusicPlayer), typeof(TweenRunner), typeof(TriggerSystem)],
             host.pipeline.systems.Select(s => s.GetType()));
     }
 

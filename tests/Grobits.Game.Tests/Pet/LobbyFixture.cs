@@ -1,4 +1,5 @@
 using Grobits.Content.Art.Pets;
+using Grobits.Content.Build;
 using Grobits.Content.Layouts;
 using Grobits.Engine.Bundles;
 using Grobits.Engine.Core;
@@ -30,13 +31,14 @@ internal sealed class LobbyFixture : IDisposable
     public readonly GameHost host;
     public readonly ServerManager channel;
 
-    public LobbyFixture(int hour = 12)
+    /// <param name="rootSize">The line's size (the shipped lines run from 0.85 to 1.1).</param>
+    public LobbyFixture(int hour = 12, float rootSize = 1f)
     {
         host = NetFixture.Host();
         host.GetService<PettoroClock>().now = () => new DateTime(2026, 3, 10, hour, 0, 0);
         channel = backend.SignIn(host);
         host.AllowErrors("Load failed : app_common/table/");
-        AddContent();
+        AddContent(rootSize);
     }
 
     public static Pettoro_Data Pet => DBManager.Instance!.GetPettoro_Data();
@@ -89,14 +91,14 @@ internal sealed class LobbyFixture : IDisposable
 
     public static T? Find<T>() where T : Behaviour => GameObject.FindObjectOfType<T>();
 
-    private static void AddContent()
+    private static void AddContent(float rootSize)
     {
         TableFixture.AddSprites("grobitrpg/Grobit_Icon/alpha", "grobitrpg/Grobit_Icon/beta", "grobitrpg/Grobit_Icon/gamma");
         TableFixture.AddTables(
             ("app_common/table/GR_grobit_list", TableFixture.File(
                 Listed(Alpha, "Alpha", "alpha"), Listed(Beta, "Beta", "beta"), Listed(Gamma, "Gamma", "gamma"))),
             ("app_common/table/Petto_Grobit", TableFixture.File(
-                new Petto_GrobitDate { index = 1, nGbType_Index = Alpha, nGbType_Growing_Index = Beta, fRoot_Size = 1f, fGrowing_Root_Size = 1.2f })),
+                new Petto_GrobitDate { index = 1, nGbType_Index = Alpha, nGbType_Growing_Index = Beta, fRoot_Size = rootSize, fGrowing_Root_Size = 1.2f })),
             ("app_common/table/petto_EggTable", TableFixture.File(new Petto_EggDate { index = 1, sIcon = "egg_meadow", sModel = "Egg_Meadow" })),
             ("app_common/table/Petto_ActionReward", TableFixture.File(
                 new Petto_ActionRewardDate { index = 2001, nReward = 5 }, new Petto_ActionRewardDate { index = 2002, nReward = 10 },
@@ -150,10 +152,14 @@ internal sealed class LobbyFixture : IDisposable
     /// <summary>The name a creature's model goes by in the content.</summary>
     public static string ModelOf(string name) => GR_grobit_listRecord.ModelName(name);
 
-    /// <summary>A field: the pet's mark and its three hours, each with its own sky.</summary>
+    /// <summary>A field: the shipped field's marks (and on the training ground its dummy, without its picture) and its three hours, each with its own sky.</summary>
     private static DocumentNode Field(string name)
     {
-        var root = new DocumentNode(name).AddChild(new DocumentNode("petPos"));
+        var root = new DocumentNode(name);
+        foreach (var mark in PetFields.Marks(name))
+            root.AddChild(PetContent.MarkNode(mark));
+        if (name == "Training")
+            root.AddChild(PetContent.ScarecrowNode(null));
         foreach (var (time, sky) in new[] { ("Day", Engine.Rendering.Color.white), ("Afternoon", Engine.Rendering.Color.black), ("Night", Engine.Rendering.Color.clear) })
             root.AddChild(new DocumentNode(time) { active = time == "Day" }.Add(new DocumentComponent(nameof(SceneLighting)).Set(nameof(SceneLighting.settings), new RenderSettings { skyColor = sky })));
         return root;

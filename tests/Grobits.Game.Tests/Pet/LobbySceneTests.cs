@@ -255,5 +255,12 @@ public class LobbySceneTests
         Assert.Equal(Enumerable.Range(0, 3).Select(i => i == version), lobby.arrVillage_Day.Select(v => v!.activeSelf));
         Assert.Equal(version == 2, lobby.night_Light!.activeSelf);
         Assert.Equal(Grobits.Game.Shell.BackgroundMusic.Instance?.currentTrack ?? Pettoro_LobbyScene.MusicTrack(hour), Pettoro_LobbyScene.MusicTrack(hour));
+
+        // The training ground's own hours, not the versions of its dummy's bag that share their names.
+        lobby.ChangeBackground(Petto_eField.Training);
+        var ground = lobby.training!.transform.GetChild(0);
+        string[] hours = ["Day", "Afternoon", "Night"];
+        Assert.Equal(Enumerable.Range(0, 3).Select(i => i == version), hours.Select(h => ground.Find(h)!.gameObject.activeSelf));
+        Assert.Equal(ground.Find(hours[version])!.gameObject.GetComponent<SceneLighting>()!.settings.skyColor, RenderSettings.current.skyColor);
     }
 }

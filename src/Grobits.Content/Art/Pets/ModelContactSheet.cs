@@ -72,6 +72,9 @@ public static class ModelContactSheet
             {
                 var light = PetFields.Light[t];
                 var mesh = PetFields.Build(fields[f], t, fields[f])!;
+                // The training dummy is a node of its own in the scene; on the sheet it hangs in its place.
+                if (fields[f] == "Training")
+                    mesh = Joined(mesh, PetFields.ScarecrowBag(t, "Scarecrow")!, PetFields.ScarecrowAt + PetFields.BagPivot);
                 var sunTurn = Quaternion.CreateFromYawPitchRoll(light.sunAngles.Y * MathF.PI / 180f, light.sunAngles.X * MathF.PI / 180f, 0f);
                 var towardsSun = -Vector3.Transform(Vector3.UnitZ, sunTurn);
                 var sky = light.sky;
@@ -90,6 +93,15 @@ public static class ModelContactSheet
         }
         canvas.Flush();
         File.WriteAllBytes(path, PngEncoding.Encode(sheet));
+    }
+
+    /// <summary>One mesh of <paramref name="a"/> and <paramref name="b"/> moved by <paramref name="offset"/>.</summary>
+    private static Mesh Joined(Mesh a, Mesh b, Vector3 offset)
+    {
+        var first = a.vertexCount;
+        var indices = a.indices.ToArray().Concat(b.indices.ToArray().Select(i => i + first)).ToArray();
+        Mesh.FromArrays(a.name, [.. a.positions, .. b.positions.ToArray().Select(p => p + offset)], indices, [.. a.normals, .. b.normals], [.. a.uvs, .. b.uvs], [.. a.colors, .. b.colors], out var joined);
+        return joined!;
     }
 
     /// <summary>Draws a mesh into a square of RGBA pixels, framed to its bounds, unlit pixels left clear.</summary>

@@ -73,6 +73,21 @@ public static class PetAnimations
         return c;
     }
 
+    public const string BagNode = Grobits.Game.Pet.Pettoro_Scarecrow.BagNode;
+
+    /// <summary>The training dummy: still, and on "Hit" a swing away from the blow that dies down on its rope.</summary>
+    public static AnimatorController Scarecrow()
+    {
+        var c = new AnimatorController { defaultState = Idle };
+        var still = new AnimationClip(Idle);
+        still.AddCurve(BagNode, AnimatedProperty.RotationZ, new Keyframe(0f, 0f), new Keyframe(1f, 0f));
+        Add(c, Idle, true, still);
+        var hit = new AnimationClip(Grobits.Game.Pet.Pettoro_Scarecrow.HitTrigger);
+        hit.AddCurve(BagNode, AnimatedProperty.RotationZ, new Keyframe(0f, 0f), new Keyframe(0.12f, 16f), new Keyframe(0.4f, -8f), new Keyframe(0.65f, 4f), new Keyframe(0.85f, -1.5f), new Keyframe(1f, 0f));
+        Add(c, Grobits.Game.Pet.Pettoro_Scarecrow.HitTrigger, false, hit);
+        return c;
+    }
+
     private static void Add(AnimatorController c, string name, bool loop, AnimationClip clip, bool toIdle = true)
     {
         c.AddState(name, clip, loop);

@@ -50,14 +50,71 @@ public static class PetFields
         return b.raw.Build(name);
     }
 
-    /// <summary>Marks the scene places things by (where the pet stands, where a run starts and ends, the camera during an action).</summary>
-    public static IReadOnlyList<(string name, Vector3 position)> Marks(string field) => field switch
+    /// <summary>A place on a field the scene puts things by, with the way it faces (Euler degrees).</summary>
+    public readonly record struct Mark(string name, Vector3 position, Vector3 rotation);
+
+    /// <summary>Where the training dummy hangs: the centre of its bag, which is also the centre of its hit box.</summary>
+    public static readonly Vector3 ScarecrowAt = new(0.9f, 0.75f, 0.2f);
+
+    /// <summary>The dummy's hit box, round its bag.</summary>
+    public static readonly Vector3 ScarecrowBox = new(0.44f, 0.9f, 0.44f);
+
+    /// <summary>The rope's top on the frame's beam, from the bag's centre: the bag swings about it.</summary>
+    public static readonly Vector3 BagPivot = new(0f, 1f, 0f);
+
+    /// <summary>
+    /// Marks the scene places things by: where the pet stands and the camera looks from at rest, where a run
+    /// starts and ends, and where the pet and the camera stand for a drill. A pet faces the −z side of its mark.
+    /// </summary>
+    public static IReadOnlyList<Mark> Marks(string field)
     {
-        "Running" => [("petPos", Vector3.Zero), ("startPos", new Vector3(-4f, 0f, 1.5f)), ("endPos", new Vector3(4f, 0f, 1.5f)), ("cameraActionPos", new Vector3(0f, 2.2f, -6f))],
-        "Training" => [("petPos", Vector3.Zero), ("sandbagPos", new Vector3(0.9f, 0f, 0.2f)), ("cameraActionPos", new Vector3(0.45f, 2.3f, -8.5f))],
-        "Island" => [("petPos", Vector3.Zero), ("fishPos", new Vector3(0f, 0.3f, 3.5f))],
-        _ => [("petPos", Vector3.Zero)],
-    };
+        // At rest the camera stands before the pet, a little above it, as the village frames it.
+        var rest = new Vector3(0f, 1.45f, -5.2f);
+        var restCamera = new Mark("cameraPos", rest, LookAngles(rest, new Vector3(0f, 0.2f, 0f)));
+        switch (field)
+        {
+            case "Running":
+            {
+                // The camera runs alongside a little ahead of the pet, so its face shows as it comes.
+                Vector3 start = new(-4f, 0f, 1.5f), end = new(4f, 0f, 1.5f), eye = start + new Vector3(1.9f, 1.2f, -4.6f);
+                return [new("petPos", Vector3.Zero, Vector3.Zero), restCamera,
+                    new("startPos", start, LookAngles(end, start)), new("endPos", end, LookAngles(end, start)),
+                    new("cameraActionPos", eye, LookAngles(eye, start + new Vector3(0.2f, 0.35f, 0f)))];
+            }
+            case "Training":
+            {
+                // The pet stands to the dummy's left, side on to the camera, just out of reach until it lunges.
+                Vector3 pet = new(-0.245f, 0f, ScarecrowAt.Z), eye = new(2f, 1.7f, -8.6f);
+                return [new("petPos", Vector3.Zero, Vector3.Zero), restCamera,
+                    new("grobitActionPos", pet, LookAngles(ScarecrowAt with { Y = 0f }, pet)),
+                    new("cameraActionPos", eye, LookAngles(eye, new Vector3((pet.X + ScarecrowAt.X) / 2f, 1f, ScarecrowAt.Z)))];
+            }
+            case "Island":
+                return [new("petPos", Vector3.Zero, Vector3.Zero), new("fishPos", new Vector3(0f, 0.3f, 3.5f), Vector3.Zero)];
+            default:
+                return [new("petPos", Vector3.Zero, Vector3.Zero)];
+        }
+    }
+
+    /// <summary>The turn (Euler degrees: pitch, yaw) that points a mark's +z from <paramref name="from"/> towards <paramref name="to"/>.</summary>
+    public static Vector3 LookAngles(Vector3 from, Vector3 to)
+    {
+        var d = Vector3.Normalize(to - from);
+        return new Vector3(-MathF.Asin(Math.Clamp(d.Y, -1f, 1f)) * 180f / MathF.PI, MathF.Atan2(d.X, d.Z) * 180f / MathF.PI, 0f);
+    }
+
+    /// <summary>The dummy's bag and rope in the colours of one hour, hanging from its pivot (the origin) on the frame's beam.</summary>
+    public static Mesh? ScarecrowBag(int time, string name)
+    {
+        var b = new Tinted(new PetMeshBuilder(), Light[time].tint);
+        var centre = -BagPivot;
+        b.raw.Ball(centre, new Vector3(0.22f, 0.45f, 0.22f), Quaternion.Identity, b.Paint(new SKColor(0xF4, 0xE0, 0xB0), new SKColor(0xD8, 0xB8, 0x7C), new SKColor(0xA4, 0x80, 0x4C)), 16, 10);
+        // Two red bands round the bag show it swing and turn.
+        foreach (var y in new[] { 0.22f, -0.22f })
+            b.raw.Ball(centre + new Vector3(0f, y, 0f), new Vector3(0.205f, 0.05f, 0.205f), Quaternion.Identity, b.Paint(new SKColor(0xF2, 0x7A, 0x6A), new SKColor(0xD8, 0x4A, 0x44), new SKColor(0xA0, 0x2E, 0x30)), 16, 4);
+        b.raw.Box(new Vector3(0f, -0.3f, 0f), new Vector3(0.01f, 0.3f, 0.01f), 0f, b.Plain(new SKColor(0x5A, 0x46, 0x30)));
+        return b.raw.Build(name);
+    }
 
     private sealed class Tinted(PetMeshBuilder raw, Vector3 tint)
     {
@@ -164,12 +221,10 @@ public static class PetFields
     private static void Training(Tinted b)
     {
         Ground(b, new SKColor(0xE8, 0xCC, 0x90), new SKColor(0xB8, 0x9C, 0x64));
-        // The sandbag hangs from a frame beside the pet.
+        // The frame the dummy hangs from beside the pet (the dummy itself is a node of its own, so it can swing).
         var frame = b.Paint(Wood, Wood, new SKColor(0x7A, 0x4E, 0x2A));
         b.raw.Box(new Vector3(0.9f, 0.9f, 0.8f), new Vector3(0.05f, 0.9f, 0.05f), 0f, frame);
         b.raw.Box(new Vector3(0.9f, 1.75f, 0.5f), new Vector3(0.05f, 0.05f, 0.35f), 0f, frame);
-        b.raw.Ball(new Vector3(0.9f, 0.75f, 0.2f), new Vector3(0.22f, 0.45f, 0.22f), Quaternion.Identity, b.Paint(new SKColor(0xF4, 0xE0, 0xB0), new SKColor(0xD8, 0xB8, 0x7C), new SKColor(0xA4, 0x80, 0x4C)), 16, 10);
-        b.raw.Box(new Vector3(0.9f, 1.4f, 0.2f), new Vector3(0.01f, 0.3f, 0.01f), 0f, b.Plain(new SKColor(0x5A, 0x46, 0x30)));
         // Logs, posts and a low wall round the ground.
         foreach (var (x, z) in new[] { (-2.2f, 1.5f), (-2.8f, 2.3f), (2.8f, 2.6f) })
             b.raw.Ball(new Vector3(x, 0.25f, z), new Vector3(0.25f, 0.25f, 0.7f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, x), frame, 12, 8);

@@ -7,9 +7,9 @@ namespace Grobits.Content.Art.Pets;
 
 /// <summary>
 /// The pet mode's own pictures. The lobby's atlas has the box and brush buttons (the "_a" picture while
-/// its popup is open, "_b" otherwise) and the three dirt overlays; the box popup's atlas has the
-/// creature and egg tab icons (bright "_a" on the open tab, muted "_b" on the other) beside the
-/// creature and egg icons of the collection.
+/// its popup is open, "_b" otherwise), the three dirt overlays and the field chooser's pictures; the box
+/// popup's atlas has the creature and egg tab icons (bright "_a" on the open tab, muted "_b" on the other)
+/// beside the creature and egg icons of the collection.
 /// </summary>
 public static class PetLobbyIcons
 {
@@ -29,6 +29,7 @@ public static class PetLobbyIcons
         new("ui_icon_brush_a", ButtonSize, ButtonSize, c => Button(c, Open, Brush)),
         new("ui_icon_brush_b", ButtonSize, ButtonSize, c => Button(c, Closed, Brush)),
         .. DirtNames.Select((name, i) => new IconSprite(name, DirtSize, DirtSize, c => Dirt(c, i + 1))),
+        .. PetMapIcons.Sprites,
     ];
 
     public static IReadOnlyList<IconSprite> BoxTabSprites { get; } =
