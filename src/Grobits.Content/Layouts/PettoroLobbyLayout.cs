@@ -75,11 +75,7 @@ public static class PettoroLobbyLayout
         var column = new DocumentNode("Column") { layer = UiLayer, rect = new DocumentRect(new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Reference.X, 0f)) };
         canvas.AddChild(column);
 
-        var home = TopButton("HomeBtn", new Vector2(40, 50), null, out _);
-        home.components[0].Set(nameof(Image.color), PettoroLayouts.Blue).Set(nameof(Image.roundness), 0.5f);
-        var homeCaption = UiNodes.Text("Caption", Vector2.Zero, new Vector2(170, 170), "HOME", 40, Color.white, TextAnchor.MiddleCenter);
-        homeCaption.components[0].Set(nameof(Label.outline), true).Set(nameof(Label.outlineColor), PettoroLayouts.Ink).Set(nameof(Label.raycastTarget), false);
-        home.AddChild(homeCaption);
+        var home = TopButton("HomeBtn", new Vector2(40, 50), "ui_icon_home", out _);
         var background = TopButton("BackgroundBtn", new Vector2(660, 50), "ui_icon_brush_b", out var backgroundIcon);
         var boxBtn = TopButton("GrobitBoxBtn", new Vector2(870, 50), "ui_icon_Box_b", out var boxIcon);
         column.AddChild(home).AddChild(background).AddChild(boxBtn);
@@ -93,6 +89,15 @@ public static class PettoroLobbyLayout
                 .Set(nameof(Label.alignment), TextAnchor.MiddleCenter).Set(nameof(Label.raycastTarget), false));
         bubble.AddChild(said);
         column.AddChild(bubble).AddChild(fishing);
+        // Said on the empty field when no pet is out, so a new player knows where the first egg comes from.
+        var emptyHint = UiNodes.Box("EmptyHint", new Vector2(140, 1380), new Vector2(800, 220))
+            .Add(new DocumentComponent(nameof(Image)).Set(nameof(Image.color), MenuCard).Set(nameof(Image.roundness), 0.3f).Set(nameof(Image.raycastTarget), false));
+        emptyHint.active = false;
+        var emptyText = new DocumentNode("Text") { layer = UiLayer, rect = new DocumentRect(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-60, -40)) }
+            .Add(new DocumentComponent(nameof(Label)).Set(nameof(Label.text), "").Set(nameof(Label.fontSize), 46f).Set(nameof(Label.color), PettoroLayouts.Ink)
+                .Set(nameof(Label.alignment), TextAnchor.MiddleCenter).Set(nameof(Label.raycastTarget), false));
+        emptyHint.AddChild(emptyText);
+        column.AddChild(emptyHint);
         islandController.SetNode(nameof(Pettoro_Island.conversationObj), bubble).SetNode(nameof(Pettoro_Island.conversationTxt), said);
 
         var devTools = DevTools(out var tempBtn, out var tempEgg, out var tempSky, out var fishBtn);
@@ -127,6 +132,8 @@ public static class PettoroLobbyLayout
             .SetNodes(nameof(Pettoro_LobbyScene.arrDirty), dirt)
             .SetNode(nameof(Pettoro_LobbyScene.particle_Fx_Group), fxGroup)
             .SetNode(nameof(Pettoro_LobbyScene.devTools), devTools)
+            .SetNode(nameof(Pettoro_LobbyScene.emptyHint), emptyHint)
+            .SetNode(nameof(Pettoro_LobbyScene.emptyHintTxt), emptyText)
             .SetNode(nameof(Pettoro_LobbyScene.tempBtn), tempBtn)
             .SetNode(nameof(Pettoro_LobbyScene.tempBtnEgg), tempEgg)
             .SetNode(nameof(Pettoro_LobbyScene.tempBtnSky), tempSky)

@@ -96,6 +96,11 @@ public sealed class Pettoro_LobbyScene : Behaviour
 
     /// <summary>The developer's art-test widgets, shown off the live server only.</summary>
     public GameObject? devTools;
+    /// <summary>The note on an empty field: where a first egg comes from, or that the box holds a pet to bring out.</summary>
+    public GameObject? emptyHint;
+    public Label? emptyHintTxt;
+    public const string EmptyBoxHint = "Your box is empty. Get a Pettoro egg in the hub's shop!";
+    public const string PickFromBoxHint = "Open your box to bring out a Grobit or an egg.";
     public TempBtn? tempBtn;
     public TempBtnEgg? tempBtnEgg;
     public TempBtnSky? tempBtnSky;
@@ -293,6 +298,7 @@ public sealed class Pettoro_LobbyScene : Behaviour
             }
         }
         TouchPet(pet);
+        ShowEmptyHint(pet);
         FitCanvas();
         EaseCamera(dt);
         LogFrameTime();
@@ -401,6 +407,21 @@ public sealed class Pettoro_LobbyScene : Behaviour
         backgroundBtn?.gameObject.SetActive(on);
         homeBtn?.gameObject.SetActive(on);
         devTools?.SetActive(on && ServerManager.Instance is { isLive: false });
+    }
+
+    private void ShowEmptyHint(Pettoro_Data pet)
+    {
+        if (emptyHint == null)
+            return;
+        var empty = !isAction && pet.selectGrobit == null && pet.selectEgg == null;
+        if (empty && emptyHintTxt != null)
+        {
+            var text = pet.Server_HaveGrobit.Count + pet.Server_HaveEgg.Count == 0 ? EmptyBoxHint : PickFromBoxHint;
+            if (emptyHintTxt.text != text)
+                emptyHintTxt.text = text;
+        }
+        if (emptyHint.activeSelf != empty)
+            emptyHint.SetActive(empty);
     }
 
     public void BottomBtnOff()

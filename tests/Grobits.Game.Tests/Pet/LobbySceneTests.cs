@@ -36,6 +36,11 @@ public class LobbySceneTests
         // The village in the day's light is the field shown; the other fields are off.
         Assert.True(lobby.village!.activeSelf && lobby.arrVillage_Day[0]!.activeSelf);
         Assert.False(lobby.running!.activeSelf || lobby.training!.activeSelf || lobby.island!.activeSelf);
+        // Only an empty field tells the player where a first egg comes from.
+        f.Run(0.1f);
+        Assert.Equal(start == Start.NoPet, lobby.emptyHint!.activeSelf);
+        if (start == Start.NoPet)
+            Assert.Equal(Pettoro_LobbyScene.EmptyBoxHint, lobby.emptyHintTxt!.text);
 
         if (start == Start.Creature)
         {
@@ -174,6 +179,9 @@ public class LobbySceneTests
         Assert.False(lobby.isAction);
         Assert.True(lobby.homeBtn!.gameObject.activeSelf);
         Assert.False(lobby.hatchMenu!.gameObject.activeSelf);
+        // The field is empty again, though nothing is left in the box either.
+        g.Run(0.1f);
+        Assert.True(lobby.emptyHint!.activeSelf);
         g.Reload();
         Assert.Empty(Pet.Server_HaveGrobit);
     }

@@ -21,6 +21,7 @@ public static class PetLobbyIcons
     private static readonly SKColor Open = new(0xFF, 0xC2, 0x3A);
     private static readonly SKColor Closed = new(0x4C, 0x9E, 0xF0);
     private static readonly SKColor Muted = new(0xB4, 0xB0, 0xC0);
+    private static readonly SKColor HomeColour = new(0x6E, 0xCB, 0x5C);
 
     public static IReadOnlyList<IconSprite> LobbySprites { get; } =
     [
@@ -28,6 +29,7 @@ public static class PetLobbyIcons
         new("ui_icon_Box_b", ButtonSize, ButtonSize, c => Button(c, Closed, Box)),
         new("ui_icon_brush_a", ButtonSize, ButtonSize, c => Button(c, Open, Brush)),
         new("ui_icon_brush_b", ButtonSize, ButtonSize, c => Button(c, Closed, Brush)),
+        new("ui_icon_home", ButtonSize, ButtonSize, c => Button(c, HomeColour, House)),
         .. DirtNames.Select((name, i) => new IconSprite(name, DirtSize, DirtSize, c => Dirt(c, i + 1))),
         .. PetMapIcons.Sprites,
     ];
@@ -79,6 +81,23 @@ public static class PetLobbyIcons
         });
         CreatureInk.Part(c, bristles, ElementPalette.Body(Element.Fire), 0.4f, 2.2f);
         c.Restore();
+    }
+
+    /// <summary>The way back to the hub: a little house with a red roof.</summary>
+    private static void House(SKCanvas c)
+    {
+        using var wall = PathKit.RoundRect(new SKRect(32, 46, 68, 74), 3);
+        CreatureInk.Part(c, wall, CreatureTone.From(new SKColor(0xFF, 0xF1, 0xD6)), 0.3f, 2.4f);
+        using var roof = PathKit.Build(p =>
+        {
+            p.MoveTo(24, 50);
+            p.LineTo(50, 26);
+            p.LineTo(76, 50);
+            p.Close();
+        });
+        CreatureInk.Part(c, roof, CreatureTone.From(new SKColor(0xF0, 0x5A, 0x4A)), 0.4f, 2.4f);
+        using var door = PathKit.RoundRect(new SKRect(44, 56, 56, 74), 3);
+        CreatureInk.Flat(c, door, new SKColor(0xB0, 0x6A, 0x3A), IconBadge.Ink, 2f);
     }
 
     /// <summary>The creature tab: a round face with ears.</summary>
