@@ -174,10 +174,10 @@ public static class GameApp
             if (serverKnown)
                 return 0;
             serverKnown = true;
-            var (started, backendError, _) = backendTask.Result;
+            var (started, backendError, backendTime) = backendTask.Result;
             if (started != null)
             {
-                host.log.Info($"local backend at {started.baseAddress}");
+                host.log.Info($"local backend at {started.baseAddress} (started in {backendTime.TotalMilliseconds:F0} ms)");
                 Game.Shell.DeploymentConfig.current.contentBaseUrl = started.baseAddress + "/";
                 Game.Shell.DeploymentConfig.current.gameServerUrl = started.baseAddress;
             }
@@ -222,8 +222,8 @@ public static class GameApp
         var code = Loop(host, options, script, signals, () =>
         {
             var firstFrame = SinceProcessStart(startup);
-            var backendTime = backendTask.Result.time;
-            host.log.Info($"first frame drawn {firstFrame.TotalMilliseconds:F0} ms after start ({timings}, scene at {sceneAt.TotalMilliseconds:F0} ms, backend {backendTime.TotalMilliseconds:F0} ms)");
+            // Said before the backend is waited for: the frame is on screen now, however long the backend takes.
+            host.log.Info($"first frame drawn {firstFrame.TotalMilliseconds:F0} ms after start ({timings}, scene at {sceneAt.TotalMilliseconds:F0} ms)");
             var known = KnowServer();
             if (known != 0)
                 return known;
