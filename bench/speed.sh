@@ -20,11 +20,8 @@ base_app=${BASE:+$BASE/src/Grobits.App/bin/Release/net10.0/Grobits.dll}
 section() { printf '\n== %s (goal: %s)\n' "$1" "$2"; }
 
 section "first frame, warm" "<= 0.4 s"
-flock /tmp/grobits-window.lock xvfb-run -a dotnet "$bench" firstframe --runs 7 --app "$app"
-if [ -n "${base_app:-}" ]; then
-    echo "base:"
-    flock /tmp/grobits-window.lock xvfb-run -a dotnet "$bench" firstframe --runs 7 --app "$base_app"
-fi
+# With a base, the two builds take turns in one run, so a busy machine weighs on both alike.
+flock /tmp/grobits-window.lock xvfb-run -a dotnet "$bench" firstframe --runs 7 --app "$app" ${base_app:+--baseline "$base_app"}
 
 section "loading scene to hub, warm (remembered login)" "<= 1.5 s"
 flock /tmp/grobits-window.lock xvfb-run -a dotnet "$bench" tohub --runs 5 --app "$app"

@@ -14,12 +14,16 @@ public static class GameLaunchBench
     public delegate double OnceRun(string app, string data, bool headless, int run, out string output);
 
     /// <summary>
-    /// Parses --runs, --headless and --app, starts the game runs+1 times in one temporary data folder (run 0
-    /// is the warm-up and is not counted) and prints each run and the median. 0 done, 1 failed, 2 bad usage.
+    /// Parses --runs, --headless, --app and --baseline, starts the game runs+1 times in one temporary data
+    /// folder (run 0 is the warm-up and is not counted) and prints each run and the median. With a baseline
+    /// build the two take turns, each in its own data folder and each going first every other run, so a
+    /// machine busy with other work weighs on both alike; the medians and the median of the paired ratios
+    /// close the run. 0 done, 1 failed, 2 bad usage.
     /// </summary>
     public static int Run(string[] args, string command, int runs, string title, string firstRun, string failure, OnceRun once)
     {
         string? app = null;
+        string? baseline = null;
         var headless = false;
         for (var i = 0; i < args.Length; i++)
         {
@@ -29,9 +33,11 @@ public static class GameLaunchBench
                 headless = true;
             else if (args[i] == "--app" && i + 1 < args.Length)
                 app = Path.GetFullPath(args[++i]);
+            else if (args[i] == "--baseline" && i + 1 < args.Length)
+                baseline = Path.GetFullPath(args[++i]);
             else
             {
-                Console.Error.WriteLine($"usage: Grobits.Bench {command} [--runs N] [--headless] [--app PATH/Grobits.dll]");
+                Console.Error.WriteLine($"usage: Grobits.Bench {command} [--runs N] [--headless] [--app PATH/Grobits.dll] [--baseline PATH/Grobits.dll]");
                 return 2;
             }
         }
@@ -41,26 +47,44 @@ public static class GameLaunchBench
             Console.Error.WriteLine("the game was not found: build src/Grobits.App in Release, or name it with --app");
             return 1;
         }
-        var data = Path.Combine(Path.GetTempPath(), "grobits-bench-" + command, Guid.NewGuid().ToString("N"));
-        var times = new List<double>();
+        if (baseline != null && !File.Exists(baseline))
+        {
+            Console.Error.WriteLine($"the baseline build {baseline} was not found");
+            return 1;
+        }
+        var root = Path.Combine(Path.GetTempPath(), "grobits-bench-" + command, Guid.NewGuid().ToString("N"));
+        var builds = baseline == null ? new[] { app } : new[] { app, baseline };
+        var times = builds.Select(_ => new List<double>()).ToArray();
         for (var run = 0; run <= runs; run++)
         {
-            var ms = once(app, data, headless, run, out var output);
-            if (ms < 0)
+            for (var turn = 0; turn < builds.Length; turn++)
             {
-                Console.Error.WriteLine(failure + ":\n" + output);
-                return 1;
+                var which = (turn + run) % builds.Length;
+                var ms = once(builds[which], Path.Combine(root, which.ToString(CultureInfo.InvariantCulture)), headless, run, out var output);
+                if (ms < 0)
+                {
+                    Console.Error.WriteLine($"{failure} ({builds[which]}):\n{output}");
+                    return 1;
+                }
+                if (run > 0)
+                    times[which].Add(ms);
+                var name = builds.Length == 1 ? "" : which == 0 ? " (this build)" : " (baseline)";
+                Console.WriteLine(run == 0 ? $"{firstRun}{name}: {ms:F0} ms" : $"run {run}{name}: {ms:F0} ms");
             }
-            if (run > 0)
-                times.Add(ms);
-            Console.WriteLine(run == 0 ? $"{firstRun}: {ms:F0} ms" : $"run {run}: {ms:F0} ms");
         }
-        times.Sort();
-        var median = times.Count % 2 == 1 ? times[times.Count / 2] : (times[times.Count / 2 - 1] + times[times.Count / 2]) / 2;
-        Console.WriteLine($"{title}, warm{(headless ? " (headless)" : "")}: median {median:F0} ms over {times.Count} runs (min {times[0]:F0}, max {times[^1]:F0}) for {app}");
+        for (var which = 0; which < builds.Length; which++)
+        {
+            var sorted = times[which].Order().ToList();
+            Console.WriteLine($"{title}, warm{(headless ? " (headless)" : "")}: median {Median(sorted):F0} ms over {sorted.Count} runs (min {sorted[0]:F0}, max {sorted[^1]:F0}) for {builds[which]}");
+        }
+        if (baseline != null)
+        {
+            var ratios = times[0].Zip(times[1], (ours, theirs) => ours / theirs).Order().ToList();
+            Console.WriteLine($"ratio to the baseline: median {Median(ratios):F2} over {ratios.Count} pairs (min {ratios[0]:F2}, max {ratios[^1]:F2})");
+        }
         try
         {
-            Directory.Delete(data, recursive: true);
+            Directory.Delete(root, recursive: true);
         }
         catch (IOException)
         {
@@ -68,6 +92,9 @@ public static class GameLaunchBench
         }
         return 0;
     }
+
+    private static double Median(List<double> sorted) =>
+        sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[sorted.Count / 2 - 1] + sorted[sorted.Count / 2]) / 2;
 
     /// <summary>
     /// Starts the game with these arguments (and --headless when asked), hands each line of its output to

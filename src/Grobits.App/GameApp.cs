@@ -39,8 +39,9 @@ public static class GameApp
 
     public static int Run(AppOptions options)
     {
-        var startup = Stopwatch.StartNew();
-        var entered = SinceProcessStart(startup);
+        // Wall-clock moments only: when the process started is asked after the first frame, since the
+        // system's process table costs more than the window can wait for.
+        var entered = DateTime.UtcNow;
         using var signals = new StopSignals();
         var dataPath = DataFolder.Resolve(options.dataDir);
         if (CheckDataFolder(dataPath, out var dataError) != 0)
@@ -80,7 +81,7 @@ public static class GameApp
         }
         var content = contentTask.Result;
         registry.Wait();
-        var joined = SinceProcessStart(startup);
+        var joined = DateTime.UtcNow;
         if (content.code != 0)
         {
             backendTask.Wait();
@@ -90,8 +91,8 @@ public static class GameApp
         }
         try
         {
-            return RunGame(options, startup, signals, dataPath, settings, settingWarnings, backend, content.folder, backendTask,
-                $"main at {entered.TotalMilliseconds:F0} ms, content {content.time.TotalMilliseconds:F0} ms, window {windowTime.TotalMilliseconds:F0} ms, both ready at {joined.TotalMilliseconds:F0} ms");
+            return RunGame(options, entered, signals, dataPath, settings, settingWarnings, backend, content.folder, backendTask,
+                since => $"main at {since(entered):F0} ms, content {content.time.TotalMilliseconds:F0} ms, window {windowTime.TotalMilliseconds:F0} ms, both ready at {since(joined):F0} ms");
         }
         finally
         {
@@ -115,8 +116,9 @@ public static class GameApp
     }
 
     /// <param name="backendTask">The backend starting beside the window; the game waits for it after its first frame.</param>
-    private static int RunGame(AppOptions options, Stopwatch startup, StopSignals signals, string dataPath, AppSettings settings, List<string> settingWarnings,
-        IPlatformBackend backend, string contentFolder, Task<(EmbeddedBackend? backend, string error, TimeSpan time)> backendTask, string timings)
+    /// <param name="timings">The start-up's moments as text, given the milliseconds from the process start to a moment.</param>
+    private static int RunGame(AppOptions options, DateTime entered, StopSignals signals, string dataPath, AppSettings settings, List<string> settingWarnings,
+        IPlatformBackend backend, string contentFolder, Task<(EmbeddedBackend? backend, string error, TimeSpan time)> backendTask, Func<Func<DateTime, double>, string> timings)
     {
         using var host = new GameHost(backend, new HostOptions
         {
@@ -174,10 +176,10 @@ public static class GameApp
             if (serverKnown)
                 return 0;
             serverKnown = true;
-            var (started, backendError, _) = backendTask.Result;
+            var (started, backendError, backendTime) = backendTask.Result;
             if (started != null)
             {
-                host.log.Info($"local backend at {started.baseAddress}");
+                host.log.Info($"local backend at {started.baseAddress} (started in {backendTime.TotalMilliseconds:F0} ms)");
                 Game.Shell.DeploymentConfig.current.contentBaseUrl = started.baseAddress + "/";
                 Game.Shell.DeploymentConfig.current.gameServerUrl = started.baseAddress;
             }
@@ -217,13 +219,15 @@ public static class GameApp
             return ExitNoScene;
         }
 
-        var sceneAt = SinceProcessStart(startup);
+        var sceneAt = DateTime.UtcNow;
         var opened = (host.screen.width, host.screen.height);
         var code = Loop(host, options, script, signals, () =>
         {
-            var firstFrame = SinceProcessStart(startup);
-            var backendTime = backendTask.Result.time;
-            host.log.Info($"first frame drawn {firstFrame.TotalMilliseconds:F0} ms after start ({timings}, scene at {sceneAt.TotalMilliseconds:F0} ms, backend {backendTime.TotalMilliseconds:F0} ms)");
+            var firstFrame = DateTime.UtcNow;
+            var processStart = ProcessStartTime();
+            double Since(DateTime at) => SinceProcessStart(at, entered, processStart);
+            // Said before the backend is waited for: the frame is on screen now, however long the backend takes.
+            host.log.Info($"first frame drawn {Since(firstFrame):F0} ms after start ({timings(Since)}, scene at {Since(sceneAt):F0} ms)");
             var known = KnowServer();
             if (known != 0)
                 return known;
@@ -400,18 +404,25 @@ public static class GameApp
         return 0;
     }
 
-    /// <summary>Time since the process started (the runtime's own start-up included), or since <paramref name="fallback"/> began.</summary>
-    private static TimeSpan SinceProcessStart(Stopwatch fallback)
+    /// <summary>When this process started (the runtime's own start-up included), or null where the system does not tell.</summary>
+    private static DateTime? ProcessStartTime()
     {
         try
         {
-            var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
-            return since > fallback.Elapsed ? since : fallback.Elapsed;
+            return Process.GetCurrentProcess().StartTime.ToUniversalTime();
         }
         catch (Exception e) when (e is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception)
         {
-            return fallback.Elapsed;
+            return null;
         }
+    }
+
+    /// <summary>Milliseconds from the process start to <paramref name="at"/>, or from <paramref name="entered"/> (the app's own start) where the process start is unknown.</summary>
+    private static double SinceProcessStart(DateTime at, DateTime entered, DateTime? processStart)
+    {
+        var fromEntry = at - entered;
+        var since = processStart is { } start ? at - start : fromEntry;
+        return (since > fromEntry ? since : fromEntry).TotalMilliseconds;
     }
 
     /// <summary>
