@@ -60,6 +60,7 @@ public static class PatchDownloadBench
             Patcher(backend!.baseAddress, content, Path.Combine(work, "warm"));
             Raw(backend.baseAddress, files);
             Downloads(backend.baseAddress, files, Path.Combine(work, "warm-files"));
+            s_checking = TimeSpan.Zero;
             var patched = new List<double>();
             var raw = new List<double>();
             var downloads = new List<double>();
@@ -70,7 +71,7 @@ public static class PatchDownloadBench
                 downloads.Add(Downloads(backend.baseAddress, files, Path.Combine(work, "files" + round)));
             }
             var megaBytes = bytes / 1048576.0;
-            var checks = s_checking.TotalMilliseconds / (rounds + 1);
+            var checks = s_checking.TotalMilliseconds / rounds;
             var patchSpeed = megaBytes / Median(patched);
             var rawSpeed = megaBytes / Median(raw);
             var pace = s_fps > 0 ? $"the game's loop held to {s_fps} frames a second" : "the game's loop unpaced";
@@ -129,6 +130,8 @@ public static class PatchDownloadBench
             while (done == null)
             {
                 host.Step(s_fps > 0 ? 1f / s_fps : 1 / 60f);
+                if (done != null)
+                    break;
                 if (s_fps > 0)
                 {
                     nextFrame += Stopwatch.Frequency / s_fps;

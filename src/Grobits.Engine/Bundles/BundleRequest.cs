@@ -18,6 +18,8 @@ public sealed class BundleRequest : IDisposable
     private readonly BundleCache m_cache;
     private readonly IAssetResolver? m_outside;
     private readonly Task<Outcome>? m_work;
+    // Taken as the request is made, so bundles asked for in a row go over the connection in that order.
+    private readonly long m_place = FileDownload.TakePlace();
     private FileDownload? m_download;
 
     private sealed record Outcome(WebError error, string errorText, ContentBundle? bundle, bool fromCache, long bytes, List<string> notes);
@@ -90,7 +92,7 @@ public sealed class BundleRequest : IDisposable
         }
         if (note.Length > 0)
             notes.Add(note);
-        var download = FileDownload.Start(url, temp, offLoop: true);
+        var download = FileDownload.Start(url, temp, offLoop: true, place: m_place);
         Volatile.Write(ref m_download, download);
         await download.WhenDone().ConfigureAwait(false);
         var received = download.downloadedBytes;
@@ -115,7 +117,9 @@ public sealed class BundleRequest : IDisposable
         FileStream stream;
         try
         {
-            stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete, 1 << 16);
+            // A small buffer: the bundle keeps its file open as long as it is loaded, and the archive reads its
+            // entries in pieces of its own.
+            stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete, 4096);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -9,8 +9,8 @@ namespace Grobits.Engine.Net;
 /// with the size of what is fetched. The transfer runs off the frame loop; <see cref="Poll"/> on the main
 /// thread takes in the result. Every download goes over one shared client that keeps a single connection
 /// per server alive, so a run of downloads costs one connection set-up. Downloads asked for together take
-/// that connection in turn; a download's silence is counted from its turn, so one waiting behind long
-/// transfers on a slow network is not given up as stalled.
+/// that connection in turn, in the order of their places (<see cref="TakePlace"/>); a download's silence is
+/// counted from its turn, so one waiting behind long transfers on a slow network is not given up as stalled.
 /// </summary>
 public sealed class FileDownload : IDisposable
 {
@@ -28,7 +28,9 @@ public sealed class FileDownload : IDisposable
     private const int ChunkBytes = 256 * 1024;
 
     /// <summary>The turn on each server's one connection, by scheme, host and port.</summary>
-    private static readonly ConcurrentDictionary<string, SemaphoreSlim> s_turns = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<string, ConnectionTurn> s_turns = new(StringComparer.Ordinal);
+
+    private static long s_places;
 
     private readonly CancellationTokenSource m_cancel = new();
     private readonly Task<Outcome> m_task;
@@ -37,12 +39,12 @@ public sealed class FileDownload : IDisposable
 
     private sealed record Outcome(WebError error, string errorText, string sha256);
 
-    private FileDownload(string url, string path, TimeSpan stall, bool offLoop)
+    private FileDownload(string url, string path, TimeSpan stall, bool offLoop, long place)
     {
         this.url = url;
         this.path = path;
         // Work already off the frame loop starts the transfer on its own thread, one hand-over fewer.
-        m_task = offLoop ? Run(stall) : Task.Run(() => Run(stall));
+        m_task = offLoop ? Run(stall, place) : Task.Run(() => Run(stall, place));
     }
 
     private FileDownload(string url, string path, Outcome refused)
@@ -69,13 +71,20 @@ public sealed class FileDownload : IDisposable
     /// <summary>Bytes of the body received so far (live while the transfer runs).</summary>
     public long downloadedBytes => Interlocked.Read(ref m_received);
 
+    /// <summary>
+    /// A place in the line for the connection, for a download that is asked for now and started later
+    /// (after a look in the cache, say): it goes before every download whose place was taken after it.
+    /// </summary>
+    public static long TakePlace() => Interlocked.Increment(ref s_places);
+
     /// <summary>Starts the GET of <paramref name="url"/> into the file at <paramref name="path"/>.</summary>
     /// <param name="offLoop">True when the caller is not the frame loop (a worker that awaits <see cref="WhenDone"/>).</param>
-    public static FileDownload Start(string url, string path, TimeSpan? stall = null, bool offLoop = false)
+    /// <param name="place">The download's place in the line (<see cref="TakePlace"/>); a new one by default.</param>
+    public static FileDownload Start(string url, string path, TimeSpan? stall = null, bool offLoop = false, long? place = null)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
             return new FileDownload(url, path, new Outcome(WebError.Connection, "not an http or https address", ""));
-        return new FileDownload(url, path, stall ?? StallTimeout, offLoop);
+        return new FileDownload(url, path, stall ?? StallTimeout, offLoop, place ?? TakePlace());
     }
 
     /// <summary>For work off the frame loop: completes when the transfer has ended, with the result taken in.</summary>
@@ -96,13 +105,13 @@ public sealed class FileDownload : IDisposable
         return true;
     }
 
-    private async Task<Outcome> Run(TimeSpan stall)
+    private async Task<Outcome> Run(TimeSpan stall, long place)
     {
-        var turn = s_turns.GetOrAdd(new Uri(url).GetLeftPart(UriPartial.Authority), _ => new SemaphoreSlim(1, 1));
+        var turn = s_turns.GetOrAdd(new Uri(url).GetLeftPart(UriPartial.Authority), _ => new ConnectionTurn());
         var holding = false;
         try
         {
-            await turn.WaitAsync(m_cancel.Token).ConfigureAwait(false);
+            await turn.WaitAsync(place, m_cancel.Token).ConfigureAwait(false);
             holding = true;
             m_cancel.CancelAfter(stall);
             using var response = await s_client.GetAsync(url, HttpCompletionOption.ResponseHeadersRead, m_cancel.Token).ConfigureAwait(false);

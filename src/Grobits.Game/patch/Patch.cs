@@ -230,7 +230,7 @@ public sealed class Patch : Behaviour, IAssetResolver
                 m_failed?.Invoke(request.errorText);
                 yield break;
             }
-            AddGroup(request.bundle!, file, mode);
+            AddGroup(request.bundle!, file, mode, request.fromCache);
             m_havePatchVersion.SetFile(file);
             total += request.downloadedBytes;
         }
@@ -266,7 +266,7 @@ public sealed class Patch : Behaviour, IAssetResolver
                 if (request.error != WebError.None)
                     Log.Error(string.Format(CultureInfo.InvariantCulture, PatchErrorFormat, request.errorText, request.url));
                 else
-                    AddGroup(request.bundle!, files[i], mode);
+                    AddGroup(request.bundle!, files[i], mode, request.fromCache);
             }
             m_progress?.Invoke(i, files.Count);
         }
@@ -298,10 +298,12 @@ public sealed class Patch : Behaviour, IAssetResolver
     }
 
     /// <summary>
-    /// Adds the group of a loaded bundle unless the same entry of the mode is loaded already (then the new
-    /// copy is let go); an older version of the same bundle of the mode is unloaded and replaced.
+    /// Adds the group of a loaded bundle unless the same entry of the mode is loaded already and its file
+    /// still matched (then the new copy is let go, and the assets in use stay); an older version of the same
+    /// bundle of the mode, or a loaded copy whose cached file was found damaged or gone (the bundle had to be
+    /// fetched again), is unloaded and replaced.
     /// </summary>
-    private void AddGroup(ContentBundle bundle, PatchFile file, eGameType mode)
+    private void AddGroup(ContentBundle bundle, PatchFile file, eGameType mode, bool fromCache)
     {
         var name = mode.ToString();
         for (var i = m_bundleGroupList.Count - 1; i >= 0; i--)
@@ -309,7 +311,7 @@ public sealed class Patch : Behaviour, IAssetResolver
             var group = m_bundleGroupList[i];
             if (group.gametype != name || !string.Equals(group.file.fileName, file.fileName, StringComparison.OrdinalIgnoreCase))
                 continue;
-            if (group.bundle != null && group.file.hash == file.hash)
+            if (group.bundle != null && group.file.hash == file.hash && (fromCache || ReferenceEquals(group.bundle, bundle)))
             {
                 if (!ReferenceEquals(group.bundle, bundle))
                     bundle.Unload();
