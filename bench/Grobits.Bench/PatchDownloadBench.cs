@@ -13,9 +13,10 @@ namespace Grobits.Bench;
 /// Patch throughput: the whole content of the three modes downloaded by the game's patcher (manifest,
 /// streamed and verified bundles, cache, bundle groups) into a fresh data folder, from the real backend
 /// on loopback, against plain <see cref="HttpClient"/> reads of the same files in the same run, rounds
-/// taken in turn. <c>dotnet run -c Release --project bench/Grobits.Bench -- patch [--rounds 5]</c>. The
-/// game's frame loop runs headless as fast as it can, so the figure is the patcher's own cost, not the
-/// frame rate's. Reports the speed of each and the ratio (patcher speed / raw speed).
+/// taken in turn. <c>dotnet run -c Release --project bench/Grobits.Bench -- patch [--rounds 5] [--fps 60]</c>.
+/// The game's frame loop runs headless as fast as it can, so the figure is the patcher's own cost, not the
+/// frame rate's; with <c>--fps</c> the loop is held to that many frames a second, as a window's is, which
+/// shows what the frame pace adds. Reports the speed of each and the ratio (patcher speed / raw speed).
 /// </summary>
 public static class PatchDownloadBench
 {
@@ -24,12 +25,19 @@ public static class PatchDownloadBench
     /// <summary>Time of the patcher's manifest checks, over every round.</summary>
     private static TimeSpan s_checking;
 
+    /// <summary>Frames a second the game's loop is held to, as a window's is; 0 runs it as fast as it can.</summary>
+    private static int s_fps;
+
     public static int Run(string[] args)
     {
         var rounds = 5;
         for (var i = 0; i + 1 < args.Length; i += 2)
+        {
             if (args[i] == "--rounds")
                 rounds = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
+            else if (args[i] == "--fps")
+                s_fps = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
+        }
         // A content folder of its own: other benchmarks' builds of theirs may run at the same time.
         var content = Path.Combine(Path.GetTempPath(), "grobits-bench", "patch-content");
         if (ContentBuild.Run(content, Grobits.Content.Program.FindContentRoot(), _ => { }, out _, out var error) != 0)
@@ -52,6 +60,7 @@ public static class PatchDownloadBench
             Patcher(backend!.baseAddress, content, Path.Combine(work, "warm"));
             Raw(backend.baseAddress, files);
             Downloads(backend.baseAddress, files, Path.Combine(work, "warm-files"));
+            s_checking = TimeSpan.Zero;
             var patched = new List<double>();
             var raw = new List<double>();
             var downloads = new List<double>();
@@ -62,10 +71,11 @@ public static class PatchDownloadBench
                 downloads.Add(Downloads(backend.baseAddress, files, Path.Combine(work, "files" + round)));
             }
             var megaBytes = bytes / 1048576.0;
-            var checks = s_checking.TotalMilliseconds / (rounds + 1);
+            var checks = s_checking.TotalMilliseconds / rounds;
             var patchSpeed = megaBytes / Median(patched);
             var rawSpeed = megaBytes / Median(raw);
-            Console.WriteLine(FormattableString.Invariant($"patch: {files.Count} files, {megaBytes:F1} MB of the three modes, {rounds} rounds (median)"));
+            var pace = s_fps > 0 ? $"the game's loop held to {s_fps} frames a second" : "the game's loop unpaced";
+            Console.WriteLine(FormattableString.Invariant($"patch: {files.Count} files, {megaBytes:F1} MB of the three modes, {rounds} rounds (median), {pace}"));
             Console.WriteLine(FormattableString.Invariant($"  patcher    {Median(patched) * 1000:F0} ms  {patchSpeed:F0} MB/s (of which the three manifest checks {checks:F0} ms on average)"));
             Console.WriteLine(FormattableString.Invariant($"  HttpClient {Median(raw) * 1000:F0} ms  {rawSpeed:F0} MB/s"));
             Console.WriteLine(FormattableString.Invariant($"  (the engine's streamed, hashed downloads to disk alone: {Median(downloads) * 1000:F0} ms  {megaBytes / Median(downloads):F0} MB/s)"));
@@ -116,11 +126,22 @@ public static class PatchDownloadBench
                 s_checking += Stopwatch.GetElapsedTime(checkStarted);
                 patch.DownPatch(mode, all => done = all, null);
             });
+            var nextFrame = Stopwatch.GetTimestamp();
             while (done == null)
             {
-                host.Step(1 / 60f);
-                // A frame that has nothing to do gives its core to the transfer, as a waiting frame loop does.
-                Thread.Yield();
+                host.Step(s_fps > 0 ? 1f / s_fps : 1 / 60f);
+                if (done != null)
+                    break;
+                if (s_fps > 0)
+                {
+                    nextFrame += Stopwatch.Frequency / s_fps;
+                    WaitFor(nextFrame);
+                }
+                else
+                {
+                    // A frame that has nothing to do gives its core to the transfer, as a waiting frame loop does.
+                    Thread.Yield();
+                }
             }
             if (done != true)
                 throw new InvalidOperationException($"the {mode} download left bundles out");
@@ -159,6 +180,15 @@ public static class PatchDownloadBench
                 throw new InvalidOperationException(download.errorText);
         }
         return clock.Elapsed.TotalSeconds;
+    }
+
+    /// <summary>Waits for the next frame's time as a window's frame limiter does: sleeps, then spins the last moment.</summary>
+    private static void WaitFor(long timestamp)
+    {
+        while (timestamp - Stopwatch.GetTimestamp() > Stopwatch.Frequency / 500)
+            Thread.Sleep(1);
+        while (Stopwatch.GetTimestamp() < timestamp)
+            Thread.SpinWait(20);
     }
 
     private static double Median(List<double> values)

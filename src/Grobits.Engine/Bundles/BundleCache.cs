@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Security.Cryptography;
 using Grobits.Engine.Diagnostics;
 
 namespace Grobits.Engine.Bundles;
@@ -72,10 +74,7 @@ public sealed class BundleCache
         {
             if (Directory.Exists(path) || !File.Exists(path))
                 return false;
-            string hash;
-            using (var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16))
-                hash = Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(stream));
-            if (Hash128.FromText(hash) == version)
+            if (Hash128.FromText(HashOf(path)) == version)
                 return true;
             note = $"cached bundle {fileName} is damaged and is fetched again";
             File.Delete(path);
@@ -86,6 +85,27 @@ public sealed class BundleCache
         }
         return false;
     }
+
+    /// <summary>Hex SHA-256 of a file, read in large pieces through one pooled buffer (a warm start checks every bundle).</summary>
+    private static string HashOf(string path)
+    {
+        var buffer = ArrayPool<byte>.Shared.Rent(HashChunkBytes);
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 0);
+            using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+            int read;
+            while ((read = stream.Read(buffer, 0, buffer.Length)) > 0)
+                hash.AppendData(buffer, 0, read);
+            return Convert.ToHexStringLower(hash.GetHashAndReset());
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
+    }
+
+    private const int HashChunkBytes = 256 * 1024;
 
     /// <summary>A fresh temporary file beside the bundle's cache slot, for a download in progress.</summary>
     public string TempPathFor(string fileName, Hash128 version)

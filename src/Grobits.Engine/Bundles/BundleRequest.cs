@@ -18,7 +18,10 @@ public sealed class BundleRequest : IDisposable
     private readonly BundleCache m_cache;
     private readonly IAssetResolver? m_outside;
     private readonly Task<Outcome>? m_work;
+    // Taken as the request is made, so bundles asked for in a row go over the connection in that order.
+    private readonly long m_place = FileDownload.TakePlace();
     private FileDownload? m_download;
+    private bool m_disposed;
 
     private sealed record Outcome(WebError error, string errorText, ContentBundle? bundle, bool fromCache, long bytes, List<string> notes);
 
@@ -90,7 +93,12 @@ public sealed class BundleRequest : IDisposable
         }
         if (note.Length > 0)
             notes.Add(note);
-        var download = FileDownload.Start(url, temp, offLoop: true);
+        if (Volatile.Read(ref m_disposed))
+        {
+            TryDelete(temp);
+            return new Outcome(WebError.Connection, "aborted", null, false, 0, notes);
+        }
+        var download = FileDownload.Start(url, temp, offLoop: true, place: m_place);
         Volatile.Write(ref m_download, download);
         await download.WhenDone().ConfigureAwait(false);
         var received = download.downloadedBytes;
@@ -115,7 +123,9 @@ public sealed class BundleRequest : IDisposable
         FileStream stream;
         try
         {
-            stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete, 1 << 16);
+            // A small buffer: the bundle keeps its file open as long as it is loaded, and the archive reads its
+            // entries in pieces of its own.
+            stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete, 4096);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -160,6 +170,15 @@ public sealed class BundleRequest : IDisposable
         return Uri.UnescapeDataString(path[(path.LastIndexOf('/') + 1)..]);
     }
 
-    /// <summary>Gives up a download still running; its temporary file is removed, the cache is untouched.</summary>
-    public void Dispose() => Volatile.Read(ref m_download)?.Dispose();
+    /// <summary>
+    /// Gives up a download still running (its temporary file is removed, the cache is untouched), or one not
+    /// started yet; a bundle opened for the request and never taken in lets go of its file.
+    /// </summary>
+    public void Dispose()
+    {
+        Volatile.Write(ref m_disposed, true);
+        Volatile.Read(ref m_download)?.Dispose();
+        if (!isDone && m_work != null)
+            m_work.ContinueWith(done => done.Result.bundle?.Unload(), TaskContinuationOptions.OnlyOnRanToCompletion | TaskContinuationOptions.ExecuteSynchronously);
+    }
 }

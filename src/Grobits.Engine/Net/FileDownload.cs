@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Collections.Concurrent;
 using System.Security.Cryptography;
 
 namespace Grobits.Engine.Net;
@@ -6,7 +8,9 @@ namespace Grobits.Engine.Net;
 /// One HTTP GET streamed straight into a file, hashing the bytes as they arrive, so memory does not grow
 /// with the size of what is fetched. The transfer runs off the frame loop; <see cref="Poll"/> on the main
 /// thread takes in the result. Every download goes over one shared client that keeps a single connection
-/// per server alive, so a run of downloads costs one connection set-up.
+/// per server alive, so a run of downloads costs one connection set-up. Downloads asked for together take
+/// that connection in turn, in the order of their places (<see cref="TakePlace"/>); a download's silence is
+/// counted from its turn, so one waiting behind long transfers on a slow network is not given up as stalled.
 /// </summary>
 public sealed class FileDownload : IDisposable
 {
@@ -23,6 +27,11 @@ public sealed class FileDownload : IDisposable
 
     private const int ChunkBytes = 256 * 1024;
 
+    /// <summary>The turn on each server's one connection, by scheme, host and port.</summary>
+    private static readonly ConcurrentDictionary<string, ConnectionTurn> s_turns = new(StringComparer.Ordinal);
+
+    private static long s_places;
+
     private readonly CancellationTokenSource m_cancel = new();
     private readonly Task<Outcome> m_task;
     private long m_received;
@@ -30,12 +39,12 @@ public sealed class FileDownload : IDisposable
 
     private sealed record Outcome(WebError error, string errorText, string sha256);
 
-    private FileDownload(string url, string path, TimeSpan stall, bool offLoop)
+    private FileDownload(string url, string path, TimeSpan stall, bool offLoop, long place)
     {
         this.url = url;
         this.path = path;
         // Work already off the frame loop starts the transfer on its own thread, one hand-over fewer.
-        m_task = offLoop ? Run(stall) : Task.Run(() => Run(stall));
+        m_task = offLoop ? Run(stall, place) : Task.Run(() => Run(stall, place));
     }
 
     private FileDownload(string url, string path, Outcome refused)
@@ -62,13 +71,20 @@ public sealed class FileDownload : IDisposable
     /// <summary>Bytes of the body received so far (live while the transfer runs).</summary>
     public long downloadedBytes => Interlocked.Read(ref m_received);
 
+    /// <summary>
+    /// A place in the line for the connection, for a download that is asked for now and started later
+    /// (after a look in the cache, say): it goes before every download whose place was taken after it.
+    /// </summary>
+    public static long TakePlace() => Interlocked.Increment(ref s_places);
+
     /// <summary>Starts the GET of <paramref name="url"/> into the file at <paramref name="path"/>.</summary>
     /// <param name="offLoop">True when the caller is not the frame loop (a worker that awaits <see cref="WhenDone"/>).</param>
-    public static FileDownload Start(string url, string path, TimeSpan? stall = null, bool offLoop = false)
+    /// <param name="place">The download's place in the line (<see cref="TakePlace"/>); a new one by default.</param>
+    public static FileDownload Start(string url, string path, TimeSpan? stall = null, bool offLoop = false, long? place = null)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
             return new FileDownload(url, path, new Outcome(WebError.Connection, "not an http or https address", ""));
-        return new FileDownload(url, path, stall ?? StallTimeout, offLoop);
+        return new FileDownload(url, path, stall ?? StallTimeout, offLoop, place ?? TakePlace());
     }
 
     /// <summary>For work off the frame loop: completes when the transfer has ended, with the result taken in.</summary>
@@ -89,10 +105,14 @@ public sealed class FileDownload : IDisposable
         return true;
     }
 
-    private async Task<Outcome> Run(TimeSpan stall)
+    private async Task<Outcome> Run(TimeSpan stall, long place)
     {
+        var turn = s_turns.GetOrAdd(new Uri(url).GetLeftPart(UriPartial.Authority), _ => new ConnectionTurn());
+        var holding = false;
         try
         {
+            await turn.WaitAsync(place, m_cancel.Token).ConfigureAwait(false);
+            holding = true;
             m_cancel.CancelAfter(stall);
             using var response = await s_client.GetAsync(url, HttpCompletionOption.ResponseHeadersRead, m_cancel.Token).ConfigureAwait(false);
             if (!response.IsSuccessStatusCode)
@@ -102,10 +122,17 @@ public sealed class FileDownload : IDisposable
             // The transfer is off the frame loop already: plain writes to the file cost less than queued ones.
             // Hashing and writing one buffer overlaps with receiving the next, so the disk and the hash keep
             // pace with the network instead of adding to it.
-            using (var file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, 0))
+            // Made anew rather than opened and cut to nothing: on ext4 a file cut to nothing is pushed to the
+            // disk when closed, and the next flush of any file (the settings, on the frame loop) then waits
+            // for every download's bytes. A bundle needs no such push: the cache checks its hash at each use.
+            File.Delete(path);
+            // The two buffers come from the shared pool: a fresh pair per download would be large-object
+            // garbage, and collecting it pauses every thread, the frame loop's and the transfer's.
+            var buffer = ArrayPool<byte>.Shared.Rent(ChunkBytes);
+            var spare = ArrayPool<byte>.Shared.Rent(ChunkBytes);
+            try
             {
-                var buffer = new byte[ChunkBytes];
-                var spare = new byte[ChunkBytes];
+                using var file = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, 0);
                 var pending = Task.CompletedTask;
                 int read;
                 try
@@ -123,13 +150,22 @@ public sealed class FileDownload : IDisposable
                         (buffer, spare) = (spare, buffer);
                         Interlocked.Add(ref m_received, read);
                     }
+                    // The whole body is in: the connection is free for the next download while this one's
+                    // last buffer is still being hashed and written.
+                    holding = false;
+                    turn.Release();
                 }
                 finally
                 {
-                    // Never close the file under a write still running, whatever ended the transfer.
+                    // Never close the file, nor give the buffers back, under a write still running.
                     await pending.ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
                 }
                 await pending.ConfigureAwait(false);
+            }
+            finally
+            {
+                ArrayPool<byte>.Shared.Return(buffer);
+                ArrayPool<byte>.Shared.Return(spare);
             }
             if (response.Content.Headers.ContentLength is { } length && length != Interlocked.Read(ref m_received))
                 return new Outcome(WebError.Connection, $"the answer ended after {m_received} of {length} bytes", "");
@@ -154,6 +190,11 @@ public sealed class FileDownload : IDisposable
         catch (UnauthorizedAccessException e)
         {
             return new Outcome(WebError.DataProcessing, "the download cannot be written: " + e.Message, "");
+        }
+        finally
+        {
+            if (holding)
+                turn.Release();
         }
     }
 

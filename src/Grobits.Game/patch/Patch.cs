@@ -70,9 +70,10 @@ public sealed class Patch : Behaviour, IAssetResolver
     /// </summary>
     public static bool IsReachable()
     {
-        if (Application.internetReachability != NetworkReachability.NotReachable)
+        // The address first: asking the device for its network looks over every interface.
+        if (Uri.TryCreate(DeploymentConfig.current.contentBaseUrl, UriKind.Absolute, out var uri) && uri.IsLoopback)
             return true;
-        return Uri.TryCreate(DeploymentConfig.current.contentBaseUrl, UriKind.Absolute, out var uri) && uri.IsLoopback;
+        return Application.internetReachability != NetworkReachability.NotReachable;
     }
 
     /// <summary>Fetches the published manifest of the mode and decides whether to download; reports whether it was read.</summary>
@@ -158,7 +159,7 @@ public sealed class Patch : Behaviour, IAssetResolver
     {
         m_complete = complete;
         m_progress = progress;
-        StopRoutine(m_patchTask);
+        StopTask();
         m_patchTask = StartRoutine(DownTask(mode));
     }
 
@@ -167,12 +168,33 @@ public sealed class Patch : Behaviour, IAssetResolver
     {
         m_complete = complete;
         m_progress = progress;
-        StopRoutine(m_patchTask);
+        StopTask();
         m_patchTask = StartRoutine(SkipTask(mode));
     }
 
-    /// <summary>Bundles asked for ahead of the one being taken in.</summary>
-    public const int RequestsAhead = 4;
+    /// <summary>
+    /// Bundles asked for ahead of the one being taken in: enough that the one connection never runs dry
+    /// within a frame at 60 a second, however small the bundles, and few enough that a long list does not
+    /// start a task per bundle at once.
+    /// </summary>
+    public const int RequestsAhead = 16;
+
+    private BundleRequestQueue? m_queue;
+
+    private void StopTask()
+    {
+        StopRoutine(m_patchTask);
+        m_patchTask = null;
+        m_queue?.Dispose();
+        m_queue = null;
+    }
+
+    private BundleRequestQueue Ask(List<PatchFile> files, eGameType mode)
+    {
+        m_queue?.Dispose();
+        m_queue = new BundleRequestQueue(files, file => Request(mode, file));
+        return m_queue;
+    }
 
     private IEnumerator DownTask(eGameType mode)
     {
@@ -182,19 +204,13 @@ public sealed class Patch : Behaviour, IAssetResolver
         m_progress?.Invoke(0, files.Count);
         ClearBundleGroup();
         long total = 0;
-        // A few bundles are asked for ahead of the one being taken in, so the one connection never waits for
-        // the frame loop, the cache or a bundle's opening between two bundles; bundles are still taken in,
-        // and reported, one after another.
-        var ahead = new Queue<BundleRequest>();
-        var asked = 0;
-        for (; asked < files.Count && asked < RequestsAhead; asked++)
-            ahead.Enqueue(Request(mode, files[asked]));
+        // Every bundle that has arrived is taken in within the frame: a frame (16 ms at 60 a second) is not
+        // the pace of the download, the network is.
+        var queue = Ask(files, mode);
         for (var i = 0; i < files.Count; i++)
         {
             var file = files[i];
-            var request = ahead.Dequeue();
-            if (asked < files.Count)
-                ahead.Enqueue(Request(mode, files[asked++]));
+            var request = queue.next!;
             while (!request.Poll())
             {
                 if (m_byte > 0)
@@ -203,31 +219,32 @@ public sealed class Patch : Behaviour, IAssetResolver
                     m_progress?.Invoke(i, m_havePatchVersion.fileList.Count);
                 yield return null;
             }
+            queue.Take();
             if (request.error != WebError.None)
             {
                 // A bundle that failed, for whatever reason, is never loaded: the download stops here, and the
                 // next try fetches only what is not in the cache yet.
                 Log.Error(string.Format(CultureInfo.InvariantCulture, PatchErrorFormat, request.errorText, request.url));
                 request.Dispose();
-                while (ahead.Count > 0)
-                    ahead.Dequeue().Dispose();
-                m_patchTask = null;
+                StopTask();
                 m_failed?.Invoke(request.errorText);
                 yield break;
             }
-            AddGroup(request.bundle!, file, mode);
+            AddGroup(request.bundle!, file, mode, request.fromCache);
             m_havePatchVersion.SetFile(file);
-            yield return WaitForEndOfFrame.instance;
             total += request.downloadedBytes;
         }
         m_patchTask = null;
+        m_queue = null;
         if (!IsReachable())
         {
             GlobalCanvas.Instance?.ErrorPopup(null, Application.Quit, "ERROR");
             yield break;
         }
         FileCall.SaveJson(GetHaveVersionPath(mode), m_havePatchVersion.ToJson());
-        DBManager.Instance?.SetSeviceCode(DeploymentConfig.current.seviceCode);
+        // The settings file is written (and flushed to disk) only when the service really changed.
+        if (DBManager.Instance is { } db && db.GetSeviceCode() != DeploymentConfig.current.seviceCode)
+            db.SetSeviceCode(DeploymentConfig.current.seviceCode);
         m_complete?.Invoke(GroupCount(mode) >= files.Count);
     }
 
@@ -237,20 +254,24 @@ public sealed class Patch : Behaviour, IAssetResolver
         var files = m_havePatchVersion.fileList.ToList();
         m_progress?.Invoke(0, files.Count);
         ClearBundleGroup();
+        // The cached bundles are checked against their hashes side by side, and taken in as they are ready.
+        var queue = Ask(files, mode);
         for (var i = 0; i < files.Count; i++)
         {
-            var file = files[i];
-            var url = GetUrl(mode) + file.fileName;
-            using var request = BundleService.current.Request(url, Hash128.FromText(file.hash), this);
-            yield return new WaitUntil(request.Poll);
-            if (request.error != WebError.None)
-                Log.Error(string.Format(CultureInfo.InvariantCulture, PatchErrorFormat, request.errorText, url));
-            else
-                AddGroup(request.bundle!, file, mode);
+            var request = queue.next!;
+            while (!request.Poll())
+                yield return null;
+            using (queue.Take())
+            {
+                if (request.error != WebError.None)
+                    Log.Error(string.Format(CultureInfo.InvariantCulture, PatchErrorFormat, request.errorText, request.url));
+                else
+                    AddGroup(request.bundle!, files[i], mode, request.fromCache);
+            }
             m_progress?.Invoke(i, files.Count);
-            yield return WaitForEndOfFrame.instance;
         }
         m_patchTask = null;
+        m_queue = null;
         m_complete?.Invoke(GroupCount(mode) >= files.Count);
     }
 
@@ -277,10 +298,12 @@ public sealed class Patch : Behaviour, IAssetResolver
     }
 
     /// <summary>
-    /// Adds the group of a loaded bundle unless the same entry of the mode is loaded already (then the new
-    /// copy is let go); an older version of the same bundle of the mode is unloaded and replaced.
+    /// Adds the group of a loaded bundle unless the same entry of the mode is loaded already and its file
+    /// still matched (then the new copy is let go, and the assets in use stay); an older version of the same
+    /// bundle of the mode, or a loaded copy whose cached file was found damaged or gone (the bundle had to be
+    /// fetched again), is unloaded and replaced.
     /// </summary>
-    private void AddGroup(ContentBundle bundle, PatchFile file, eGameType mode)
+    private void AddGroup(ContentBundle bundle, PatchFile file, eGameType mode, bool fromCache)
     {
         var name = mode.ToString();
         for (var i = m_bundleGroupList.Count - 1; i >= 0; i--)
@@ -288,7 +311,7 @@ public sealed class Patch : Behaviour, IAssetResolver
             var group = m_bundleGroupList[i];
             if (group.gametype != name || !string.Equals(group.file.fileName, file.fileName, StringComparison.OrdinalIgnoreCase))
                 continue;
-            if (group.bundle != null && group.file.hash == file.hash)
+            if (group.bundle != null && group.file.hash == file.hash && (fromCache || ReferenceEquals(group.bundle, bundle)))
             {
                 if (!ReferenceEquals(group.bundle, bundle))
                     bundle.Unload();

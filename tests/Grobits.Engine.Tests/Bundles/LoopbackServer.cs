@@ -30,6 +30,14 @@ internal sealed class LoopbackServer : IDisposable
     /// <summary>Bytes of the answer replaced by something else (a damaged transfer).</summary>
     public Func<string, byte[], byte[]>? tamper;
 
+    /// <summary>How long each answer waits before it starts (a slow server).</summary>
+    public TimeSpan pause;
+
+    /// <summary>The paths asked for, in the order the requests came in.</summary>
+    public List<string> asked { get { lock (m_asked) return m_asked.ToList(); } }
+
+    private readonly List<string> m_asked = new();
+
     public void Put(string path, byte[] bytes)
     {
         lock (m_files) m_files[path] = bytes;
@@ -50,6 +58,9 @@ internal sealed class LoopbackServer : IDisposable
             }
             Interlocked.Increment(ref m_requests);
             var path = context.Request.Url!.AbsolutePath.TrimStart('/');
+            lock (m_asked) m_asked.Add(path);
+            if (pause > TimeSpan.Zero)
+                await Task.Delay(pause);
             byte[]? body;
             lock (m_files) m_files.TryGetValue(path, out body);
             if (body == null)
