@@ -13,10 +13,12 @@ namespace Grobits.Bench;
 /// Patch throughput: the whole content of the three modes downloaded by the game's patcher (manifest,
 /// streamed and verified bundles, cache, bundle groups) into a fresh data folder, from the real backend
 /// on loopback, against plain <see cref="HttpClient"/> reads of the same files in the same run, rounds
-/// taken in turn. <c>dotnet run -c Release --project bench/Grobits.Bench -- patch [--rounds 5] [--fps 60]</c>.
+/// taken in turn. <c>dotnet run -c Release --project bench/Grobits.Bench -- patch [--rounds 5] [--fps 60] [--throttle-kbps 12800]</c>.
 /// The game's frame loop runs headless as fast as it can, so the figure is the patcher's own cost, not the
 /// frame rate's; with <c>--fps</c> the loop is held to that many frames a second, as a window's is, which
-/// shows what the frame pace adds. Reports the speed of each and the ratio (patcher speed / raw speed).
+/// shows what the frame pace adds; with <c>--throttle-kbps</c> the backend sends every file at most that fast, as a
+/// player's link would, to both the patcher and the plain reads. Reports the speed of each and the ratio (patcher
+/// speed / raw speed).
 /// </summary>
 public static class PatchDownloadBench
 {
@@ -31,12 +33,15 @@ public static class PatchDownloadBench
     public static int Run(string[] args)
     {
         var rounds = 5;
+        var throttle = 0;
         for (var i = 0; i + 1 < args.Length; i += 2)
         {
             if (args[i] == "--rounds")
                 rounds = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
             else if (args[i] == "--fps")
                 s_fps = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
+            else if (args[i] == "--throttle-kbps")
+                throttle = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
         }
         // A content folder of its own: other benchmarks' builds of theirs may run at the same time.
         var content = Path.Combine(Path.GetTempPath(), "grobits-bench", "patch-content");
@@ -46,7 +51,7 @@ public static class PatchDownloadBench
             return 1;
         }
         var work = Path.Combine(Path.GetTempPath(), "grobits-patch-bench-" + Guid.NewGuid().ToString("N"));
-        if (LocalBackend.Start(new LocalBackendOptions { dataFolder = Path.Combine(work, "backend"), contentFolder = content, log = _ => { } }, out var backend, out error) != LocalBackend.Ok)
+        if (LocalBackend.Start(new LocalBackendOptions { dataFolder = Path.Combine(work, "backend"), contentFolder = content, throttleKbps = throttle, log = _ => { } }, out var backend, out error) != LocalBackend.Ok)
         {
             Console.Error.WriteLine(error);
             return 1;
@@ -74,7 +79,8 @@ public static class PatchDownloadBench
             var checks = s_checking.TotalMilliseconds / rounds;
             var patchSpeed = megaBytes / Median(patched);
             var rawSpeed = megaBytes / Median(raw);
-            var pace = s_fps > 0 ? $"the game's loop held to {s_fps} frames a second" : "the game's loop unpaced";
+            var pace = (s_fps > 0 ? $"the game's loop held to {s_fps} frames a second" : "the game's loop unpaced")
+                + (throttle > 0 ? $", every file sent at most {throttle} KB/s" : "");
             Console.WriteLine(FormattableString.Invariant($"patch: {files.Count} files, {megaBytes:F1} MB of the three modes, {rounds} rounds (median), {pace}"));
             Console.WriteLine(FormattableString.Invariant($"  patcher    {Median(patched) * 1000:F0} ms  {patchSpeed:F0} MB/s (of which the three manifest checks {checks:F0} ms on average)"));
             Console.WriteLine(FormattableString.Invariant($"  HttpClient {Median(raw) * 1000:F0} ms  {rawSpeed:F0} MB/s"));
