@@ -131,7 +131,7 @@ public static class PetContent
         {
             var bitmaps = new SkiaSharp.SKBitmap[sprites.Count];
             Parallel.For(0, sprites.Count, i => bitmaps[i] = sprites[i].PaintBitmap());
-            var pictures = sprites.Select((s, i) => new AtlasPacker.Picture(s.name, bitmaps[i], new System.Numerics.Vector2(0.5f, 0.5f), 100f, System.Numerics.Vector4.Zero)).ToList();
+            var pictures = sprites.Select((s, i) => new AtlasPacker.Picture(s.name, bitmaps[i], new System.Numerics.Vector2(0.5f, 0.5f), 100f, s.border)).ToList();
             return AtlasPacker.PackForBundle(path, pictures);
         });
 

@@ -246,7 +246,8 @@ public static class PettoroLayouts
     /// <summary>A gauge button: its face, the fill that grows while it is held to, its three touch zones and its caption.</summary>
     internal static DocumentNode Gauge(string name, Vector2 topLeft, Vector2 size, Color face, string caption, out DocumentComponent gage, string type = nameof(GageBtn))
     {
-        var node = UiNodes.Box(name, topLeft, size).Add(new DocumentComponent(nameof(Image)).Set(nameof(Image.color), face).Set(nameof(Image.roundness), 0.45f));
+        var node = UiNodes.Box(name, topLeft, size).Add(new DocumentComponent(nameof(Image)).SetAsset(nameof(Image.sprite), LobbyAtlas(Art.Pets.PetLobbyIcons.GaugeFace))
+            .Set(nameof(Image.type), ImageType.Sliced).Set(nameof(Image.color), face));
         var rage = new DocumentNode("Rage") { layer = UiNodes.Layer, rect = new DocumentRect(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-16, -16)) }
             .Add(new DocumentComponent(nameof(Image)).Set(nameof(Image.color), Color.white.WithAlpha(0.5f)).Set(nameof(Image.roundness), 0.45f)
                 .Set(nameof(Image.type), ImageType.Filled).Set(nameof(Image.fillAmount), 0f).Set(nameof(Image.raycastTarget), false));

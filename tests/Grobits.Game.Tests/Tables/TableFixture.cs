@@ -44,7 +44,8 @@ internal static class TableFixture
         var writer = new BundleWriter();
         foreach (var (path, type, data, ext) in assets)
             Assert.True(writer.Add(path, type, data, ext), $"two assets named like {path}");
-        Assert.Equal(BundleOpenResult.Ok, ContentBundle.Open(name + ".bundle", writer.ToBytes(), null, out var bundle, out var error));
+        // Opened as the patcher opens bundles: what a prefab names outside its bundle is found in the others.
+        Assert.Equal(BundleOpenResult.Ok, ContentBundle.Open(name + ".bundle", writer.ToBytes(), PluginManager.Instance!.patch, out var bundle, out var error));
         var file = new PatchFile(name + ".bundle", 1, "h") { nameList = assets.Select(a => a.path).ToList() };
         var group = new BundleGroup(bundle, file, "app");
         PluginManager.Instance!.patch!.m_bundleGroupList.Add(group);

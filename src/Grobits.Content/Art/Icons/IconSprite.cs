@@ -26,6 +26,9 @@ public sealed class IconSprite
     public int width { get; }
     public int height { get; }
 
+    /// <summary>Nine-slice border in pixels (left, bottom, right, top); zero for a picture that is never stretched.</summary>
+    public System.Numerics.Vector4 border { get; init; }
+
     /// <summary>The name the sprite is cut out as: the last part of its path.</summary>
     public string name => path[(path.LastIndexOf('/') + 1)..];
 

@@ -16,6 +16,10 @@ public static class PetLobbyIcons
     public const int ButtonSize = 128;
     public const int DirtSize = 384;
 
+    /// <summary>The face of the pet mode's gauge buttons: painted in greys, so each button's colour tints it.</summary>
+    public const string GaugeFace = "ui_button_face";
+    public const float GaugeBorder = 44f;
+
     public static readonly string[] DirtNames = ["ui_dirty_1", "ui_dirty_2", "ui_dirty_3"];
 
     private static readonly SKColor Open = new(0xFF, 0xC2, 0x3A);
@@ -30,6 +34,7 @@ public static class PetLobbyIcons
         new("ui_icon_brush_a", ButtonSize, ButtonSize, c => Button(c, Open, Brush)),
         new("ui_icon_brush_b", ButtonSize, ButtonSize, c => Button(c, Closed, Brush)),
         new("ui_icon_home", ButtonSize, ButtonSize, c => Button(c, HomeColour, House)),
+        new(GaugeFace, ButtonSize, ButtonSize, GaugeButton) { border = new System.Numerics.Vector4(GaugeBorder) },
         .. DirtNames.Select((name, i) => new IconSprite(name, DirtSize, DirtSize, c => Dirt(c, i + 1))),
         .. PetMapIcons.Sprites,
     ];
@@ -48,6 +53,21 @@ public static class PetLobbyIcons
         var tone = CreatureTone.From(colour);
         Shading.Piece(c, disc, new CandyTone(tone.light, tone.main, tone.dark, IconBadge.Ink), 3f, gloss: 0.6f);
         symbol(c);
+    }
+
+    /// <summary>
+    /// A glossy candy button in white and greys, for tinting: a lip under it, a gloss along its top. Corners and
+    /// gloss caps stay inside the borders, so it stretches to any button.
+    /// </summary>
+    private static void GaugeButton(SKCanvas c)
+    {
+        using var lip = PathKit.RoundRect(new SKRect(3, 8, 97, 97), 30);
+        Ink.Fill(c, lip, new SKColor(0x8A, 0x86, 0x94));
+        using var face = PathKit.RoundRect(new SKRect(3, 3, 97, 90), 30);
+        Ink.Fill(c, face, Ink.Vertical(3, 90, [SKColors.White, new SKColor(0xE4, 0xE0, 0xEA), new SKColor(0xC8, 0xC4, 0xD0)], [0f, 0.55f, 1f]));
+        using var gloss = PathKit.RoundRect(new SKRect(14, 8, 86, 34), 13);
+        Ink.Fill(c, gloss, SKColors.White.WithAlpha(150));
+        Ink.Stroke(c, face, new SKColor(0x6A, 0x66, 0x74), 2.4f);
     }
 
     /// <summary>The creature box: a wooden crate with a heart on its lid.</summary>
