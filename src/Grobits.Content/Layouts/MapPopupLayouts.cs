@@ -141,16 +141,17 @@ public static class MapPopupLayouts
     public static DocumentNode TutorialPopup()
     {
         var root = new DocumentNode(Tutorial) { layer = UiNodes.Layer, rect = DocumentRect.Fill() };
-        var bubble = new DocumentNode("Bubble") { layer = UiNodes.Layer, rect = DocumentRect.At(new Vector2(0.5f, 0.5f), new Vector2(0, -640), new Vector2(920, 300)) }
+        // Held just above the booster bar, whatever the window's shape, so it never covers the boosters or the board.
+        var bubble = new DocumentNode("Bubble") { layer = UiNodes.Layer, rect = new DocumentRect(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f), new Vector2(0, 425), new Vector2(920, 260)) }
             .Add(new DocumentComponent(nameof(Image)).SetAsset(nameof(Image.sprite), Atlas + "panel_popup").Set(nameof(Image.type), ImageType.Sliced).Set(nameof(Graphic.raycastTarget), false));
-        var text = new DocumentNode("Text") { layer = UiNodes.Layer, rect = new DocumentRect(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(-40, 0), new Vector2(-200, -70)) }
-            .Add(new DocumentComponent(nameof(Label)).Set(nameof(Label.text), "").Set(nameof(Label.fontSize), 42f).Set(nameof(Label.color), Ink)
+        var text = new DocumentNode("Text") { layer = UiNodes.Layer, rect = new DocumentRect(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(-118, 0), new Vector2(-340, -50)) }
+            .Add(new DocumentComponent(nameof(Label)).Set(nameof(Label.text), "").Set(nameof(Label.fontSize), 40f).Set(nameof(Label.color), Ink)
                 .Set(nameof(Label.alignment), TextAnchor.MiddleLeft).Set(nameof(Graphic.raycastTarget), false));
         bubble.AddChild(text);
-        var marker = Picture("TouchAlert", DocumentRect.At(new Vector2(1, 0), new Vector2(-90, 80), new Vector2(96, 96)), Atlas + "star_on");
+        var marker = Picture("TouchAlert", DocumentRect.At(new Vector2(1, 0), new Vector2(-60, 150), new Vector2(96, 96)), Atlas + "star_on");
         marker.Add(new DocumentComponent(nameof(Animator)).Set(nameof(Animator.controller), PulseController()));
         bubble.AddChild(marker);
-        var next = new DocumentNode("NextButton") { layer = UiNodes.Layer, active = false, rect = DocumentRect.At(new Vector2(1, 0), new Vector2(-130, -40), new Vector2(240, 100)) }
+        var next = new DocumentNode("NextButton") { layer = UiNodes.Layer, active = false, rect = DocumentRect.At(new Vector2(1, 0), new Vector2(-40, 16), new Vector2(240, 100)) }
             .Add(new DocumentComponent(nameof(Image)).SetAsset(nameof(Image.sprite), Atlas + "button_green").Set(nameof(Image.type), ImageType.Sliced))
             .Add(new DocumentComponent(nameof(Engine.UI.Button)));
         next.AddChild(new DocumentNode("Caption") { layer = UiNodes.Layer, rect = DocumentRect.Fill() }
