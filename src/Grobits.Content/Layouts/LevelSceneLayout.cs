@@ -224,7 +224,7 @@ public static class LevelSceneLayout
         out DocumentNode shop, out DocumentNode attend, out DocumentNode option, out DocumentNode back, out DocumentNode alert)
     {
         var bar = new DocumentNode("TopBar") { layer = UiNodes.Layer, rect = new DocumentRect(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -16), new Vector2(1048, 240)) }
-            .Add(new DocumentComponent(nameof(Image)).SetAsset(nameof(Image.sprite), MapAtlas + "panel_popup").Set(nameof(Image.type), ImageType.Sliced).Set(nameof(Graphic.color), new Color(1, 1, 1, 0.92f)));
+            .Add(new DocumentComponent(nameof(Image)).SetAsset(nameof(Image.sprite), MapAtlas + "panel_popup").Set(nameof(Image.type), ImageType.Sliced));
         // The badge: the character's round portrait and the player's level on a ribbon; it opens the level window.
         expBtn = new DocumentNode("ProfileBadge") { layer = UiNodes.Layer, rect = DocumentRect.At(new Vector2(0, 1), new Vector2(136, -30), new Vector2(310, 180)) };
         var panel = new DocumentNode("Ribbon") { layer = UiNodes.Layer, rect = DocumentRect.At(new Vector2(0, 0.5f), new Vector2(120, 0), new Vector2(190, 96)) }
@@ -242,11 +242,11 @@ public static class LevelSceneLayout
             .Add(new DocumentComponent(nameof(Button))).Add(new DocumentComponent(nameof(UIBtn)).SetNode(nameof(UIBtn.button), expBtn));
         bar.AddChild(expBtn);
 
-        back = RoundButton("BackButton", DocumentRect.At(new Vector2(0, 1), new Vector2(10, -70), new Vector2(116, 116)), "back", "");
-        characterBtn = RoundButton("CharacterButton", DocumentRect.At(new Vector2(0, 1), new Vector2(440, -70), new Vector2(116, 116)), "character", "Hero");
-        shop = RoundButton("ShopButton", DocumentRect.At(new Vector2(1, 1), new Vector2(-300, -70), new Vector2(116, 116)), "shop", "Shop");
-        attend = RoundButton("AttendButton", DocumentRect.At(new Vector2(1, 1), new Vector2(-160, -70), new Vector2(116, 116)), "attend", "Daily");
-        option = RoundButton("OptionButton", DocumentRect.At(new Vector2(1, 1), new Vector2(-20, -70), new Vector2(116, 116)), "option", "Options");
+        back = RoundButton("BackButton", DocumentRect.At(new Vector2(0, 1), new Vector2(10, -50), new Vector2(116, 116)), "back", "");
+        characterBtn = RoundButton("CharacterButton", DocumentRect.At(new Vector2(0, 1), new Vector2(470, -50), new Vector2(116, 116)), "character", "Hero");
+        shop = RoundButton("ShopButton", DocumentRect.At(new Vector2(1, 1), new Vector2(-300, -50), new Vector2(116, 116)), "shop", "Shop");
+        attend = RoundButton("AttendButton", DocumentRect.At(new Vector2(1, 1), new Vector2(-160, -50), new Vector2(116, 116)), "attend", "Daily");
+        option = RoundButton("OptionButton", DocumentRect.At(new Vector2(1, 1), new Vector2(-20, -50), new Vector2(116, 116)), "option", "Options");
         alert = new DocumentNode("Alert") { layer = UiNodes.Layer, active = false, rect = DocumentRect.At(new Vector2(1, 1), new Vector2(-12, -12), new Vector2(36, 36)) }
             .Add(new DocumentComponent(nameof(Image)).Set(nameof(Image.color), Color.FromBytes(235, 60, 60)).Set(nameof(Image.roundness), 1f));
         attend.AddChild(alert);
