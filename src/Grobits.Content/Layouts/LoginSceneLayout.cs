@@ -40,10 +40,12 @@ public static class LoginSceneLayout
     {
         var camera = UiNodes.Camera(Background);
         var canvas = UiNodes.Canvas();
+        // The same night sky as the loading scene before it, so signing in feels like the same place.
+        canvas.AddChild(HubNodes.Fill("Backdrop").Add(WindowLayouts.Picture(HubArt.LoadingBackdrop).Set(nameof(Image.raycastTarget), false)));
         // A landscape or short window is less tall than the portrait design: the whole column shrinks to stay in view.
         var column = UiNodes.Column()
             .Add(new DocumentComponent(nameof(ScaleToFit)).Set(nameof(ScaleToFit.margin), 0f));
-        column.AddChild(UiNodes.Text("Title", new Vector2(60, 120), new Vector2(960, 130), "Grobits", 96, Color.FromBytes(255, 236, 170), TextAnchor.MiddleCenter));
+        column.AddChild(HubNodes.Text("Title", new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(960, 150), "Grobits", 120, HubNodes.Gold, outline: true));
 
         var page = UiNodes.Box("Panel", PanelAt, new Vector2(WindowArt.DialogWidth, LoginArt.PanelHeight)).Add(WindowLayouts.Picture(LoginArt.Panel));
         var title = UiNodes.Text("Title", new Vector2(80, 46), new Vector2(740, 90), "Log in", 58, WindowLayouts.Ink, TextAnchor.MiddleCenter);
