@@ -129,8 +129,8 @@ public static class LevelPopupLayouts
         panel.AddChild(Title("Paused", -60));
         var sound = Button("SoundButton", "button_green", "Sound", new Vector2(-190, 180), new Vector2(320, 120));
         var music = Button("MusicButton", "button_green", "Music", new Vector2(190, 180), new Vector2(320, 120));
-        sound.Add(Swapper());
-        music.Add(Swapper());
+        sound.Add(Swapper(sound, "Sound: on", "Sound: off"));
+        music.Add(Swapper(music, "Music: on", "Music: off"));
         var cont = Button("ContinueButton", "button_green", "Continue", new Vector2(0, 20), new Vector2(560, 130));
         var retry = Button("RetryButton", "button_blue", "Retry", new Vector2(0, -140), new Vector2(560, 130));
         var exit = Button("ExitButton", "button_orange", "Leave level", new Vector2(0, -300), new Vector2(560, 130));
@@ -148,8 +148,9 @@ public static class LevelPopupLayouts
         return root;
     }
 
-    private static DocumentComponent Swapper() =>
-        new DocumentComponent(nameof(SpriteSwapper)).SetAsset(nameof(SpriteSwapper.enabledSprite), Atlas + "button_green").SetAsset(nameof(SpriteSwapper.disabledSprite), Atlas + "button_orange");
+    private static DocumentComponent Swapper(DocumentNode button, string on, string off) =>
+        new DocumentComponent(nameof(SpriteSwapper)).SetAsset(nameof(SpriteSwapper.enabledSprite), Atlas + "button_green").SetAsset(nameof(SpriteSwapper.disabledSprite), Atlas + "button_orange")
+            .SetNode(nameof(SpriteSwapper.caption), button.children[0]).Set(nameof(SpriteSwapper.enabledText), on).Set(nameof(SpriteSwapper.disabledText), off);
 
     private static DocumentNode ExitGame()
     {

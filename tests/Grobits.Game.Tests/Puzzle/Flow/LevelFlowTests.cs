@@ -172,6 +172,14 @@ public class LevelFlowTests
         b.host.Step(1f / 60f);
         var pause = Open<InGameSettingsPopup>(b);
         Assert.NotNull(pause);
+        // The sound switch says which way it stands, in its picture and its words, and turns both over.
+        string Sound() => pause!.soundSwapper[0].caption!.text;
+        var wasOn = (int)Grobits.Game.Shell.DBManager.Instance!.GetSound() == 1;
+        Assert.Equal(wasOn ? "Sound: on" : "Sound: off", Sound());
+        pause!.OnSoundButtonPressed();
+        Assert.Equal(wasOn ? "Sound: off" : "Sound: on", Sound());
+        Assert.Same(wasOn ? pause.soundSwapper[0].disabledSprite : pause.soundSwapper[0].enabledSprite, pause.soundSwapper[0].image!.sprite);
+        pause.OnSoundButtonPressed();
         var held = b.board.currentLimit;
         var before = b.board.GetTile(2, 0);
         b.host.RunFor(3f);
