@@ -63,6 +63,10 @@ public static class PettoroLayouts
         var eggList = List("EggScroll", out var eggContent);
         eggList.active = false;
         panel.AddChild(grobitList).AddChild(eggList);
+        var empty = UiNodes.Text("EmptyText", new Vector2(80, 600), new Vector2(Panel.X - 160, 200), "", 46, Ink, TextAnchor.MiddleCenter);
+        empty.components[0].Set(nameof(Label.raycastTarget), false);
+        empty.active = false;
+        panel.AddChild(empty);
 
         var select = Gauge("SelectBtn", new Vector2(60, 1300), new Vector2(260, 130), Green, "SELECT", out var selectGage);
         var delete = Gauge("DeleteBtn", new Vector2(350, 1300), new Vector2(260, 130), Red, "DELETE", out var deleteGage);
@@ -80,7 +84,8 @@ public static class PettoroLayouts
             .SetNode(nameof(Pettoro_GrobitBoxPopup.grobitScroll), grobitList)
             .SetNode(nameof(Pettoro_GrobitBoxPopup.eggScroll), eggList)
             .SetNode(nameof(Pettoro_GrobitBoxPopup.grobitContent), grobitContent)
-            .SetNode(nameof(Pettoro_GrobitBoxPopup.eggContent), eggContent));
+            .SetNode(nameof(Pettoro_GrobitBoxPopup.eggContent), eggContent)
+            .SetNode(nameof(Pettoro_GrobitBoxPopup.emptyTxt), empty));
         _ = selectGage;
         _ = deleteGage;
         _ = closeGage;

@@ -33,6 +33,10 @@ public sealed class Pettoro_GrobitBoxPopup : UIPopup
     public GameObject? eggScroll;
     public Transform? grobitContent;
     public Transform? eggContent;
+    /// <summary>Said over an empty tab: how a first creature or egg is had.</summary>
+    public Label? emptyTxt;
+    public const string NoGrobitText = "No Grobits yet. Hatch an egg to meet your first one!";
+    public const string NoEggText = "No eggs here. Get one in the hub's shop!";
 
     [NonSerialized] public Dictionary<GameObject, Pettoro_GrobitSlot> uiGrobitSlotPool = new();
     [NonSerialized] public Dictionary<GameObject, Pettoro_EggSlot> uiEggSlotPool = new();
@@ -90,6 +94,17 @@ public sealed class Pettoro_GrobitBoxPopup : UIPopup
         eggScroll?.SetActive(tab == 1);
         TabIcon(grobitIcon, tab == 0 ? GrobitTabOn : GrobitTabOff);
         TabIcon(eggIcon, tab == 1 ? EggTabOn : EggTabOff);
+        ShowEmpty();
+    }
+
+    /// <summary>The empty tab's note, or none while the tab lists something.</summary>
+    public void ShowEmpty()
+    {
+        if (emptyTxt == null)
+            return;
+        var empty = popupType == 1 ? uiEggSlotPool.Count == 0 : uiGrobitSlotPool.Count == 0;
+        emptyTxt.text = popupType == 1 ? NoEggText : NoGrobitText;
+        emptyTxt.gameObject.SetActive(empty);
     }
 
     public override void Close()
@@ -251,6 +266,7 @@ public sealed class Pettoro_GrobitBoxPopup : UIPopup
             pet.petIndex = 0;
             pet.selectPet = 0;
         }
+        ShowEmpty();
     }
 
     private GameObject? MakeGrobitSlot(bool pool = true)

@@ -36,6 +36,12 @@ public class GrobitBoxPopupTests
         Assert.Equal(Pettoro_GrobitSlot.CurrentGrey, SlotOf(box, first).slotIcon!.color.r, 3);
         Assert.Equal(1f, SlotOf(box, second).slotIcon!.color.r);
         Assert.Equal(("00", "10"), (SlotOf(box, second).hourTxt!.text, SlotOf(box, second).minTxt!.text));
+        // Only the empty creature tab says how a first one is had.
+        Assert.False(box.emptyTxt!.gameObject.activeSelf);
+        box.ClickBtn(0);
+        Assert.True(box.emptyTxt.gameObject.activeSelf);
+        Assert.Equal(Pettoro_GrobitBoxPopup.NoGrobitText, box.emptyTxt.text);
+        box.ClickBtn(1);
 
         box.Select();
         Assert.True(f.channel.isSand && f.channel.lisSands.Count == 0);
