@@ -41,6 +41,9 @@ public static class AppSceneLayout
         backdrop.rect = new DocumentRect(Bottom, Bottom, new Vector2(0.5f, 0f), Vector2.Zero, BackdropNormal);
         backdrop.components[0].Set(nameof(Image.raycastTarget), false);
         canvas.AddChild(backdrop);
+        var backdropWide = HubNodes.Fill("BackdropWide", active: false).Add(WindowLayouts.Picture(HubArt.HubBackdropWide).Set(nameof(Image.raycastTarget), false));
+        canvas.AddChild(backdropWide);
+        canvas.Add(new DocumentComponent(nameof(LandscapeArt)).SetNode(nameof(LandscapeArt.portrait), backdrop).SetNode(nameof(LandscapeArt.landscape), backdropWide));
         // A short or landscape window shrinks the whole column; a tablet-shaped one gives it more room.
         var column = HubNodes.Pinned("Column", Middle, Vector2.Zero, ColumnNormal).Add(new DocumentComponent(nameof(ScaleToFit)).Set(nameof(ScaleToFit.margin), 0f));
         canvas.AddChild(column);

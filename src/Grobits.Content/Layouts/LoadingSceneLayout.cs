@@ -3,6 +3,7 @@ using Grobits.Content.Art.Ui;
 using Grobits.Engine.Documents;
 using Grobits.Engine.Rendering;
 using Grobits.Engine.UI;
+using Grobits.Engine.UI.Layout;
 using Grobits.Game.Patch;
 using Grobits.Game.Shell;
 using Vantile.Game.Common;
@@ -23,15 +24,21 @@ public static class LoadingSceneLayout
     public static DocumentNode[] Build()
     {
         var canvas = HubNodes.Canvas(out _);
-        canvas.AddChild(HubNodes.Fill("Backdrop").Add(WindowLayouts.Picture(HubArt.LoadingBackdrop).Set(nameof(Image.raycastTarget), false)));
+        var backdrop = HubNodes.Fill("Backdrop").Add(WindowLayouts.Picture(HubArt.LoadingBackdrop).Set(nameof(Image.raycastTarget), false));
+        var backdropWide = HubNodes.Fill("BackdropWide", active: false).Add(WindowLayouts.Picture(HubArt.LoadingBackdropWide).Set(nameof(Image.raycastTarget), false));
+        canvas.AddChild(backdrop).AddChild(backdropWide);
+        canvas.Add(new DocumentComponent(nameof(LandscapeArt)).SetNode(nameof(LandscapeArt.portrait), backdrop).SetNode(nameof(LandscapeArt.landscape), backdropWide));
+        // The scene's own pieces keep to a portrait column, which a landscape or short window shrinks to stay in view.
+        var column = UiNodes.Column().Add(new DocumentComponent(nameof(ScaleToFit)).Set(nameof(ScaleToFit.margin), 0f));
+        canvas.AddChild(column);
         var middle = new Vector2(0.5f, 0.5f);
         var bottom = new Vector2(0.5f, 0f);
-        canvas.AddChild(HubNodes.Picture("Mascot", middle, new Vector2(0, 260), new Vector2(420, 420), MascotAsset));
-        canvas.AddChild(HubNodes.Text("Title", middle, new Vector2(0, -40), new Vector2(1000, 170), "Grobits", 150, HubNodes.Gold, outline: true));
-        canvas.AddChild(HubNodes.Text("Tagline", middle, new Vector2(0, -150), new Vector2(1000, 70), "puzzles · pets · friends", 46, Color.FromBytes(214, 204, 250)));
+        column.AddChild(HubNodes.Picture("Mascot", middle, new Vector2(0, 260), new Vector2(420, 420), MascotAsset));
+        column.AddChild(HubNodes.Text("Title", middle, new Vector2(0, -40), new Vector2(1000, 170), "Grobits", 150, HubNodes.Gold, outline: true));
+        column.AddChild(HubNodes.Text("Tagline", middle, new Vector2(0, -150), new Vector2(1000, 70), "puzzles · pets · friends", 46, Color.FromBytes(214, 204, 250)));
         var bar = HubNodes.Bar("Progress", bottom, new Vector2(0, 420), new Vector2(WindowArt.GaugeWidth + 160, WindowArt.GaugeHeight), WindowArt.GaugeFrame, WindowArt.GaugeFill, out var percent);
-        canvas.AddChild(bar);
-        canvas.AddChild(HubNodes.Text("Hint", bottom, new Vector2(0, 300), new Vector2(1000, 70), "Getting your Grobits ready…", 44, HubNodes.White, outline: true));
+        column.AddChild(bar);
+        column.AddChild(HubNodes.Text("Hint", bottom, new Vector2(0, 300), new Vector2(1000, 70), "Getting your Grobits ready…", 44, HubNodes.White, outline: true));
         var version = HubNodes.Text("Version", new Vector2(1f, 0f), new Vector2(-150, 60), new Vector2(260, 60), "", 34, Color.FromBytes(200, 190, 235));
         canvas.AddChild(version);
 

@@ -41,7 +41,10 @@ public static class LoginSceneLayout
         var camera = UiNodes.Camera(Background);
         var canvas = UiNodes.Canvas();
         // The same night sky as the loading scene before it, so signing in feels like the same place.
-        canvas.AddChild(HubNodes.Fill("Backdrop").Add(WindowLayouts.Picture(HubArt.LoadingBackdrop).Set(nameof(Image.raycastTarget), false)));
+        var backdrop = HubNodes.Fill("Backdrop").Add(WindowLayouts.Picture(HubArt.LoadingBackdrop).Set(nameof(Image.raycastTarget), false));
+        var backdropWide = HubNodes.Fill("BackdropWide", active: false).Add(WindowLayouts.Picture(HubArt.LoadingBackdropWide).Set(nameof(Image.raycastTarget), false));
+        canvas.AddChild(backdrop).AddChild(backdropWide);
+        canvas.Add(new DocumentComponent(nameof(LandscapeArt)).SetNode(nameof(LandscapeArt.portrait), backdrop).SetNode(nameof(LandscapeArt.landscape), backdropWide));
         // A landscape or short window is less tall than the portrait design: the whole column shrinks to stay in view.
         var column = UiNodes.Column()
             .Add(new DocumentComponent(nameof(ScaleToFit)).Set(nameof(ScaleToFit.margin), 0f));

@@ -37,6 +37,11 @@ public static class HubArt
     public const string ZendraMark = Folder + "ZendraMark";
     public const string LoadingBackdrop = Folder + "LoadingBackdrop";
     public const string HubBackdrop = Folder + "HubBackdrop";
+    /// <summary>The same skies painted for a landscape window, so they are never stretched out of shape there.</summary>
+    public const string LoadingBackdropWide = Folder + "LoadingBackdropWide";
+    public const string HubBackdropWide = Folder + "HubBackdropWide";
+    public const int WideBackdropWidth = 1440;
+    public const int WideBackdropHeight = 810;
     public const string PuzzleMode = Folder + "PuzzleMode";
     public const string PetMode = Folder + "PetMode";
     public const string PlayerPanel = Folder + "PlayerPanel";
@@ -64,6 +69,8 @@ public static class HubArt
         yield return (ZendraMark, MarkSize, MarkSize, c => HubPainter.ZendraMark(c, MarkSize));
         yield return (LoadingBackdrop, BackdropWidth, BackdropHeight, c => HubPainter.LoadingBackdrop(c, BackdropWidth, BackdropHeight));
         yield return (HubBackdrop, BackdropWidth, BackdropHeight, c => HubPainter.HubBackdrop(c, BackdropWidth, BackdropHeight));
+        yield return (LoadingBackdropWide, WideBackdropWidth, WideBackdropHeight, c => HubPainter.LoadingBackdrop(c, WideBackdropWidth, WideBackdropHeight));
+        yield return (HubBackdropWide, WideBackdropWidth, WideBackdropHeight, c => HubPainter.HubBackdrop(c, WideBackdropWidth, WideBackdropHeight));
         yield return (PuzzleMode, ModeWidth, ModeHeight, c => HubPainter.ModeCard(c, ModeWidth, ModeHeight, HubPainter.Pink, new SKColor(0x7E, 0x62, 0xC8), HubPainter.PuzzleScene));
         yield return (PetMode, ModeWidth, ModeHeight, c => HubPainter.ModeCard(c, ModeWidth, ModeHeight, HubPainter.Leaf, new SKColor(0x6C, 0xC0, 0xF4), HubPainter.PetScene));
         yield return (PlayerPanel, PlayerWidth, PlayerHeight, c => PanelPainter.Popup(c, PlayerWidth, PlayerHeight));
