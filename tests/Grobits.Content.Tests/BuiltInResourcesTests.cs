@@ -28,7 +28,7 @@ public class BuiltInResourcesTests
         var store = new ResourceStore(Path.Combine(folder, "Resources"), new EngineLog { writeToConsole = false });
         var scene = store.LoadText("Scenes/LoadingScene")!;
         Assert.Equal(DocumentResult.Ok, DocumentLoader.Load(scene, "Scenes/LoadingScene", store, out var roots, out error));
-        var sprite = roots.Single(r => r.name == "Canvas").transform.Find("Mascot")!.GetComponent<Image>()!.sprite!;
+        var sprite = roots.Single(r => r.name == "Canvas").transform.Find("Column/Mascot")!.GetComponent<Image>()!.sprite!;
         Assert.Equal((256, 256), (sprite.texture.width, sprite.texture.height));
         // The intro opens the game and the loading scene has build index 1.
         var scenes = System.Text.Json.JsonSerializer.Deserialize<string[]>(File.ReadAllText(Path.Combine(folder, "Resources", "Scenes", "BuildList.json")))!;
