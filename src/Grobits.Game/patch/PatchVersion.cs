@@ -60,28 +60,32 @@ public sealed class PatchVersion
     /// </summary>
     public static PatchVersion? FromJson(string json)
     {
+        PatchVersion? read;
         try
         {
-            return Checked(JsonSerializer.Deserialize<PatchVersion>(json, JsonOptions));
+            read = JsonSerializer.Deserialize<PatchVersion>(json, JsonOptions);
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException or NotSupportedException)
         {
             return null;
         }
+        return Checked(read);
     }
 
     /// <summary>As <see cref="FromJson(string)"/>, from the UTF-8 bytes of the text.</summary>
     public static PatchVersion? FromJson(ReadOnlySpan<byte> utf8)
     {
+        PatchVersion? read;
         try
         {
-            return Checked(JsonSerializer.Deserialize<PatchVersion>(utf8, JsonOptions));
+            read = JsonSerializer.Deserialize<PatchVersion>(utf8, JsonOptions);
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException or NotSupportedException)
         {
             // Bytes that are not UTF-8 throughout read as the text would, with their faults replaced.
             return FromJson(System.Text.Encoding.UTF8.GetString(utf8));
         }
+        return Checked(read);
     }
 
     /// <summary>Fills in what a manifest read from JSON may lack and leaves out the entries it cannot use.</summary>
