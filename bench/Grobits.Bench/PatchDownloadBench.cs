@@ -18,7 +18,7 @@ namespace Grobits.Bench;
 /// frame rate's; with <c>--fps</c> the loop is held to that many frames a second, as a window's is, which
 /// shows what the frame pace adds; with <c>--throttle-kbps</c> the backend sends every file at most that fast, as a
 /// player's link would, to both the patcher and the plain reads. Reports the speed of each and the ratio (patcher
-/// speed / raw speed).
+/// speed / raw speed), every round's time, and what a round allocates and how long collections paused it.
 /// </summary>
 public static class PatchDownloadBench
 {
@@ -26,6 +26,10 @@ public static class PatchDownloadBench
 
     /// <summary>Time of the patcher's manifest checks, over every round.</summary>
     private static TimeSpan s_checking;
+
+    /// <summary>Bytes allocated (every thread of the process, the backend's too), collections and their pauses during the patcher's rounds.</summary>
+    private static long s_allocated, s_collections;
+    private static TimeSpan s_paused;
 
     /// <summary>Frames a second the game's loop is held to, as a window's is; 0 runs it as fast as it can.</summary>
     private static int s_fps;
@@ -66,13 +70,17 @@ public static class PatchDownloadBench
             Raw(backend.baseAddress, files);
             Downloads(backend.baseAddress, files, Path.Combine(work, "warm-files"));
             s_checking = TimeSpan.Zero;
+            (s_allocated, s_collections, s_paused) = (0, 0, TimeSpan.Zero);
+            long rawAllocated = 0;
             var patched = new List<double>();
             var raw = new List<double>();
             var downloads = new List<double>();
             for (var round = 0; round < rounds; round++)
             {
                 patched.Add(Patcher(backend.baseAddress, content, Path.Combine(work, "round" + round)));
+                var before = GC.GetTotalAllocatedBytes(precise: true);
                 raw.Add(Raw(backend.baseAddress, files));
+                rawAllocated += GC.GetTotalAllocatedBytes(precise: true) - before;
                 downloads.Add(Downloads(backend.baseAddress, files, Path.Combine(work, "files" + round)));
             }
             var megaBytes = bytes / 1048576.0;
@@ -84,8 +92,10 @@ public static class PatchDownloadBench
             Console.WriteLine(FormattableString.Invariant($"patch: {files.Count} files, {megaBytes:F1} MB of the three modes, {rounds} rounds (median), {pace}"));
             Console.WriteLine(FormattableString.Invariant($"  patcher    {Median(patched) * 1000:F0} ms  {patchSpeed:F0} MB/s (of which the three manifest checks {checks:F0} ms on average)"));
             Console.WriteLine(FormattableString.Invariant($"  HttpClient {Median(raw) * 1000:F0} ms  {rawSpeed:F0} MB/s"));
+            Console.WriteLine(FormattableString.Invariant($"  allocated a round (backend included): patcher {s_allocated / rounds / 1024} KB, HttpClient {rawAllocated / rounds / 1024} KB; collections during the patcher {s_collections} in {rounds} rounds, {s_paused.TotalMilliseconds / rounds:F1} ms paused a round"));
             Console.WriteLine(FormattableString.Invariant($"  (the engine's streamed, hashed downloads to disk alone: {Median(downloads) * 1000:F0} ms  {megaBytes / Median(downloads):F0} MB/s)"));
             Console.WriteLine(FormattableString.Invariant($"  ratio {patchSpeed / rawSpeed:F2} of the raw speed"));
+            Console.WriteLine("  every round, ms: patcher " + Rounds(patched) + " | HttpClient " + Rounds(raw));
             return 0;
         }
         finally
@@ -119,6 +129,10 @@ public static class PatchDownloadBench
         var patch = PluginManager.Instance!.patch!;
         // The game's managers are up long before its first patch check.
         _ = DBManager.Instance;
+        Settle();
+        var allocated = GC.GetTotalAllocatedBytes(precise: true);
+        var collections = GC.CollectionCount(0);
+        var paused = GC.GetTotalPauseDuration();
         var clock = Stopwatch.StartNew();
         foreach (var mode in Modes)
         {
@@ -152,7 +166,11 @@ public static class PatchDownloadBench
             if (done != true)
                 throw new InvalidOperationException($"the {mode} download left bundles out");
         }
-        return clock.Elapsed.TotalSeconds;
+        var seconds = clock.Elapsed.TotalSeconds;
+        s_allocated += GC.GetTotalAllocatedBytes(precise: true) - allocated;
+        s_collections += GC.CollectionCount(0) - collections;
+        s_paused += GC.GetTotalPauseDuration() - paused;
+        return seconds;
     }
 
     /// <summary>Seconds plain HttpClient reads of the same files take, each body read to the end.</summary>
@@ -160,6 +178,7 @@ public static class PatchDownloadBench
     {
         using var client = new HttpClient();
         var buffer = new byte[81920];
+        Settle();
         var clock = Stopwatch.StartNew();
         foreach (var file in files)
         {
@@ -188,6 +207,19 @@ public static class PatchDownloadBench
         return clock.Elapsed.TotalSeconds;
     }
 
+    /// <summary>
+    /// Collects the garbage of the round's set-up before its clock starts, on both sides: a round's new game
+    /// host (its managers, tables and scene) would otherwise be copied by the first collection inside the timed
+    /// span, a cost of starting the benchmark's host, not of downloading. Collections the download's own
+    /// allocations cause still fall inside it.
+    /// </summary>
+    private static void Settle()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+    }
+
     /// <summary>Waits for the next frame's time as a window's frame limiter does: sleeps, then spins the last moment.</summary>
     private static void WaitFor(long timestamp)
     {
@@ -196,6 +228,9 @@ public static class PatchDownloadBench
         while (Stopwatch.GetTimestamp() < timestamp)
             Thread.SpinWait(20);
     }
+
+    private static string Rounds(List<double> seconds) =>
+        string.Join(" ", seconds.Select(s => (s * 1000).ToString("F0", CultureInfo.InvariantCulture)));
 
     private static double Median(List<double> values)
     {

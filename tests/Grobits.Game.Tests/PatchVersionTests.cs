@@ -56,9 +56,13 @@ public class PatchVersionTests
     [InlineData("{\"create\":\"c\",\"fileList\":[{\"fileName\":null},{\"fileName\":\"a.bundle\",\"nameList\":[null,\"x/y\"]}]}")]
     public void Missing_and_null_parts_of_a_manifest_read_as_empty(string json)
     {
-        var read = PatchVersion.FromJson(json)!;
-        Assert.NotNull(read.fileList);
-        Assert.All(read.fileList, f => Assert.True(f != null && f.fileName == "a.bundle" && f.hash != null && f.nameList != null && !f.nameList.Contains(null!)));
-        Assert.Null(read.GetFile("missing.bundle"));
+        // The published manifest is read from the answer's bytes, an installed one from its text: both alike.
+        foreach (var read in new[] { PatchVersion.FromJson(json)!, PatchVersion.FromJson(System.Text.Encoding.UTF8.GetBytes(json))! })
+        {
+            Assert.NotNull(read.fileList);
+            Assert.All(read.fileList, f => Assert.True(f != null && f.fileName == "a.bundle" && f.hash != null && f.nameList != null && !f.nameList.Contains(null!)));
+            Assert.Null(read.GetFile("missing.bundle"));
+        }
+        Assert.Null(PatchVersion.FromJson("not json"u8));
     }
 }

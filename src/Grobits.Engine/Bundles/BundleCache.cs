@@ -107,16 +107,16 @@ public sealed class BundleCache
 
     private const int HashChunkBytes = 256 * 1024;
 
-    /// <summary>A fresh temporary file beside the bundle's cache slot, for a download in progress.</summary>
+    /// <summary>
+    /// A fresh temporary file in the cache folder, for a download in progress. The bundle's own folder is made
+    /// only when the download is verified (<see cref="Commit"/>): making a folder is a change to the disk's
+    /// journal, and one made just after a file was flushed (the settings, say) waits for that flush, which a
+    /// download about to start should not.
+    /// </summary>
     public string TempPathFor(string fileName, Hash128 version)
     {
-        var path = PathOf(fileName, version);
-        var dir = Path.GetDirectoryName(path)!;
-        if (File.Exists(dir))
-            File.Delete(dir);
-        ClearBlocker(path);
-        Directory.CreateDirectory(dir);
-        return path + "." + Guid.NewGuid().ToString("N") + ".part";
+        Directory.CreateDirectory(folder);
+        return Path.Combine(folder, $"{fileName}.{version}.{Guid.NewGuid():N}.part");
     }
 
     /// <summary>
@@ -127,12 +127,23 @@ public sealed class BundleCache
     {
         note = "";
         var path = PathOf(fileName, version);
+        var dir = Path.GetDirectoryName(path)!;
         try
         {
+            // A file where the bundle's folder belongs, or a folder where its file belongs, is cleared first.
+            if (File.Exists(dir))
+                File.Delete(dir);
+            ClearBlocker(path);
+            Directory.CreateDirectory(dir);
             File.Move(tempPath, path, overwrite: true);
-            foreach (var old in Directory.GetFiles(Path.GetDirectoryName(path)!))
+            foreach (var old in Directory.GetFiles(dir))
                 if (!string.Equals(old, path, StringComparison.Ordinal) && (old.EndsWith(".bundle", StringComparison.Ordinal) || old.EndsWith(".part", StringComparison.Ordinal)))
                     File.Delete(old);
+            // Downloads of the bundle cut before they were verified leave their temporary files behind (of this
+            // bundle only: the length tells "a.bundle.{version}.{id}.part" from another bundle named "a.bundle.x").
+            foreach (var left in Directory.GetFiles(folder, fileName + ".*.part"))
+                if (Path.GetFileName(left).Length == Path.GetFileName(tempPath).Length)
+                    File.Delete(left);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -147,15 +147,12 @@ public sealed class BundleRequest : IDisposable
             Log.Warning($"bundle request {url}: {text}");
     }
 
-    /// <summary>Removes a temporary file, and the bundle's cache folder when that leaves it empty.</summary>
+    /// <summary>Removes a temporary file.</summary>
     private static void TryDelete(string path)
     {
         try
         {
             File.Delete(path);
-            var folder = Path.GetDirectoryName(path)!;
-            if (!Directory.EnumerateFileSystemEntries(folder).Any())
-                Directory.Delete(folder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

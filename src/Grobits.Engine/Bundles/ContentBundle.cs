@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.IO.Compression;
 using System.Numerics;
 using System.Text.Json;
@@ -115,14 +116,22 @@ public sealed class ContentBundle : IAssetResolver, IDisposable
             error = $"{name} has no {BundleIndex.EntryName}";
             return BundleOpenResult.BadIndex;
         }
+        // The index of a large bundle is tens of kilobytes, read once per opening: a pooled buffer keeps it out
+        // of the large-object heap, whose collections pause every thread, the transfer's too.
+        byte[]? pooled = null;
         try
         {
-            index = JsonSerializer.Deserialize<BundleIndex>(ReadEntry(indexEntry), BundleIndex.JsonOptions);
+            index = JsonSerializer.Deserialize<BundleIndex>(ReadEntryInto(indexEntry, ref pooled), BundleIndex.JsonOptions);
         }
         catch (Exception e) when (e is JsonException or InvalidDataException or IOException or InvalidOperationException or NotSupportedException or ArgumentException)
         {
             error = $"{name}: the index cannot be read: {e.Message}";
             return BundleOpenResult.BadIndex;
+        }
+        finally
+        {
+            if (pooled != null)
+                ArrayPool<byte>.Shared.Return(pooled);
         }
         if (index == null || index.format != BundleIndex.CurrentFormat)
         {
@@ -202,17 +211,33 @@ public sealed class ContentBundle : IAssetResolver, IDisposable
         if (entry.Length > MaxEntryBytes)
             throw new InvalidDataException($"'{entry.FullName}' is larger than an entry may be");
         var data = new byte[entry.Length];
+        Fill(entry, data);
+        return data;
+    }
+
+    /// <summary>As <see cref="ReadEntry"/>, into a buffer rented from the shared pool (the caller gives it back).</summary>
+    private static ReadOnlySpan<byte> ReadEntryInto(ZipArchiveEntry entry, ref byte[]? pooled)
+    {
+        if (entry.Length > MaxEntryBytes)
+            throw new InvalidDataException($"'{entry.FullName}' is larger than an entry may be");
+        pooled = ArrayPool<byte>.Shared.Rent((int)entry.Length);
+        var data = pooled.AsSpan(0, (int)entry.Length);
+        Fill(entry, data);
+        return data;
+    }
+
+    private static void Fill(ZipArchiveEntry entry, Span<byte> data)
+    {
         using var s = entry.Open();
         var read = 0;
         int got;
-        while (read < data.Length && (got = s.Read(data, read, data.Length - read)) > 0)
+        while (read < data.Length && (got = s.Read(data[read..])) > 0)
             read += got;
         if (read != data.Length)
             throw new InvalidDataException($"'{entry.FullName}' is shorter than it declares");
         // A bundle read from its file could have changed on disk since it was opened.
         if (Crc32.Finish(Crc32.Add(Crc32.Start, data)) != entry.Crc32)
             throw new InvalidDataException($"'{entry.FullName}' no longer matches its CRC");
-        return data;
     }
 
     // Asset names are matched without regard to case, as paths are.

@@ -1,5 +1,7 @@
+using System.Buffers;
 using System.Collections;
 using System.Globalization;
+using System.Text.Json;
 using Grobits.Engine.Assets;
 using Grobits.Engine.Bundles;
 using Grobits.Engine.Core;
@@ -95,7 +97,7 @@ public sealed class Patch : Behaviour, IAssetResolver
             complete?.Invoke(false);
             yield break;
         }
-        var published = Util.Decrypt(request.text.Trim(), Define.GetPatchCry, out var json) == Util.CipherOk ? PatchVersion.FromJson(json) : null;
+        var published = ReadPublished(request.bytes);
         if (published == null)
         {
             Log.Error(NoManifestText);
@@ -110,6 +112,25 @@ public sealed class Patch : Behaviour, IAssetResolver
         if (isUpdata)
             ResetNeedDownFile(mode);
         complete?.Invoke(true);
+    }
+
+    /// <summary>
+    /// The published manifest in the answer's bytes; nothing when it does not decipher or read as a manifest.
+    /// Deciphered and read from bytes: a large manifest then makes no copies of itself as text.
+    /// </summary>
+    private static PatchVersion? ReadPublished(byte[] body)
+    {
+        if (Util.Decrypt(body, Define.GetPatchCry, out var json, out var length) != Util.CipherOk)
+            return null;
+        try
+        {
+            return PatchVersion.FromJson(json.AsSpan(0, length));
+        }
+        finally
+        {
+            if (json != null)
+                ArrayPool<byte>.Shared.Return(json);
+        }
     }
 
     /// <summary>
@@ -203,6 +224,8 @@ public sealed class Patch : Behaviour, IAssetResolver
         var files = published.fileList.ToList();
         m_progress?.Invoke(0, files.Count);
         ClearBundleGroup();
+        var have = m_havePatchVersion;
+        var saved = Prepare(have, files);
         long total = 0;
         // Every bundle that has arrived is taken in within the frame: a frame (16 ms at 60 a second) is not
         // the pace of the download, the network is.
@@ -241,11 +264,28 @@ public sealed class Patch : Behaviour, IAssetResolver
             GlobalCanvas.Instance?.ErrorPopup(null, Application.Quit, "ERROR");
             yield break;
         }
-        FileCall.SaveJson(GetHaveVersionPath(mode), m_havePatchVersion.ToJson());
+        // Written only now, every bundle it names being in the cache: a cut before this leaves the older
+        // manifest, which claims nothing the cache lacks.
+        if (ReferenceEquals(m_havePatchVersion, have) && saved.IsCompletedSuccessfully)
+            FileCall.SaveJson(GetHaveVersionPath(mode), saved.Result);
+        else
+            FileCall.SaveJson(GetHaveVersionPath(mode), m_havePatchVersion.ToJson());
         // The settings file is written (and flushed to disk) only when the service really changed.
         if (DBManager.Instance is { } db && db.GetSeviceCode() != DeploymentConfig.current.seviceCode)
             db.SetSeviceCode(DeploymentConfig.current.seviceCode);
         m_complete?.Invoke(GroupCount(mode) >= files.Count);
+    }
+
+    /// <summary>
+    /// The installed manifest as it reads once every file of the list is in, written out as JSON off the
+    /// frame loop while the bundles download, so that the end of the download only puts it on disk.
+    /// </summary>
+    private static Task<byte[]> Prepare(PatchVersion have, List<PatchFile> files)
+    {
+        var whole = new PatchVersion(have) { fileList = have.fileList.ToList() };
+        foreach (var file in files)
+            whole.SetFile(file);
+        return Task.Run(() => JsonSerializer.SerializeToUtf8Bytes(whole, PatchVersion.JsonOptions));
     }
 
     private IEnumerator SkipTask(eGameType mode)

@@ -69,6 +69,28 @@ public sealed class PatchVersion
         {
             return null;
         }
+        return Checked(read);
+    }
+
+    /// <summary>As <see cref="FromJson(string)"/>, from the UTF-8 bytes of the text.</summary>
+    public static PatchVersion? FromJson(ReadOnlySpan<byte> utf8)
+    {
+        PatchVersion? read;
+        try
+        {
+            read = JsonSerializer.Deserialize<PatchVersion>(utf8, JsonOptions);
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException or NotSupportedException)
+        {
+            // Bytes that are not UTF-8 throughout read as the text would, with their faults replaced.
+            return FromJson(System.Text.Encoding.UTF8.GetString(utf8));
+        }
+        return Checked(read);
+    }
+
+    /// <summary>Fills in what a manifest read from JSON may lack and leaves out the entries it cannot use.</summary>
+    private static PatchVersion? Checked(PatchVersion? read)
+    {
         if (read == null)
             return null;
         read.create ??= "";
@@ -85,7 +107,8 @@ public sealed class PatchVersion
                 continue;
             }
             file.hash ??= "";
-            file.nameList = file.nameList?.Where(n => n != null).ToList() ?? new List<string>();
+            file.nameList ??= new List<string>();
+            file.nameList.RemoveAll(n => n == null);
             files.Add(file);
         }
         read.fileList = files;

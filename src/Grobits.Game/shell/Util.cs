@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Buffers.Text;
 using System.Globalization;
 using System.Numerics;
 using System.Security.Cryptography;
@@ -63,6 +65,54 @@ public static class Util
         catch (CryptographicException)
         {
             return CipherBadText;
+        }
+    }
+
+    /// <summary>
+    /// As <see cref="Decrypt"/>, from the Base64 text's UTF-8 bytes (white space around it allowed) to the
+    /// plain text's UTF-8 bytes, the first <paramref name="length"/> of <paramref name="pooled"/>, a buffer
+    /// rented from the shared pool that the caller gives back: a manifest of tens of kilobytes is then
+    /// deciphered without a copy of it as text.
+    /// </summary>
+    public static int Decrypt(ReadOnlySpan<byte> cipherText, string key, out byte[]? pooled, out int length)
+    {
+        pooled = null;
+        length = 0;
+        if (!TryKey(key, out var keyBytes))
+            return CipherBadKey;
+        cipherText = cipherText.Trim(" \t\r\n"u8);
+        var bytes = ArrayPool<byte>.Shared.Rent(Base64.GetMaxDecodedFromUtf8Length(cipherText.Length));
+        try
+        {
+            var status = Base64.DecodeFromUtf8(cipherText, bytes, out _, out var written);
+            if (status != OperationStatus.Done)
+            {
+                // White space inside the Base64 text, say, which the text route accepts.
+                var code = Decrypt(Encoding.UTF8.GetString(cipherText), key, out var text);
+                if (code != CipherOk)
+                    return code;
+                pooled = ArrayPool<byte>.Shared.Rent(Encoding.UTF8.GetMaxByteCount(text.Length));
+                length = Encoding.UTF8.GetBytes(text, pooled);
+                return CipherOk;
+            }
+            if (written == 0 || written % 8 != 0)
+                return CipherBadText;
+            using var des = NewCipher(keyBytes);
+            pooled = ArrayPool<byte>.Shared.Rent(written);
+            return des.TryDecryptCbc(bytes.AsSpan(0, written), keyBytes, pooled, out length, PaddingMode.PKCS7) ? CipherOk : CipherBadText;
+        }
+        catch (CryptographicException)
+        {
+            return CipherBadText;
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(bytes);
+            if (length == 0 && pooled != null)
+            {
+                ArrayPool<byte>.Shared.Return(pooled);
+                pooled = null;
+            }
         }
     }
 

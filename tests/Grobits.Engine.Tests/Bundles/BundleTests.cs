@@ -179,6 +179,27 @@ public class BundleTests
         Directory.Delete(cache.folder, recursive: true);
     }
 
+    [Fact]
+    public void A_download_gets_its_bundle_folder_only_once_verified_and_its_commit_sweeps_the_bundle_s_cut_downloads_only()
+    {
+        var cache = new BundleCache(Path.Combine(Path.GetTempPath(), "grobits-engine-tests", Guid.NewGuid().ToString("N")));
+        var bytes = SampleBundle();
+        var version = Hash128.FromText(Hash128.HashTextOf(bytes));
+        var cut = cache.TempPathFor("a.bundle", version);
+        File.WriteAllText(cut, "half a download");
+        var other = cache.TempPathFor("a.bundle.x", version);
+        File.WriteAllText(other, "another bundle, still arriving");
+        var temp = cache.TempPathFor("a.bundle", version);
+        File.WriteAllBytes(temp, bytes);
+        Assert.False(Directory.Exists(Path.Combine(cache.folder, "a.bundle")));
+
+        Assert.True(cache.Commit("a.bundle", version, temp, out var note), note);
+        Assert.True(cache.Lookup("a.bundle", version, out _, out _));
+        Assert.False(File.Exists(cut));
+        Assert.True(File.Exists(other));
+        Directory.Delete(cache.folder, recursive: true);
+    }
+
     [Theory]
     [InlineData("%2E%2E%2Fescape.bundle")]
     [InlineData("..")]
