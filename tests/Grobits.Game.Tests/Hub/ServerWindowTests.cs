@@ -30,7 +30,8 @@ public class ServerWindowTests
         Assert.Equal("Begin your adventure with Corlo?", confirm.contextTxt!.text);
         confirm.yesBtn!.onClick.Invoke();
         s.Wait();
-        NetFixture.Settle(s.host);
+        // The map follows its scene change, however few frames a busy machine runs in a moment.
+        NetFixture.Pump(s.host, () => s.host.scenes.activeScene.name == "LevelScene");
         Assert.Equal("LevelScene", s.host.scenes.activeScene.name);
         s.Reload();
         Assert.Equal(3, s.db.GetCharacterIndex());
