@@ -52,6 +52,9 @@ public sealed class TutoShade : Behaviour
     {
         if (transform is not RectTransform self || m_veilLayer == null)
             return;
+        // Outside a tutorial nothing is lit and nothing is shown: the frame costs no more than this look.
+        if (m_lit.Count == 0 && veilCount == 0 && !IsLighting())
+            return;
         m_lit.Clear();
         var frames = 0;
         var hands = 0;
@@ -86,6 +89,9 @@ public sealed class TutoShade : Behaviour
         veilCount = m_lit.Count == 0 ? 0 : Veil(self.rect);
         Hide(m_veils, veilCount);
     }
+
+    private bool IsLighting() =>
+        board != null && (board.maskBlocks.Count > 0 || board.maskAreas.Count > 0 || board.gameUi?.gbjTutoBox is { activeSelf: true });
 
     /// <summary>
     /// Covers the whole veil but the lit rectangles: the edges of every lit rectangle cut the veil into a
