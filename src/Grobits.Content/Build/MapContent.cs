@@ -1,6 +1,5 @@
 using Grobits.Content.Art.Map;
 using Grobits.Content.Art.Puzzle;
-using Grobits.Engine.Bundles;
 using Grobits.Game.Shell;
 
 namespace Grobits.Content.Build;
@@ -17,17 +16,5 @@ public static class MapContent
         yield return new BundlePlan(eGameType.puzzle, "puzzle_map.bundle", MapArt.Lands.Select(Land));
     }
 
-    private static BundleItem Land(PuzzleSprite s) =>
-        new(LandFolder + PuzzleContent.SpriteName(s), BundleAssetType.Sprite, ".png", BuildKeys.Of(BuildKeys.code, s.path),
-            () => new BundleItemData(s.PaintPng(),
-            [
-                new BundleSpriteInfo
-                {
-                    name = PuzzleContent.SpriteName(s),
-                    rect = [0, 0, s.width, s.height],
-                    pivot = [s.pivot.X, s.pivot.Y],
-                    pixelsPerUnit = s.pixelsPerUnit,
-                    border = [0, 0, 0, 0],
-                },
-            ]));
+    private static BundleItem Land(PuzzleSprite s) => PuzzleContent.Single(LandFolder, s);
 }

@@ -93,7 +93,8 @@ public static class PuzzleContent
     /// <summary>The name a picture is cut out as: the last part of its art path.</summary>
     public static string SpriteName(PuzzleSprite s) => s.path[(s.path.LastIndexOf('/') + 1)..];
 
-    private static BundleItem Single(string folder, PuzzleSprite s) =>
+    /// <summary>One picture as a sprite of its own under <paramref name="folder"/>.</summary>
+    internal static BundleItem Single(string folder, PuzzleSprite s) =>
         new(folder + SpriteName(s), BundleAssetType.Sprite, ".png", BuildKeys.Of(BuildKeys.code, s.path),
             () => new BundleItemData(s.PaintPng(),
             [

@@ -14,7 +14,6 @@ public static class AttendanceLayout
 {
     public const string Path = "App_Common/App_UI/UI_Attendance";
     public const int Days = 7;
-    public static readonly Color DayInk = Color.FromBytes(50, 50, 50);
 
     public static DocumentNode Build()
     {

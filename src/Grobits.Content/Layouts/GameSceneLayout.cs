@@ -58,8 +58,7 @@ public static class GameSceneLayout
         var scene = new DocumentNode("GameScene");
         var boosterBar = BoosterBar(scene);
         var overlay = BoosterOverlay(out var card, out var description, out var limit);
-        (s_tutoShade, s_tutoBox, s_tutoHand) = TutorialObjects(board);
-        var canvas = Hud(camera, board, scoreBox, overlay, card, boosterBar);
+        var canvas = Hud(camera, board, scoreBox, overlay, card, boosterBar, out var cheat);
 
         board.Add(new DocumentComponent(nameof(GameBoard))
             .SetNode(nameof(GameBoard.gameUi), canvas)
@@ -72,7 +71,7 @@ public static class GameSceneLayout
         scene.Add(new DocumentComponent(nameof(GameScene))
             .SetNode(nameof(GameScene.canvas), canvas)
             .SetNode(nameof(GameScene.gameBoard), board)
-            .SetNode(nameof(GameScene.cheatBtn), s_cheat)
+            .SetNode(nameof(GameScene.cheatBtn), cheat)
             .SetNode(nameof(GameScene.ingameBoosterBg), overlay)
             .SetNode(nameof(GameScene.boosterDescription), description)
             .SetNode(nameof(GameScene.ingameBoosterLimitTime), limit));
@@ -146,8 +145,9 @@ public static class GameSceneLayout
     private static DocumentNode Pool(string name, string prefab, int size) =>
         new DocumentNode(name).Add(new DocumentComponent(nameof(ObjectPool)).SetAsset(nameof(ObjectPool.prefab), prefab).Set(nameof(ObjectPool.initialSize), size));
 
-    private static DocumentNode Hud(DocumentNode camera, DocumentNode board, DocumentNode scoreBox, DocumentNode overlay, DocumentNode card, DocumentNode boosterBar)
+    private static DocumentNode Hud(DocumentNode camera, DocumentNode board, DocumentNode scoreBox, DocumentNode overlay, DocumentNode card, DocumentNode boosterBar, out DocumentNode cheat)
     {
+        var (tutoShade, tutoBox, tutoHand) = TutorialObjects(board);
         var bar = new DocumentNode("TopBar") { layer = UiLayer, rect = DocumentRect.At(new Vector2(0.5f, 1), new Vector2(0, -36), new Vector2(Column - 48, 300)) }
             .Add(Sliced("panel_popup", Color.white));
 
@@ -157,12 +157,12 @@ public static class GameSceneLayout
         var limitText = UiNodes.Text("LimitText", new Vector2(0, 100), new Vector2(200, 130), "0", 100, Ink, TextAnchor.MiddleCenter);
         limit.AddChild(limitTitle);
         limit.AddChild(limitText);
-        s_cheat = UiNodes.Box("CheatButton", new Vector2(150, 6), new Vector2(44, 44))
+        cheat = UiNodes.Box("CheatButton", new Vector2(150, 6), new Vector2(44, 44))
             .Add(new DocumentComponent(nameof(Image)).SetAsset(nameof(Image.sprite), Atlas + "icon_settings"))
             .Add(new DocumentComponent(nameof(Button)))
             .Add(new DocumentComponent(nameof(Grobits.Game.Widgets.UIBtn)));
-        s_cheat.active = false;
-        limit.AddChild(s_cheat);
+        cheat.active = false;
+        limit.AddChild(cheat);
         bar.AddChild(limit);
 
         // The middle: the player's level and experience with the pause button, the score, the star bar.
@@ -241,8 +241,8 @@ public static class GameSceneLayout
                 .SetNode(nameof(GameUi.goalGroup), goalGrid)
                 .SetNode(nameof(GameUi.goalPrefab), slot)
                 .SetNode(nameof(GameUi.gbjPause), pause)
-                .SetNode(nameof(GameUi.gbjTutoBox), s_tutoBox)
-                .SetNode(nameof(GameUi.gbjTutoHand), s_tutoHand)
+                .SetNode(nameof(GameUi.gbjTutoBox), tutoBox)
+                .SetNode(nameof(GameUi.gbjTutoHand), tutoHand)
                 .SetNode(nameof(GameUi.scoreGoalItem), scoreGoal)
                 .SetNode(nameof(GameUi.scoreGoalItemText), scoreGoalText)
                 .SetNode(nameof(GameUi.scoreGoalOnlyItem), onlyScoreGoal)
@@ -271,18 +271,14 @@ public static class GameSceneLayout
         canvas.AddChild(boosterBar);
         canvas.AddChild(damage);
         canvas.AddChild(icons);
-        canvas.AddChild(s_tutoShade);
-        canvas.AddChild(s_tutoBox);
-        canvas.AddChild(s_tutoHand);
+        canvas.AddChild(tutoShade);
+        canvas.AddChild(tutoBox);
+        canvas.AddChild(tutoHand);
         return canvas;
     }
 
     // The tutorial's veil, hint box and hand sit over the whole HUD, so that what a step lights stands out
     // from the board and the HUD alike; the box and hand are placed over cells of the board from its world.
-    private static DocumentNode s_tutoShade = null!;
-    private static DocumentNode s_tutoBox = null!;
-    private static DocumentNode s_tutoHand = null!;
-    private static DocumentNode s_cheat = null!;
 
     private static (DocumentNode shade, DocumentNode box, DocumentNode hand) TutorialObjects(DocumentNode board)
     {

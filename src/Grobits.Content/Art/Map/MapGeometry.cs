@@ -29,7 +29,4 @@ public static class MapGeometry
         var x = 290f * MathF.Sin(k * 0.62f) + 40f * MathF.Sin(k * 1.9f);
         return new Vector2(x, Foot + k * Spacing);
     }
-
-    /// <summary>Which of the eight lands a height of the map lies in (0 the meadow at the foot, 7 the castle at the top).</summary>
-    public static int SegmentOf(float y) => Math.Clamp((int)(y / SegmentHeight), 0, Segments - 1);
 }
