@@ -5,6 +5,7 @@ using Grobits.Engine.Rendering3D;
 using Grobits.Engine.UI;
 using Grobits.Game.Pet;
 using Grobits.Game.Widgets;
+using Vantile.Game.Common;
 
 namespace Grobits.Content.Layouts;
 
@@ -58,6 +59,8 @@ public static class PettoroLobbyLayout
         var canvas = new DocumentNode("Canvas") { layer = UiLayer, rect = DocumentRect.Fill() }
             .Add(new DocumentComponent(nameof(Canvas)))
             .Add(new DocumentComponent(nameof(CanvasScaler)).Set(nameof(CanvasScaler.referenceResolution), Reference).Set(nameof(CanvasScaler.matchWidthOrHeight), 0f));
+        // A landscape window scales the room's canvas by its height, as the map's is, so the column keeps its size.
+        canvas.Add(new DocumentComponent(nameof(MapFit)).SetNode(nameof(MapFit.scaler), canvas));
 
         var dirty = new DocumentNode("DirtyScreen") { layer = UiLayer, active = false, rect = DocumentRect.Fill() };
         var dirt = new List<DocumentNode>();

@@ -21,14 +21,6 @@ public sealed class BoxCollider : Behaviour
 
     protected override void OnDisable() => TriggerSystem.current.Remove(this);
 
-    /// <summary>The box's eight corners in world space.</summary>
-    public Vector3[] WorldCorners()
-    {
-        var corners = new Vector3[8];
-        WorldCorners(corners, out _);
-        return corners;
-    }
-
     /// <summary>Whether the two boxes share any point now (touching faces count), whatever their state.</summary>
     public bool Overlaps(BoxCollider other)
     {

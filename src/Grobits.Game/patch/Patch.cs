@@ -224,8 +224,6 @@ public sealed class Patch : Behaviour, IAssetResolver
         var files = published.fileList.ToList();
         m_progress?.Invoke(0, files.Count);
         ClearBundleGroup();
-        var have = m_havePatchVersion;
-        var saved = Prepare(have, files);
         long total = 0;
         // Every bundle that has arrived is taken in within the frame: a frame (16 ms at 60 a second) is not
         // the pace of the download, the network is.
@@ -266,26 +264,11 @@ public sealed class Patch : Behaviour, IAssetResolver
         }
         // Written only now, every bundle it names being in the cache: a cut before this leaves the older
         // manifest, which claims nothing the cache lacks.
-        if (ReferenceEquals(m_havePatchVersion, have) && saved.IsCompletedSuccessfully)
-            FileCall.SaveJson(GetHaveVersionPath(mode), saved.Result);
-        else
-            FileCall.SaveJson(GetHaveVersionPath(mode), m_havePatchVersion.ToJson());
+        FileCall.SaveJson(GetHaveVersionPath(mode), m_havePatchVersion.ToJson());
         // The settings file is written (and flushed to disk) only when the service really changed.
         if (DBManager.Instance is { } db && db.GetSeviceCode() != DeploymentConfig.current.seviceCode)
             db.SetSeviceCode(DeploymentConfig.current.seviceCode);
         m_complete?.Invoke(GroupCount(mode) >= files.Count);
-    }
-
-    /// <summary>
-    /// The installed manifest as it reads once every file of the list is in, written out as JSON off the
-    /// frame loop while the bundles download, so that the end of the download only puts it on disk.
-    /// </summary>
-    private static Task<byte[]> Prepare(PatchVersion have, List<PatchFile> files)
-    {
-        var whole = new PatchVersion(have) { fileList = have.fileList.ToList() };
-        foreach (var file in files)
-            whole.SetFile(file);
-        return Task.Run(() => JsonSerializer.SerializeToUtf8Bytes(whole, PatchVersion.JsonOptions));
     }
 
     private IEnumerator SkipTask(eGameType mode)

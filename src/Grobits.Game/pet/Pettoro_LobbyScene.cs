@@ -163,7 +163,6 @@ public sealed class Pettoro_LobbyScene : Behaviour
         isReady = true;
         GlobalCanvas.Instance?.SetCamera(uiCamera);
         UIManager.Instance?.SetSprite(eGameType.pettoro);
-        FitCanvas();
         BuildFields();
         if (village != null)
             (village.GetComponent<Pettoro_Village>() ?? village.AddComponent<Pettoro_Village>()).Init(this);
@@ -299,21 +298,8 @@ public sealed class Pettoro_LobbyScene : Behaviour
         }
         TouchPet(pet);
         ShowEmptyHint(pet);
-        FitCanvas();
         EaseCamera(dt);
         LogFrameTime();
-    }
-
-    /// <summary>
-    /// A window wider than the portrait design is scaled by its height, so the buttons and menus keep their
-    /// size in their column and the pet's world fills the rest; a portrait one by its width.
-    /// </summary>
-    private void FitCanvas()
-    {
-        if (uiCanvas?.GetComponent<CanvasScaler>() is not { } scaler)
-            return;
-        var wide = (float)Screen.width * scaler.referenceResolution.Y > (float)Screen.height * scaler.referenceResolution.X;
-        scaler.matchWidthOrHeight = wide ? 1f : 0f;
     }
 
     /// <summary>The room's frame time by the wall clock, logged every few seconds so its rate can be read off a run.</summary>
@@ -479,6 +465,8 @@ public sealed class Pettoro_LobbyScene : Behaviour
             if (i != time)
                 versions[i]?.SetActive(false);
         versions[time]?.SetActive(true);
+        if (field == Petto_eField.Training)
+            trainingGround?.scarecrow?.ShowHour(TimeNames[time]);
         daytime_Light?.SetActive(time == 0);
         afternoon_Light?.SetActive(time == 1);
         night_Light?.SetActive(time == 2);
@@ -504,7 +492,6 @@ public sealed class Pettoro_LobbyScene : Behaviour
         _ => 1f,
     };
 
-    /// <summary>Where the camera stands, per unit of field scale, from the pet's mark; and where it looks.</summary>
     /// <summary>Height of the island's sand bank where the pet stands, per unit of field scale.</summary>
     public const float IslandSand = 0.15f;
 

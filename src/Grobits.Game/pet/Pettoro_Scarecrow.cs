@@ -31,18 +31,17 @@ public sealed class Pettoro_Scarecrow : Behaviour, ITriggerHandler
     }
 
     /// <summary>
-    /// The bag is painted in each hour's light like the ground round it: the version shown is the one of the
-    /// hour the field shows (its "Day", "Afternoon" and "Night" beside the dummy).
+    /// The bag is painted in each hour's light like the ground round it: shows the version of the hour the
+    /// field is shown in ("Day", "Afternoon" or "Night"), told by the lobby when it lights the field.
     /// </summary>
-    protected override void LateUpdate()
+    public void ShowHour(string hour)
     {
-        if (transform.parent is not { } field || transform.Find(BagNode) is not { } bag)
+        if (transform.Find(BagNode) is not { } bag)
             return;
         for (var i = 0; i < bag.childCount; i++)
         {
             var version = bag.GetChild(i).gameObject;
-            if (field.Find(version.name) is { } hour && hour.gameObject.activeSelf != version.activeSelf)
-                version.SetActive(hour.gameObject.activeSelf);
+            version.SetActive(version.name == hour);
         }
     }
 

@@ -58,13 +58,17 @@ public sealed class IntroScene : Behaviour
         GlobalCanvas.Instance?.LoadingInOutFade(true, null);
     }
 
-    private static void SetAlpha(Image? logo, float alpha)
+    private readonly Dictionary<Image, Label[]> m_names = new();
+
+    private void SetAlpha(Image? logo, float alpha)
     {
         if (logo == null)
             return;
         logo.color = new Color(1f, 1f, 1f, alpha);
-        // The company's name under its mark fades with it.
-        foreach (var label in logo.GetComponentsInChildren<Label>(true))
+        // The company's name under its mark fades with it; the labels are looked up once per logo, not each frame.
+        if (!m_names.TryGetValue(logo, out var names))
+            m_names[logo] = names = logo.GetComponentsInChildren<Label>(true);
+        foreach (var label in names)
             label.color = label.color.WithAlpha(alpha);
     }
 }

@@ -113,15 +113,6 @@ public static class FileCall
         return false;
     }
 
-    /// <summary>As <see cref="SaveJson(string, string)"/>, for text already in UTF-8.</summary>
-    public static bool SaveJson(string path, byte[] utf8)
-    {
-        if (ClassFileSave.WriteFile(path, utf8, out var error))
-            return true;
-        Log.Error("SaveJson() path : " + path + " exception : " + error);
-        return false;
-    }
-
     /// <summary>The whole text of the file, or nothing (logged) when it is missing or unreadable.</summary>
     public static string? LoadJson(string path)
     {
