@@ -199,7 +199,7 @@ public static class PatchDownloadBench
         var clock = Stopwatch.StartNew();
         for (var i = 0; i < files.Count; i++)
         {
-            var download = Grobits.Engine.Net.FileDownload.Start(server + "/" + files[i], Path.Combine(folder, i + ".part"), offLoop: true);
+            var download = Grobits.Engine.Net.FileDownload.Start(server + "/" + files[i], Path.Combine(folder, i + ".part"));
             download.WhenDone().GetAwaiter().GetResult();
             if (download.error != Grobits.Engine.Net.WebError.None)
                 throw new InvalidOperationException(download.errorText);

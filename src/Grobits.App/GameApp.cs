@@ -160,7 +160,7 @@ public static class GameApp
         // A player's start fetches each mode's content from the content server into the verified cache.
         if (!direct)
             host.GetService<Game.Shell.ModeContent>().check = Game.Shell.ModeContent.Download;
-        if (options.level is { } level && !HasLevel(level))
+        if (options.level is { } level && !Vantile.Game.Common.FileUtils.HasLevel(level))
         {
             host.log.Error($"there is no level {level} in the puzzle content: --level names a level the content holds");
             return ExitNoScene;
@@ -473,10 +473,6 @@ public static class GameApp
             puzzle.lastSelectedLevel = options.level ?? Math.Max(puzzle.lastSelectedLevel, 1);
         return 0;
     }
-
-    private static bool HasLevel(int level) =>
-        Game.Patch.PatchLevelSource.shared.ReadText(
-            Vantile.Game.Common.FileUtils.AssetPath(Vantile.Game.Common.FileUtils.LevelName(level))) != null;
 
     /// <summary>
     /// For a scene opened on its own, the game-services session starts with the first frame, as the loading

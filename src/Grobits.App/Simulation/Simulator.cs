@@ -102,16 +102,6 @@ public static class Simulator
         }
     }
 
-    /// <summary>The win or lose popup of the scene, when one is open.</summary>
-    private static EndGamePopup? EndPopup(GameScene scene)
-    {
-        var canvas = scene.canvas?.transform;
-        for (var i = 0; canvas != null && i < canvas.childCount; i++)
-            if (canvas.GetChild(i).gameObject.GetComponent<EndGamePopup>() is { isClosing: false } popup)
-                return popup;
-        return null;
-    }
-
     /// <summary>Frames with real time between them until the game server has answered everything sent.</summary>
     private static void WaitForServer(GameHost host)
     {
@@ -169,7 +159,7 @@ public static class Simulator
             {
                 Engine.GameRandom.Seed(options.seed + game);
                 // Played again from the end popup's replay, through the goals popup.
-                if (EndPopup(scene) is { } end)
+                if (scene.FindOpen<EndGamePopup>() is { } end)
                     end.OnReplayButtonPressed();
                 else
                     scene.RestartGame();
@@ -186,9 +176,9 @@ public static class Simulator
             // The moves left when the goals were met, before the bonus spends them.
             var limitLeft = board.currentLimit;
             // The level ends as a person sees it: the bonus paid out, then the win or the lose popup.
-            var ended = host.RunUntil(() => EndPopup(scene) != null, 90f);
+            var ended = host.RunUntil(() => scene.FindOpen<EndGamePopup>() != null, 90f);
             result.games++;
-            if (ended && EndPopup(scene) is WinPopup)
+            if (ended && scene.FindOpen<EndGamePopup>() is WinPopup)
             {
                 result.wins++;
                 result.stars += GameScene.Stars(lvl, board.gameState.score);

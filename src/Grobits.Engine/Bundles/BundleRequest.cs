@@ -98,7 +98,7 @@ public sealed class BundleRequest : IDisposable
             TryDelete(temp);
             return new Outcome(WebError.Connection, "aborted", null, false, 0, notes);
         }
-        var download = FileDownload.Start(url, temp, offLoop: true, place: m_place);
+        var download = FileDownload.Start(url, temp, place: m_place);
         Volatile.Write(ref m_download, download);
         await download.WhenDone().ConfigureAwait(false);
         var received = download.downloadedBytes;

@@ -39,12 +39,11 @@ public sealed class FileDownload : IDisposable
 
     private sealed record Outcome(WebError error, string errorText, string sha256);
 
-    private FileDownload(string url, string path, TimeSpan stall, bool offLoop, long place)
+    private FileDownload(string url, string path, TimeSpan stall, long place)
     {
         this.url = url;
         this.path = path;
-        // Work already off the frame loop starts the transfer on its own thread, one hand-over fewer.
-        m_task = offLoop ? Run(stall, place) : Task.Run(() => Run(stall, place));
+        m_task = Run(stall, place);
     }
 
     private FileDownload(string url, string path, Outcome refused)
@@ -78,13 +77,13 @@ public sealed class FileDownload : IDisposable
     public static long TakePlace() => Interlocked.Increment(ref s_places);
 
     /// <summary>Starts the GET of <paramref name="url"/> into the file at <paramref name="path"/>.</summary>
-    /// <param name="offLoop">True when the caller is not the frame loop (a worker that awaits <see cref="WhenDone"/>).</param>
     /// <param name="place">The download's place in the line (<see cref="TakePlace"/>); a new one by default.</param>
-    public static FileDownload Start(string url, string path, TimeSpan? stall = null, bool offLoop = false, long? place = null)
+    /// <remarks>Called off the frame loop (by a worker that awaits <see cref="WhenDone"/>): the transfer starts on the caller's thread.</remarks>
+    public static FileDownload Start(string url, string path, TimeSpan? stall = null, long? place = null)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
             return new FileDownload(url, path, new Outcome(WebError.Connection, "not an http or https address", ""));
-        return new FileDownload(url, path, stall ?? StallTimeout, offLoop, place ?? TakePlace());
+        return new FileDownload(url, path, stall ?? StallTimeout, place ?? TakePlace());
     }
 
     /// <summary>For work off the frame loop: completes when the transfer has ended, with the result taken in.</summary>

@@ -20,7 +20,7 @@ public class DownloadTurnTests
             var places = names.Select(_ => FileDownload.TakePlace()).ToArray();
             // Started last place first: the free connection goes to the first one started, the rest by place.
             var downloads = Enumerable.Range(0, names.Length).Reverse()
-                .Select(i => (i, download: FileDownload.Start(server.baseUrl + names[i], Path.Combine(folder, names[i]), TimeSpan.FromMilliseconds(1500), offLoop: true, place: places[i])))
+                .Select(i => (i, download: FileDownload.Start(server.baseUrl + names[i], Path.Combine(folder, names[i]), TimeSpan.FromMilliseconds(1500), place: places[i])))
                 .ToList();
             await Task.WhenAll(downloads.Select(d => d.download.WhenDone())).WaitAsync(TimeSpan.FromSeconds(20));
 

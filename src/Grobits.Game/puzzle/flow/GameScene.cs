@@ -334,10 +334,11 @@ public sealed class GameScene : BaseScene
     }
 
     /// <summary>An open popup of the kind among the scene's, not on its way out.</summary>
-    private T? FindOpen<T>() where T : Popup
+    public T? FindOpen<T>() where T : Popup
     {
-        for (var i = 0; i < canvas!.transform.childCount; i++)
-            if (canvas.transform.GetChild(i).gameObject.GetComponent<T>() is { isClosing: false } popup)
+        var popups = canvas?.transform;
+        for (var i = 0; popups != null && i < popups.childCount; i++)
+            if (popups.GetChild(i).gameObject.GetComponent<T>() is { isClosing: false } popup)
                 return popup;
         return null;
     }

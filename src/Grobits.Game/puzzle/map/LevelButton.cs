@@ -124,8 +124,7 @@ public sealed class LevelButton : Behaviour
         if (scene == null)
             return;
         var level = numLevel;
-        if (Grobits.Game.Patch.PatchLevelSource.shared.ReadText(FileUtils.AssetPath(FileUtils.LevelName(level))) != null
-            || FileUtils.source?.ReadText(FileUtils.AssetPath(FileUtils.LevelName(level))) != null)
+        if (FileUtils.HasLevel(level))
             scene.OpenPopup<StartGamePopup>(StartPopupPath, popup => popup.LoadLevelData(level), true, true);
         else
             scene.OpenPopup<AlertPopup>(AlertPath, popup => popup.SetText(NoLevelText), true, true);

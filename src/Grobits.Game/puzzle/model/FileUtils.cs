@@ -42,6 +42,10 @@ public static class FileUtils
     /// <summary>The content asset path of a puzzle file name.</summary>
     public static string AssetPath(string name) => ResourceFolder + name;
 
+    /// <summary>Whether level <paramref name="number"/> can be loaded, from the same place <see cref="LoadJsonFile{T}(string, out T, out string)"/> reads it.</summary>
+    public static bool HasLevel(int number) =>
+        (source ?? Grobits.Game.Patch.PatchLevelSource.shared).ReadText(AssetPath(LevelName(number))) != null;
+
     /// <summary>Loads a puzzle file (such as <see cref="LevelName"/> or <see cref="ConfigurationName"/>) from <see cref="source"/>.</summary>
     public static int LoadJsonFile<T>(string name, out T? value, out string error) where T : class, new() =>
         LoadJsonFile(name, source ?? Grobits.Game.Patch.PatchLevelSource.shared, out value, out error);
