@@ -1,6 +1,5 @@
 using System.Buffers;
 using System.Security.Cryptography;
-using Grobits.Engine.Diagnostics;
 
 namespace Grobits.Engine.Bundles;
 
@@ -29,34 +28,6 @@ public sealed class BundleCache
     }
 
     public string PathOf(string fileName, Hash128 version) => Path.Combine(folder, fileName, version + ".bundle");
-
-    /// <summary>The cached bytes of that version, when present and still matching the version.</summary>
-    public bool TryRead(string fileName, Hash128 version, out byte[] bytes)
-    {
-        bytes = Array.Empty<byte>();
-        if (!IsSafeName(fileName))
-            return false;
-        var path = PathOf(fileName, version);
-        try
-        {
-            ClearBlocker(path);
-            if (!File.Exists(path))
-                return false;
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"cached bundle {fileName} could not be read: {e.Message}");
-            return false;
-        }
-        if (Hash128.FromText(Hash128.HashTextOf(bytes)) == version)
-            return true;
-        // Damaged on disk: forget it so it is fetched again.
-        Log.Warning($"cached bundle {fileName} is damaged and is fetched again");
-        TryDelete(path);
-        bytes = Array.Empty<byte>();
-        return false;
-    }
 
     /// <summary>
     /// The cached file of that version when its whole SHA-256 still matches the version, checked by
@@ -121,7 +92,8 @@ public sealed class BundleCache
 
     /// <summary>
     /// Moves a verified download into its cache slot and removes the older versions of the bundle; false
-    /// (with the reason) when the disk refuses. Safe off the frame loop: it logs nothing.
+    /// (with the reason) when the disk refuses. Safe off the frame loop: it logs nothing, and what the
+    /// caller should log (the reason, or a folder found in the bundle's place) is in <paramref name="note"/>.
     /// </summary>
     public bool Commit(string fileName, Hash128 version, string tempPath, out string note)
     {
@@ -133,7 +105,7 @@ public sealed class BundleCache
             // A file where the bundle's folder belongs, or a folder where its file belongs, is cleared first.
             if (File.Exists(dir))
                 File.Delete(dir);
-            ClearBlocker(path);
+            ClearBlocker(path, ref note);
             Directory.CreateDirectory(dir);
             File.Move(tempPath, path, overwrite: true);
             foreach (var old in Directory.GetFiles(dir))
@@ -161,58 +133,16 @@ public sealed class BundleCache
         }
     }
 
-    /// <summary>Keeps a verified bundle; older versions of the same bundle are removed. Returns false when the disk refuses.</summary>
-    public bool Write(string fileName, Hash128 version, byte[] bytes)
-    {
-        if (!IsSafeName(fileName))
-            return false;
-        var path = PathOf(fileName, version);
-        var dir = Path.GetDirectoryName(path)!;
-        var temp = path + "." + Guid.NewGuid().ToString("N") + ".part";
-        try
-        {
-            // A file where the bundle's folder belongs, or a folder where its file belongs, is cleared first.
-            if (File.Exists(dir))
-                File.Delete(dir);
-            ClearBlocker(path);
-            Directory.CreateDirectory(dir);
-            File.WriteAllBytes(temp, bytes);
-            File.Move(temp, path, overwrite: true);
-            foreach (var old in Directory.GetFiles(dir, "*.bundle"))
-                if (!string.Equals(old, path, StringComparison.Ordinal))
-                    TryDelete(old);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"bundle {fileName} could not be cached: {e.Message}");
-            TryDelete(temp);
-            return false;
-        }
-    }
-
-    /// <summary>Removes a folder standing in a bundle file's place (a link is removed, never followed).</summary>
-    private static void ClearBlocker(string path)
+    /// <summary>Removes a folder standing in a bundle file's place (a link is removed, never followed); says so in the note.</summary>
+    private static void ClearBlocker(string path, ref string note)
     {
         var info = new DirectoryInfo(path);
         if (!info.Exists)
             return;
-        Log.Warning($"{path} is a folder where a cached bundle belongs; it is cleared");
+        note = $"{path} is a folder where a cached bundle belongs; it is cleared";
         if (info.LinkTarget != null)
             info.Delete();
         else
             info.Delete(recursive: true);
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"{path} could not be removed: {e.Message}");
-        }
     }
 }

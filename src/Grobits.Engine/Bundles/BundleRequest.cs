@@ -114,6 +114,8 @@ public sealed class BundleRequest : IDisposable
         }
         if (!m_cache.Commit(fileName, version, temp, out note))
             return new Outcome(WebError.DataProcessing, note, null, false, received, notes);
+        if (note.Length > 0)
+            notes.Add(note);
         return Open(path, false, received, notes);
     }
 

@@ -119,8 +119,9 @@ public sealed class FileDownload : IDisposable
             await using var body = await response.Content.ReadAsStreamAsync(m_cancel.Token).ConfigureAwait(false);
             using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
             // The transfer is off the frame loop already: plain writes to the file cost less than queued ones.
-            // Hashing and writing one buffer overlaps with receiving the next, so the disk and the hash keep
-            // pace with the network instead of adding to it.
+            // Hashing and writing one buffer overlap with receiving the next, and with each other: one after
+            // the other they take about as long as a fast link needs to bring the next buffer, so the
+            // receiving would wait for them; side by side they take the hash's time alone.
             // Made anew rather than opened and cut to nothing: on ext4 a file cut to nothing is pushed to the
             // disk when closed, and the next flush of any file (the settings, on the frame loop) then waits
             // for every download's bytes. A bundle needs no such push: the cache checks its hash at each use.
@@ -141,11 +142,9 @@ public sealed class FileDownload : IDisposable
                         m_cancel.CancelAfter(stall);
                         await pending.ConfigureAwait(false);
                         var (chunk, count) = (buffer, read);
-                        pending = Task.Run(() =>
-                        {
-                            hash.AppendData(chunk, 0, count);
-                            file.Write(chunk, 0, count);
-                        });
+                        pending = Task.WhenAll(
+                            Task.Run(() => hash.AppendData(chunk, 0, count)),
+                            Task.Run(() => file.Write(chunk, 0, count)));
                         (buffer, spare) = (spare, buffer);
                         Interlocked.Add(ref m_received, read);
                     }

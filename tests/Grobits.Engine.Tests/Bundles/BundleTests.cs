@@ -172,10 +172,12 @@ public class BundleTests
             File.WriteAllText(Path.GetDirectoryName(slot)!, "in the way");
         }
 
-        Assert.False(cache.TryRead("app.bundle", version, out _));
-        Assert.True(cache.Write("app.bundle", version, bytes));
-        Assert.True(cache.TryRead("app.bundle", version, out var read));
-        Assert.Equal(bytes, read);
+        Assert.False(cache.Lookup("app.bundle", version, out _, out _));
+        var temp = cache.TempPathFor("app.bundle", version);
+        File.WriteAllBytes(temp, bytes);
+        Assert.True(cache.Commit("app.bundle", version, temp, out var note), note);
+        Assert.True(cache.Lookup("app.bundle", version, out var path, out _));
+        Assert.Equal(bytes, File.ReadAllBytes(path));
         Directory.Delete(cache.folder, recursive: true);
     }
 
