@@ -77,9 +77,7 @@ public sealed class UIExp : UIWindow
             if (picture != null)
                 characterImg.sprite = picture;
         }
-        var tables = TableManager.Instance;
-        float low = level <= 1 ? 0 : tables?.GetExpTable(level - 1).exp ?? 0;
-        float high = tables?.GetExpTable(level).exp ?? 0;
+        var (low, high) = TableManager.Instance?.GetExpRange(level) ?? default;
         var have = db.GetExp();
         if (exp != null)
         {

@@ -274,5 +274,5 @@ public sealed class UISelectWindow : UIPopup
     }
 
     private SelectWindow_Tamer? Look(int character) =>
-        dicindexbtn.TryGetValue(character, out var position) && position < arrUITamer.Count ? arrUITamer[position] : null;
+        character >= 1 && character <= Characters && character <= arrUITamer.Count ? arrUITamer[character - 1] : null;
 }

@@ -1,5 +1,4 @@
 using Grobits.Engine.Core;
-using Grobits.Engine.Rendering;
 using Grobits.Engine.UI;
 using Grobits.Game.Data.Player;
 using Grobits.Game.Data.Tables;
@@ -34,17 +33,7 @@ public sealed class Pettoro_EggSlot : Behaviour
             secTxt.text = Pettoro_EggMenu.Two(seconds);
             secTxt.color = Pettoro_EggMenu.IsLastSeconds(hours, minutes, seconds) ? Pettoro_EggMenu.Red : Pettoro_EggMenu.Black;
         }
-        if (slotIcon != null)
-        {
-            var grey = Pettoro_GrobitSlot.CurrentGrey;
-            slotIcon.color = IsCurrent(record) ? new Color(grey, grey, grey, 1f) : Color.white;
-        }
-        slotBtn?.onClick.RemoveAllListeners();
-        slotBtn?.onClick.AddListener(() =>
-        {
-            rangeLine?.SetActive(true);
-            callback?.Invoke(record);
-        });
+        Pettoro_GrobitSlot.Bind(slotIcon, slotBtn, rangeLine, IsCurrent(record), () => callback?.Invoke(record));
     }
 
     private static bool IsCurrent(Pettoro_EggStat record) =>

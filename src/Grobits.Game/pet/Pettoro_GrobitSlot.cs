@@ -30,13 +30,19 @@ public sealed class Pettoro_GrobitSlot : Behaviour
         }
         if (lvTxt != null)
             lvTxt.text = PettoroRules.LevelText(record.level);
+        Bind(slotIcon, slotBtn, rangeLine, IsCurrent(record), () => callback?.Invoke(record));
+    }
+
+    /// <summary>A box slot's frame, grey for the pet already on screen, and its tap: the range line shows, then the slot is picked.</summary>
+    public static void Bind(Image? slotIcon, Button? slotBtn, GameObject? rangeLine, bool isCurrent, Action pick)
+    {
         if (slotIcon != null)
-            slotIcon.color = IsCurrent(record) ? new Color(CurrentGrey, CurrentGrey, CurrentGrey, 1f) : Color.white;
+            slotIcon.color = isCurrent ? new Color(CurrentGrey, CurrentGrey, CurrentGrey, 1f) : Color.white;
         slotBtn?.onClick.RemoveAllListeners();
         slotBtn?.onClick.AddListener(() =>
         {
             rangeLine?.SetActive(true);
-            callback?.Invoke(record);
+            pick();
         });
     }
 

@@ -1,4 +1,5 @@
 using System.Data.Common;
+using System.Threading.Channels;
 using Microsoft.Data.Sqlite;
 using Npgsql;
 
@@ -21,6 +22,18 @@ public abstract class GameStore
     public const int Ok = 0;
     public const int CannotOpen = 1;
     public const int TooNew = 2;
+
+    /// <summary>
+    /// The writing units waiting for a writer: one writer thread takes them for SQLite, several for
+    /// PostgreSQL (<paramref name="singleWriter"/> says which).
+    /// </summary>
+    private protected GameStore(bool singleWriter)
+    {
+        queue = Channel.CreateUnbounded<WriteWork>(new UnboundedChannelOptions { SingleReader = singleWriter });
+    }
+
+    /// <summary>Where <see cref="WriteAsync"/> leaves the units for the writers; completed when the store closes.</summary>
+    private protected Channel<WriteWork> queue { get; }
 
     public abstract StoreDialect dialect { get; }
 
@@ -65,7 +78,13 @@ public abstract class GameStore
     /// <see cref="GameTransaction.Commit"/>, and its answer comes once that work is durable (a failure of
     /// the unit or of the commit comes back as the exception).
     /// </summary>
-    public abstract Task<T> WriteAsync<T>(Func<GameTransaction, T> work);
+    public Task<T> WriteAsync<T>(Func<GameTransaction, T> work)
+    {
+        var item = new WriteWork<T>(work);
+        if (!queue.Writer.TryWrite(item))
+            return Task.FromException<T>(new InvalidOperationException("the game database is closed"));
+        return item.done.Task;
+    }
 
     /// <summary>A unit of work that only reads: it sees one snapshot of what was committed, and any write in it fails.</summary>
     public abstract GameTransaction BeginRead();

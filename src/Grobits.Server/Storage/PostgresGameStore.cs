@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Threading.Channels;
 using Npgsql;
 
 namespace Grobits.Server.Storage;
@@ -19,7 +18,6 @@ public sealed class PostgresGameStore : GameStore
     private const int Attempts = 4;
 
     private readonly NpgsqlDataSource m_source;
-    private readonly Channel<WriteWork> m_queue = Channel.CreateUnbounded<WriteWork>(new UnboundedChannelOptions { SingleReader = false });
     private readonly List<Thread> m_writers = new();
     private readonly ConcurrentBag<StoreConnection> m_idleReaders = new();
     private readonly ConcurrentBag<StoreConnection> m_idleWriters = new();
@@ -28,7 +26,7 @@ public sealed class PostgresGameStore : GameStore
     private readonly SemaphoreSlim m_writeGate;
     private int m_closed;
 
-    private PostgresGameStore(NpgsqlDataSource source, string where)
+    private PostgresGameStore(NpgsqlDataSource source, string where) : base(singleWriter: false)
     {
         m_source = source;
         path = where;
@@ -118,19 +116,11 @@ public sealed class PostgresGameStore : GameStore
         return Unit(m_idleReaders, m_readGate, write: false);
     }
 
-    public override Task<T> WriteAsync<T>(Func<GameTransaction, T> work)
-    {
-        var item = new WriteWork<T>(work);
-        if (!m_queue.Writer.TryWrite(item))
-            return Task.FromException<T>(new InvalidOperationException("the game database is closed"));
-        return item.done.Task;
-    }
-
     public override void Close()
     {
         if (Interlocked.Exchange(ref m_closed, 1) == 1)
             return;
-        m_queue.Writer.TryComplete();
+        queue.Writer.TryComplete();
         foreach (var writer in m_writers)
             writer.Join();
         for (int i = 0; i < readerCount; i++)
@@ -158,9 +148,9 @@ public sealed class PostgresGameStore : GameStore
     private void WriteLoop()
     {
         StoreConnection? connection = null;
-        while (m_queue.Reader.WaitToReadAsync().AsTask().GetAwaiter().GetResult())
+        while (queue.Reader.WaitToReadAsync().AsTask().GetAwaiter().GetResult())
         {
-            if (!m_queue.Reader.TryRead(out var work))
+            if (!queue.Reader.TryRead(out var work))
                 continue;
             for (int attempt = 1; ; attempt++)
             {

@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Threading.Channels;
 using Microsoft.Data.Sqlite;
 
 namespace Grobits.Server.Storage;
@@ -23,14 +22,13 @@ public sealed class SqliteGameStore : GameStore
     private readonly string m_readerString;
     private readonly ConcurrentBag<StoreConnection> m_idleReaders = new();
     private readonly List<StoreConnection> m_readers = new();
-    private readonly Channel<WriteWork> m_queue = Channel.CreateUnbounded<WriteWork>(new UnboundedChannelOptions { SingleReader = true });
     private StoreConnection? m_writer;
     private Thread? m_writerThread;
 
     /// <summary>The most units one commit keeps, so the first of a long queue does not wait for ever.</summary>
     private const int BatchLimit = 64;
 
-    private SqliteGameStore(string file)
+    private SqliteGameStore(string file) : base(singleWriter: true)
     {
         var common = new SqliteConnectionStringBuilder
         {
@@ -110,19 +108,6 @@ public sealed class SqliteGameStore : GameStore
         return Write();
     }
 
-    /// <summary>
-    /// Runs a writing unit on the writer's thread, in its turn: the unit keeps its work by calling
-    /// <see cref="GameTransaction.Commit"/>, and its answer comes once the batch holding it is committed
-    /// (a failure of the unit or of the batch comes back as the exception).
-    /// </summary>
-    public override Task<T> WriteAsync<T>(Func<GameTransaction, T> work)
-    {
-        var item = new WriteWork<T>(work);
-        if (!m_queue.Writer.TryWrite(item))
-            return Task.FromException<T>(new InvalidOperationException("the game database is closed"));
-        return item.done.Task;
-    }
-
     private void StartWriter()
     {
         m_writerThread = new Thread(WriteLoop) { IsBackground = true, Name = "Game database writer" };
@@ -132,7 +117,7 @@ public sealed class SqliteGameStore : GameStore
     private void WriteLoop()
     {
         var batch = new List<WriteWork>(BatchLimit);
-        while (m_queue.Reader.WaitToReadAsync().AsTask().GetAwaiter().GetResult())
+        while (queue.Reader.WaitToReadAsync().AsTask().GetAwaiter().GetResult())
         {
             gate.Wait();
             batch.Clear();
@@ -140,7 +125,7 @@ public sealed class SqliteGameStore : GameStore
             {
                 var connection = writer;
                 using var outer = ((SqliteConnection)connection.connection).BeginTransaction(deferred: false);
-                while (batch.Count < BatchLimit && m_queue.Reader.TryRead(out var work))
+                while (batch.Count < BatchLimit && queue.Reader.TryRead(out var work))
                 {
                     batch.Add(work);
                     try
@@ -207,7 +192,7 @@ public sealed class SqliteGameStore : GameStore
     /// <summary>Closes the database, so the file can be moved or deleted.</summary>
     public override void Close()
     {
-        m_queue.Writer.TryComplete();
+        queue.Writer.TryComplete();
         m_writerThread?.Join();
         gate.Wait();
         for (int i = 0; i < readerCount; i++)

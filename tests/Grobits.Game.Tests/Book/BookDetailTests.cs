@@ -1,5 +1,6 @@
 using System.Numerics;
 using Grobits.Engine.Core;
+using Grobits.Engine.Rendering;
 using Grobits.Engine.UI;
 using Grobits.Game.Hub.Book;
 
@@ -118,6 +119,17 @@ public class BookDetailTests
         Assert.Equal(0, ani.frame);
         ani.EndAni();
         Assert.Equal(0, ani.aniCount);
+    }
+
+    [Fact]
+    public void A_frame_is_decoded_once_however_often_its_page_opens()
+    {
+        var png = BookFixture.Frame(10, 30);
+        var reads = 0;
+        var texture = Texture2D.FromPng("frame", png, () => { reads++; return png; })!;
+        Assert.Equal((10, 30), UIGrobitAni.KnownFigureRows(texture));
+        Assert.Equal((10, 30), UIGrobitAni.KnownFigureRows(texture));
+        Assert.Equal(1, reads);
     }
 
     internal static void OpenRow(UIBook book, string name) =>

@@ -95,4 +95,19 @@ public class TableManagerTests
         Assert.Null(tables.GetItemTable(1));
         Assert.Null(tables.GetAttendanceTable(2));
     }
+
+    [Theory]
+    [InlineData(1, 0, 150)]
+    [InlineData(3, 400, 750)]
+    [InlineData(4, 750, 0)]
+    [InlineData(0, 0, 0)]
+    public void A_level_spans_from_the_experience_that_completed_the_one_before_to_its_own(int level, int low, int high)
+    {
+        using var host = TableFixture.Host();
+        var tables = TableManager.Instance!;
+        TableFixture.AddTables((PathOf("P_Exp_Info"), TableFixture.File(
+            new ExpData { index = 1, level = 1, exp = 150 }, new ExpData { index = 2, level = 2, exp = 400 }, new ExpData { index = 3, level = 3, exp = 750 })));
+        tables.PatchLoad();
+        Assert.Equal((low, high), tables.GetExpRange(level));
+    }
 }

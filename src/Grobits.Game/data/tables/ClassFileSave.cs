@@ -45,29 +45,11 @@ public class ClassFileSave
     }
 
     /// <summary>The table asset at the path in the loaded bundles, decoded.</summary>
-    public virtual object? LoadRes(string path)
-    {
-        var patch = PluginManager.Instance?.patch;
-        var asset = patch?.GetGroup(path)?.Load<TextAsset>(path);
-        if (asset == null)
-        {
-            Log.Error("Load failed : " + path);
-            return null;
-        }
-        return Decode(asset.bytes, path, quiet: false);
-    }
+    public virtual object? LoadRes(string path) =>
+        DecodeAsset(PluginManager.Instance?.patch?.GetGroup(path)?.Load<TextAsset>(path), path, quiet: false);
 
     /// <summary>The table asset at the path in the built-in resources, decoded.</summary>
-    public virtual object? LoadLocalRes(string path)
-    {
-        var asset = Resources.Load<TextAsset>(path);
-        if (asset == null)
-        {
-            Log.Error("Load failed : " + path);
-            return null;
-        }
-        return Decode(asset.bytes, path, quiet: false);
-    }
+    public virtual object? LoadLocalRes(string path) => DecodeAsset(Resources.Load<TextAsset>(path), path, quiet: false);
 
     public void SetResPath(ResPathAction? action) => m_resPathAction = action;
 
@@ -83,13 +65,24 @@ public class ClassFileSave
     }
 
     /// <summary>Decodes table bytes; a bad stream gives nothing and, unless quiet, the "Load FAIL: " line with the reason.</summary>
-    protected static object? Decode(byte[] data, string path, bool quiet)
+    protected internal static object? Decode(byte[] data, string path, bool quiet)
     {
         if (NrbfReader.Read(data, out var root, out var reason) == NrbfStatus.Ok)
             return root;
         if (!quiet)
             Log.Error("Load FAIL: " + path + " Error: " + reason);
         return null;
+    }
+
+    /// <summary>A table asset, decoded as <see cref="Decode"/> does; a missing asset gives nothing and the "Load failed : " line.</summary>
+    protected internal static object? DecodeAsset(TextAsset? asset, string path, bool quiet)
+    {
+        if (asset == null)
+        {
+            Log.Error("Load failed : " + path);
+            return null;
+        }
+        return Decode(asset.bytes, path, quiet);
     }
 
     internal static bool ReadFile(string path, out byte[] data, out string error)

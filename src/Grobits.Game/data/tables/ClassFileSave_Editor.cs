@@ -1,5 +1,4 @@
 using Grobits.Engine.Assets;
-using Grobits.Engine.Diagnostics;
 
 namespace Grobits.Game.Data.Tables;
 
@@ -9,14 +8,5 @@ namespace Grobits.Game.Data.Tables;
 /// </summary>
 public class ClassFileSave_Editor : ClassFileSave
 {
-    public override object? LoadRes(string path)
-    {
-        var asset = Resources.Load<TextAsset>(path);
-        if (asset == null)
-        {
-            Log.Error("Load failed : " + path);
-            return null;
-        }
-        return Decode(asset.bytes, path, quiet: true);
-    }
+    public override object? LoadRes(string path) => DecodeAsset(Resources.Load<TextAsset>(path), path, quiet: true);
 }

@@ -114,20 +114,7 @@ public static class FileCall
     }
 
     /// <summary>The whole text of the file, or nothing (logged) when it is missing or unreadable.</summary>
-    public static string? LoadJson(string path)
-    {
-        if (!File.Exists(path))
-        {
-            Log.Error("LoadJson() [file no exists] path : " + path);
-            return null;
-        }
-        if (!ClassFileSave.ReadFile(path, out var data, out var error))
-        {
-            Log.Error("LoadClass() path : " + path + " exception : " + error);
-            return null;
-        }
-        return TextOf(data);
-    }
+    public static string? LoadJson(string path) => ReadLogged(path, "LoadJson()", Log.Error) is { } data ? TextOf(data) : null;
 
     /// <summary>
     /// Writes the object's public fields as one line of JSON, enciphered with <see cref="Util.Encrypt"/> when a
@@ -159,16 +146,8 @@ public static class FileCall
     /// </summary>
     public static T? LoadJson<T>(string path, string? key = null) where T : class
     {
-        if (!File.Exists(path))
-        {
-            Log.Info("LoadJson() [file no exists] path : " + path);
+        if (ReadLogged(path, "LoadJson()", Log.Info) is not { } data)
             return null;
-        }
-        if (!ClassFileSave.ReadFile(path, out var data, out var error))
-        {
-            Log.Info("LoadClass() path : " + path + " exception : " + error);
-            return null;
-        }
         var text = TextOf(data);
         if (!string.IsNullOrEmpty(key) && Util.Decrypt(text, key, out text) != Util.CipherOk)
         {
@@ -190,31 +169,29 @@ public static class FileCall
     public static bool SaveClass(string path, object? obj) => new ClassFileSave().Save(path, obj);
 
     /// <summary>A table file on disk, decoded; nothing when it is missing or does not decode (logged).</summary>
-    public static object? LoadClass(string path)
+    public static object? LoadClass(string path) =>
+        ReadLogged(path, "LoadClass()", Log.Error) is { } data ? ClassFileSave.Decode(data, path, quiet: false) : null;
+
+    /// <summary>A table file among the built-in resources, decoded; nothing when it is missing or does not decode (logged).</summary>
+    public static object? LoadClassRes(string path) => ClassFileSave.DecodeAsset(Resources.Load<TextAsset>(path), path, quiet: false);
+
+    /// <summary>
+    /// The bytes of a file; nothing when it is missing (said under the caller's name) or unreadable, each
+    /// said through <paramref name="log"/>.
+    /// </summary>
+    private static byte[]? ReadLogged(string path, string caller, Action<string> log)
     {
         if (!File.Exists(path))
         {
-            Log.Error("LoadClass() [file no exists] path : " + path);
+            log(caller + " [file no exists] path : " + path);
             return null;
         }
         if (!ClassFileSave.ReadFile(path, out var data, out var error))
         {
-            Log.Error("LoadClass() path : " + path + " exception : " + error);
+            log("LoadClass() path : " + path + " exception : " + error);
             return null;
         }
-        return Decode(data, path);
-    }
-
-    /// <summary>A table file among the built-in resources, decoded; nothing when it is missing or does not decode (logged).</summary>
-    public static object? LoadClassRes(string path)
-    {
-        var asset = Resources.Load<TextAsset>(path);
-        if (asset == null)
-        {
-            Log.Error("Load failed : " + path);
-            return null;
-        }
-        return Decode(asset.bytes, path);
+        return data;
     }
 
     /// <summary>UTF-8 text of a file, without a byte-order mark.</summary>
@@ -222,14 +199,6 @@ public static class FileCall
     {
         int start = data.Length >= 3 && data[0] == 0xEF && data[1] == 0xBB && data[2] == 0xBF ? 3 : 0;
         return Encoding.UTF8.GetString(data, start, data.Length - start);
-    }
-
-    private static object? Decode(byte[] data, string path)
-    {
-        if (NrbfReader.Read(data, out var root, out var reason) == NrbfStatus.Ok)
-            return root;
-        Log.Error("Load FAIL: " + path + " Error: " + reason);
-        return null;
     }
 
     /// <summary>The folder the built-in resources folder sits in (next to the executable when no host says otherwise).</summary>

@@ -28,38 +28,22 @@ public sealed class NrbfWriter
     }
 
     /// <summary>Serializes <paramref name="list"/>. Fails without writing when a field type cannot be stored.</summary>
-    public static int Write<T>(List<T> list, out byte[] data, out string reason) where T : class
-    {
-        data = Array.Empty<byte>();
-        reason = string.Empty;
-        try
-        {
-            CheckRecordType(typeof(T));
-            using var stream = new MemoryStream();
-            var writer = new NrbfWriter(stream);
-            writer.WriteGraph(list);
-            writer.m_out.Flush();
-            data = stream.ToArray();
-            return NrbfStatus.Ok;
-        }
-        catch (NrbfFailure failure)
-        {
-            reason = failure.Message;
-            return failure.Code;
-        }
-    }
+    public static int Write<T>(List<T> list, out byte[] data, out string reason) where T : class =>
+        WriteAs(list, typeof(List<T>), out data, out reason);
 
     /// <summary>
     /// Serializes a list, an array or a single record given as an object (the table loader's save path).
     /// Fails without writing when a field type cannot be stored.
     /// </summary>
-    public static int Write(object graph, out byte[] data, out string reason)
+    public static int Write(object graph, out byte[] data, out string reason) => WriteAs(graph, graph.GetType(), out data, out reason);
+
+    /// <summary>Serializes the graph as a table of <paramref name="type"/>: a list, an array or a single record.</summary>
+    private static int WriteAs(object graph, Type type, out byte[] data, out string reason)
     {
         data = Array.Empty<byte>();
         reason = string.Empty;
         try
         {
-            var type = graph.GetType();
             if (IsScalar(type) || type.IsEnum)
                 throw new NrbfFailure(NrbfStatus.Unsupported, $"a lone {type.Name} is not a table");
             if (IsList(type))

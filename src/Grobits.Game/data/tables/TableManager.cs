@@ -116,4 +116,10 @@ public sealed class TableManager : Singleton<TableManager>
     /// <summary>The record of a player level; a level past the curve gets a record of zeros, so progress bars never lack one.</summary>
     public ExpData GetExpTable(int level) =>
         p_table_Exp?.getRecordList.Find(r => r.level == level) ?? new ExpData { level = 0, exp = 0, rewardItem = 0, rewardValue = 0 };
+
+    /// <summary>
+    /// The experience a player level spans: from what completed the level before (0 for the first level)
+    /// to what completes this one; both 0 past the curve.
+    /// </summary>
+    public (int low, int high) GetExpRange(int level) => (level <= 1 ? 0 : GetExpTable(level - 1).exp, GetExpTable(level).exp);
 }

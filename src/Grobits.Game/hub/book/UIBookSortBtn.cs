@@ -52,15 +52,8 @@ public class UIBookSortBtn : UIBtn
     /// <summary>On a click the bound action runs, the sound plays, then the chip turns over.</summary>
     public override void SetAction(Action? action, string sound)
     {
-        if (button == null)
-            return;
-        button.onClick.RemoveAllListeners();
-        button.onClick.AddListener(() =>
-        {
-            action?.Invoke();
-            PlaySound(sound);
-            Click(nIndex);
-        });
+        base.SetAction(action, sound);
+        button?.onClick.AddListener(() => Click(nIndex));
     }
 
     public void Click(int index)

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Grobits.Engine.Core;
 using Grobits.Engine.Hosting;
 using Grobits.Engine.Rendering;
@@ -25,6 +26,12 @@ public class UIGrobitAni : Behaviour
     [NonSerialized] public int aniCount;
     [NonSerialized] public List<Sprite> lisSprite = new();
     [NonSerialized] public int frame;
+
+    /// <summary>
+    /// The figure's rows of each first frame seen, kept as long as its texture is: the bundle hands out the
+    /// same texture on every open, so a creature's page decodes its picture once, not each time.
+    /// </summary>
+    private static readonly ConditionalWeakTable<Texture2D, StrongBox<(int b, int t)>> s_figureRows = new();
 
     /// <summary>The group name the frames of a creature type (or an NPC's record index) are found by.</summary>
     public static string AniPath(int index, bool isNpc)
@@ -54,7 +61,7 @@ public class UIGrobitAni : Behaviour
             {
                 Show(0);
                 var h = lisSprite[0].texture.height;
-                FigureRows(lisSprite[0].texture, out var b, out var t);
+                var (b, t) = KnownFigureRows(lisSprite[0].texture);
                 var p = mainImg.rectTransform.anchoredPosition;
                 mainImg.rectTransform.anchoredPosition = new Vector2(p.X, h * 0.5f - (b + t) * 0.5f);
             }
@@ -105,6 +112,14 @@ public class UIGrobitAni : Behaviour
                 break;
             }
     }
+
+    /// <summary><see cref="FigureRows"/> of the texture, worked out on its first showing only.</summary>
+    public static (int b, int t) KnownFigureRows(Texture2D texture) =>
+        s_figureRows.GetValue(texture, static tex =>
+        {
+            FigureRows(tex, out var b, out var t);
+            return new StrongBox<(int b, int t)>((b, t));
+        }).Value;
 
     // y counts from the bottom; the pixels are stored from the top.
     private static bool IsFigure(byte[] rgba, int w, int h, int x, int y)

@@ -81,8 +81,7 @@ public sealed class WinPopup : EndGamePopup
         var _lv = lv;
         float exp = DBManager.Instance is { db_MyDB: not null } db ? db.GetExp() : 0;
         var getexp = 0f;
-        float low = _lv <= 1 ? 0 : tables?.GetExpTable(_lv - 1).exp ?? 0;
-        float high = tables?.GetExpTable(_lv).exp ?? 0;
+        var (low, high) = tables?.GetExpRange(_lv) ?? default;
         SetBar(low, high, exp);
         yield return new WaitForSeconds(ExpStartDelay);
         // A player at the top of the curve has no bar to fill: the gain is shown as it stands.
@@ -105,8 +104,8 @@ public sealed class WinPopup : EndGamePopup
                 if (levelUpText != null)
                     levelUpText.text = Format(LevelText, _lv);
                 SoundManager.Instance?.PlaySound("Level_Reward");
-                exp = low = tables?.GetExpTable(_lv - 1).exp ?? 0;
-                high = tables?.GetExpTable(_lv).exp ?? 0;
+                (low, high) = tables?.GetExpRange(_lv) ?? default;
+                exp = low;
                 SetBar(low, high, exp);
                 if (high <= low)
                     getexp = limit + 1;

@@ -110,8 +110,7 @@ public sealed class GameUi : Behaviour
         var lv = db.GetLv();
         var exp = db.GetExp();
         var tables = TableManager.Instance;
-        var low = tables?.GetExpTable(lv - 1).exp ?? 0;
-        var high = tables?.GetExpTable(lv).exp ?? 0;
+        var (low, high) = tables?.GetExpRange(lv) ?? default;
         if (expBar != null)
             expBar.fillAmount = high > low ? Math.Clamp((exp - low) / (float)(high - low), 0f, 1f) : 0f;
         if (levelTxt != null)

@@ -46,15 +46,6 @@ public sealed class GoalUiElement : Behaviour
         _ => null,
     };
 
-    public static int Amount(Goal goal) => goal switch
-    {
-        CollectCandyGoal c => c.amount,
-        CollectElementGoal e => e.amount,
-        CollectSpecialBlockGoal b => b.amount,
-        CollectCollectableGoal f => f.amount,
-        _ => 0,
-    };
-
     /// <summary>How much of a collect goal the game state holds; 0 for the other goals.</summary>
     public static int Collected(Goal goal, GameState state) => goal switch
     {
@@ -77,7 +68,8 @@ public sealed class GoalUiElement : Behaviour
             if (PluginManager.Instance?.patch?.GetGroup(path)?.Load<Sprite>(path) is { } sprite)
                 image.sprite = sprite;
         }
-        targetAmount = Amount(goal);
+        // Goals that count nothing (score, chocolate) answer -1; their slot keeps both amounts at 0.
+        targetAmount = Math.Max(goal.Count(), 0);
         if (amountText != null)
             amountText.text = goal is DestroyAllChocolateGoal ? AllText : targetAmount.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }

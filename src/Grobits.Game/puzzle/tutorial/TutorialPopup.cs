@@ -107,30 +107,7 @@ public sealed class TutorialPopup : Popup
             yield return null;
         OnClickNextBtn();
         eTutoTypeStepCnt = 0;
-        currentStep = 2;
-        steps.Step2();
-        while (eTutoTypeStepCnt < 1)
-            yield return null;
-        currentStep = 3;
-        steps.Step3();
-        while (eTutoTypeStepCnt < 2)
-            yield return null;
-        currentStep = 4;
-        steps.Step4();
-        while (eTutoTypeStepCnt < 3)
-            yield return null;
-        currentStep = 5;
-        steps.Step5();
-        while (eTutoTypeStepCnt < 4)
-            yield return null;
-        currentStep = 6;
-        steps.Step6();
-        while (eTutoTypeStepCnt < 5)
-            yield return null;
-        currentStep = 7;
-        steps.Step7();
-        while (eTutoTypeStepCnt < 6)
-            yield return null;
+        yield return InTurn(2, steps.Step2, steps.Step3, steps.Step4, steps.Step5, steps.Step6, steps.Step7);
         Finish(steps.board);
     }
 
@@ -140,15 +117,23 @@ public sealed class TutorialPopup : Popup
         // Over a board of its own the bubble stays under the board, clear of the fruit it talks about.
         if (steps.board?.level == null && gbjPopup?.transform is RectTransform bubble)
             bubble.anchoredPosition = new Vector2(CollectableBubbleAt.X, CollectableBubbleAt.Y);
-        currentStep = 1;
-        steps.Step1();
-        while (eTutoTypeStepCnt < 1)
-            yield return null;
-        currentStep = 2;
-        steps.Step2();
-        while (eTutoTypeStepCnt < 2)
-            yield return null;
+        yield return InTurn(1, steps.Step1, steps.Step2);
         Finish(steps.board);
+    }
+
+    /// <summary>
+    /// Shows the steps one after another, numbered from <paramref name="firstStep"/>: each stays until Next
+    /// has been pressed once more since the press count was last set to 0.
+    /// </summary>
+    private IEnumerator InTurn(int firstStep, params Action[] steps)
+    {
+        for (var i = 0; i < steps.Length; i++)
+        {
+            currentStep = firstStep + i;
+            steps[i]();
+            while (eTutoTypeStepCnt <= i)
+                yield return null;
+        }
     }
 
     private void Finish(GameBoard? board)
