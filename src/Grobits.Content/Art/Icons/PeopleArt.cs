@@ -46,6 +46,28 @@ public static class PeopleArt
     /// </summary>
     public static IReadOnlyList<PuzzleSprite> CharacterSprites { get; } = BuildCharacterSprites();
 
+    /// <summary>A player character's round portrait badge, <paramref name="size"/> pixels across.</summary>
+    public static void CharacterBadge(SKCanvas c, int character, int size)
+    {
+        var p = PeopleCatalog.Characters[character];
+        c.Save();
+        c.Scale(size / 100f);
+        PersonPainter.Portrait(c, p, Disc(p), 4);
+        c.Restore();
+    }
+
+    /// <summary>A player character standing, as wide as the picture and with its feet near the bottom edge.</summary>
+    public static void CharacterStanding(SKCanvas c, int character, int width, int height)
+    {
+        var p = PeopleCatalog.Characters[character];
+        var scale = Math.Min(width, height) / 100f;
+        c.Save();
+        c.Translate((width - 100 * scale) / 2f, height - 100 * scale);
+        c.Scale(scale);
+        Standing(c, p, Placement(p), 0f, false, 0f);
+        c.Restore();
+    }
+
     private static List<IconSprite> BuildNpcIcons()
     {
         var list = PeopleCatalog.Npcs.Select((p, i) =>
