@@ -56,15 +56,20 @@ public static class PeopleArt
         c.Restore();
     }
 
-    /// <summary>A player character standing, as wide as the picture and with its feet near the bottom edge.</summary>
+    /// <summary>A player character standing in a picture of any shape, as large as fits, its feet near the bottom.</summary>
     public static void CharacterStanding(SKCanvas c, int character, int width, int height)
     {
         var p = PeopleCatalog.Characters[character];
-        var scale = Math.Min(width, height) / 100f;
+        // In design units the picture is 100 wide; the feet stand as far above its bottom as in a square picture.
+        var tall = height * 100f / width;
+        var drop = tall - 100f;
+        var bounds = ArtFit.Bounds(f => PersonPainter.Figure(f, p, 0f, blink: false, swing: 0f));
+        bounds.Inflate(3f, 3f);
+        var place = ArtFit.Fit(bounds, new SKRect(1f, 1f - drop, 99f, tall - 1f - drop), 2f, 50f, 92f);
         c.Save();
-        c.Translate((width - 100 * scale) / 2f, height - 100 * scale);
-        c.Scale(scale);
-        Standing(c, p, Placement(p), 0f, false, 0f);
+        c.Scale(width / 100f);
+        c.Translate(0f, drop);
+        Standing(c, p, place, 0f, false, 0f);
         c.Restore();
     }
 
