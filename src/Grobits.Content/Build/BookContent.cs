@@ -1,5 +1,4 @@
 using Grobits.Content.Art.Book;
-using Grobits.Content.Art.Pets;
 using Grobits.Content.Layouts;
 using Grobits.Engine.Bundles;
 using Grobits.Engine.Documents;

@@ -104,14 +104,9 @@ internal static class BookPainter
         Ink.Stroke(c, pill, PuzzlePalette.Lilac, 4f);
     }
 
-    /// <summary>A round button with a white symbol: search, filter, up, close.</summary>
-    public static void RoundButton(SKCanvas c, int size, CandyTone tone, BookSymbol symbol)
-    {
-        if (symbol == BookSymbol.Close)
-            RoundButtonPainter.Close(c, size);
-        else
-            RoundButtonPainter.Paint(c, size, tone, s => Symbol(s, symbol, tone));
-    }
+    /// <summary>A round button with a white symbol: search, filter, up.</summary>
+    public static void RoundButton(SKCanvas c, int size, CandyTone tone, BookSymbol symbol) =>
+        RoundButtonPainter.Paint(c, size, tone, s => Symbol(s, symbol, tone));
 
     /// <summary>The joystick's pad: a translucent ring; and its knob: a gold ball.</summary>
     public static void JoyPad(SKCanvas c, int size)
