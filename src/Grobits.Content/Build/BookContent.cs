@@ -1,5 +1,4 @@
 using Grobits.Content.Art.Book;
-using Grobits.Content.Art.Pets;
 using Grobits.Content.Layouts;
 using Grobits.Engine.Bundles;
 using Grobits.Engine.Documents;
@@ -52,10 +51,8 @@ public static class BookContent
 
     public static BundlePlan? Models(string? contentRoot)
     {
-        if (contentRoot == null || !File.Exists(Path.Combine(contentRoot, TableContent.SourceFolder, "Petto_Grobit.csv")))
+        if (!PetContent.ReadModels(contentRoot, out var creatures, out _))
             return null;
-        if (PetModelCatalog.Read(contentRoot, out var creatures, out _, out var error) != 0)
-            throw new InvalidOperationException(error);
         var items = new List<BundleItem>();
         var seen = new HashSet<string>();
         foreach (var creature in creatures)
@@ -63,9 +60,8 @@ public static class BookContent
             var name = creature.modelName;
             if (!seen.Add(name))
                 continue;
-            var key = BuildKeys.Of(BuildKeys.code, "book-model", name, creature.design.ToString());
-            items.Add(new BundleItem(MeshPath(name), BundleAssetType.Model, ".gmsh", key,
-                () => new BundleItemData(MeshFile.Write(CreatureModel.Build(creature.design, name) ?? throw new InvalidOperationException($"the model of {name} has no shape")))));
+            var key = PetContent.CreatureKey(creature);
+            items.Add(PetContent.CreatureMesh(MeshPath(name), creature, key));
             // The book turns every model half round as it places it; the pet shapes already face the camera, so
             // the body is turned half round inside its model to keep the face towards the viewer.
             items.Add(Document(UIBook.Grobit3dPath(name), key, () => new DocumentNode(name)
@@ -75,6 +71,5 @@ public static class BookContent
         return new BundlePlan(eGameType.app, ModelBundle, items);
     }
 
-    private static BundleItem Document(string path, string key, Func<DocumentNode> root) =>
-        new(path, BundleAssetType.Prefab, ".json", key, () => new BundleItemData(System.Text.Encoding.UTF8.GetBytes(DocumentWriter.Write([root()]))));
+    private static BundleItem Document(string path, string key, Func<DocumentNode> root) => BundleItem.Prefab(path, key, root);
 }

@@ -9,7 +9,8 @@ namespace Grobits.Content.Build;
 /// </summary>
 public static class ContentBuild
 {
-    public sealed record Summary(int written, int skipped, TimeSpan elapsed);
+    /// <summary>What a build did; <paramref name="replaced"/> names the outputs it wrote anew, by their paths under the folder.</summary>
+    public sealed record Summary(int written, int skipped, TimeSpan elapsed, IReadOnlyList<string> replaced);
 
     public const string LockFile = ".build.lock";
 
@@ -41,7 +42,7 @@ public static class ContentBuild
     public static int Run(string outFolder, string? contentRoot, string code, Action<string> progress, out Summary summary, out string error)
     {
         var clock = Stopwatch.StartNew();
-        summary = new Summary(0, 0, TimeSpan.Zero);
+        summary = new Summary(0, 0, TimeSpan.Zero, []);
         if (ContentSettings.Load(contentRoot, out var settings, out error) != 0)
             return 1;
         string inputs;
@@ -50,7 +51,7 @@ public static class ContentBuild
             inputs = BuildStamp.Inputs(contentRoot, settings, code);
             if (BuildStamp.Read(outFolder) is { } stamp && stamp.Holds(outFolder, inputs))
             {
-                summary = new Summary(0, stamp.outputs.Count, clock.Elapsed);
+                summary = new Summary(0, stamp.outputs.Count, clock.Elapsed, []);
                 return 0;
             }
         }
@@ -72,7 +73,7 @@ public static class ContentBuild
             // Another start may have built the same content while this one waited.
             if (BuildStamp.Read(outFolder) is { } fresh && fresh.Holds(outFolder, inputs))
             {
-                summary = new Summary(0, fresh.outputs.Count, clock.Elapsed);
+                summary = new Summary(0, fresh.outputs.Count, clock.Elapsed, []);
                 return 0;
             }
             var writer = new IncrementalWriter(outFolder);
@@ -83,7 +84,7 @@ public static class ContentBuild
                 return 1;
             writer.Save();
             BuildStamp.Of(outFolder, inputs, writer.outputs).Write(outFolder);
-            summary = new Summary(writer.written, writer.skipped, clock.Elapsed);
+            summary = new Summary(writer.written, writer.skipped, clock.Elapsed, writer.replaced);
             return 0;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)

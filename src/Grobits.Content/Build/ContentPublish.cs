@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using Grobits.Game.Patch;
 
 namespace Grobits.Content.Build;
@@ -15,33 +14,19 @@ public static class ContentPublish
     public static int Run(string contentFolder, string? contentRoot, Action<string> progress, out List<string> changed, out string error)
     {
         changed = new List<string>();
-        var before = Snapshot(contentFolder);
-        if (ContentBuild.Run(contentFolder, contentRoot, progress, out _, out error) != 0)
+        if (ContentBuild.Run(contentFolder, contentRoot, progress, out var summary, out error) != 0)
             return 1;
-        foreach (var (path, hash) in Snapshot(contentFolder))
-            if (!before.TryGetValue(path, out var old) || old != hash)
-                changed.Add(path);
+        // The build wrote exactly the files whose bytes changed; of those, the patch tree's are published.
+        foreach (var path in summary.replaced)
+        {
+            var file = path.Replace('\\', '/');
+            if (file.StartsWith(PatchLayout.Root, StringComparison.Ordinal))
+                changed.Add(file);
+        }
         // Bundles first, then the manifests that name them, as they were written.
         changed.Sort((a, b) => (IsManifest(a), a).CompareTo((IsManifest(b), b)));
         return 0;
     }
 
     private static bool IsManifest(string path) => path.EndsWith("/" + PatchLayout.ManifestFile, StringComparison.Ordinal);
-
-    /// <summary>Every file of the patch tree, by its path under the content folder, with its SHA-256.</summary>
-    private static Dictionary<string, string> Snapshot(string contentFolder)
-    {
-        var files = new Dictionary<string, string>(StringComparer.Ordinal);
-        var root = Path.Combine(contentFolder, PatchLayout.Root);
-        if (!Directory.Exists(root))
-            return files;
-        foreach (var file in Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories))
-        {
-            if (file.EndsWith(".tmp", StringComparison.Ordinal))
-                continue;
-            using var stream = File.OpenRead(file);
-            files[Path.GetRelativePath(contentFolder, file).Replace('\\', '/')] = Convert.ToHexStringLower(SHA256.HashData(stream));
-        }
-        return files;
-    }
 }

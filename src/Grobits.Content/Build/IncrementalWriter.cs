@@ -17,7 +17,12 @@ public sealed class IncrementalWriter
         m_state = BuildState.Read(folder);
     }
 
-    public int written { get; private set; }
+    public int written => m_replaced.Count;
+
+    /// <summary>The outputs this build wrote anew, by their paths under the folder, in the order written.</summary>
+    public IReadOnlyList<string> replaced => m_replaced;
+
+    private readonly List<string> m_replaced = new();
 
     /// <summary>Every output of this build, written or kept, by its path under the folder.</summary>
     public IReadOnlyCollection<string> outputs => m_outputs;
@@ -41,7 +46,7 @@ public sealed class IncrementalWriter
         if (!(File.Exists(path) && new FileInfo(path).Length == bytes.Length && Convert.ToHexStringLower(SHA256.HashData(File.ReadAllBytes(path))) == hash))
         {
             AtomicFile.Write(path, bytes);
-            written++;
+            m_replaced.Add(output.relativePath);
         }
         else
         {

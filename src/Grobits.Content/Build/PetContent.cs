@@ -51,17 +51,14 @@ public static class PetContent
 
     public static IEnumerable<BundlePlan> Bundles(string? contentRoot)
     {
-        if (contentRoot == null || !File.Exists(Path.Combine(contentRoot, TableContent.SourceFolder, "Petto_Grobit.csv")))
+        if (!ReadModels(contentRoot, out var creatures, out var eggs))
             yield break;
-        if (PetModelCatalog.Read(contentRoot, out var creatures, out var eggs, out var error) != 0)
-            throw new InvalidOperationException(error);
         var items = new List<BundleItem>();
         foreach (var creature in creatures)
         {
             var name = creature.modelName;
-            var key = BuildKeys.Of(BuildKeys.code, "pet-creature", name, creature.design.ToString());
-            items.Add(new BundleItem(CreatureMeshPath(name), BundleAssetType.Model, ".gmsh", key,
-                () => new BundleItemData(MeshFile.Write(CreatureModel.Build(creature.design, name) ?? throw new InvalidOperationException($"the model of {name} has no shape")))));
+            var key = CreatureKey(creature);
+            items.Add(CreatureMesh(CreatureMeshPath(name), creature, key));
             items.Add(Document(CreatureModelPath(name), key, () => CreatureDocument(name)));
             items.Add(Document(CreatureControllerPath(name), key, () => ControllerDocument(name + "_Root", PetAnimations.Creature())));
         }
@@ -117,7 +114,7 @@ public static class PetContent
         yield return new BundlePlan(eGameType.pettoro, UiBundle,
             [.. Layouts.PettoroLayouts.Prefabs().Select(p => Document(p.path, uiKey, () => p.root))]);
 
-        if (PetBoxIcons.Sprites(contentRoot, out var boxSprites, out error) != 0)
+        if (PetBoxIcons.Sprites(contentRoot, out var boxSprites, out var error) != 0)
             throw new InvalidOperationException(error);
         yield return new BundlePlan(eGameType.pettoro, AtlasBundle,
         [
@@ -160,8 +157,28 @@ public static class PetContent
         return meshes;
     }
 
-    private static BundleItem Document(string path, string key, Func<DocumentNode> root) =>
-        new(path, BundleAssetType.Prefab, ".json", key, () => new BundleItemData(System.Text.Encoding.UTF8.GetBytes(DocumentWriter.Write([root()]))));
+    /// <summary>The creature forms and eggs the pet sheets model; false when the content has no pet sheets.</summary>
+    internal static bool ReadModels([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] string? contentRoot, out List<PetModelCatalog.CreatureEntry> creatures, out List<PetModelCatalog.EggEntry> eggs)
+    {
+        creatures = [];
+        eggs = [];
+        if (contentRoot == null || !File.Exists(Path.Combine(contentRoot, TableContent.SourceFolder, "Petto_Grobit.csv")))
+            return false;
+        if (PetModelCatalog.Read(contentRoot, out creatures, out eggs, out var error) != 0)
+            throw new InvalidOperationException(error);
+        return true;
+    }
+
+    /// <summary>The input key of a creature form's model: its name and its design.</summary>
+    internal static string CreatureKey(PetModelCatalog.CreatureEntry creature) =>
+        BuildKeys.Of(BuildKeys.code, "creature-model", creature.modelName, creature.design.ToString());
+
+    /// <summary>A creature form's mesh, wherever a bundle keeps it.</summary>
+    internal static BundleItem CreatureMesh(string path, PetModelCatalog.CreatureEntry creature, string key) =>
+        new(path, BundleAssetType.Model, ".gmsh", key,
+            () => new BundleItemData(MeshFile.Write(CreatureModel.Build(creature.design, creature.modelName) ?? throw new InvalidOperationException($"the model of {creature.modelName} has no shape"))));
+
+    private static BundleItem Document(string path, string key, Func<DocumentNode> root) => BundleItem.Prefab(path, key, root);
 
     private static DocumentNode CreatureDocument(string name) =>
         new DocumentNode(name)

@@ -84,8 +84,7 @@ public static class PuzzleContent
 
     /// <summary>A template written by layout code; rebuilt whenever the builder's code changes.</summary>
     private static BundleItem Prefab(string folder, string name, DocumentNode root) =>
-        new(folder + name, BundleAssetType.Prefab, ".json", BuildKeys.Of(BuildKeys.code, folder + name),
-            () => new BundleItemData(System.Text.Encoding.UTF8.GetBytes(DocumentWriter.Write([root]))));
+        BundleItem.Prefab(folder + name, BuildKeys.Of(BuildKeys.code, folder + name), () => root);
 
     private static BundleItem TextFile(string path, string file) =>
         new(path, BundleAssetType.Text, ".json", BuildKeys.OfFile(file), () => new BundleItemData(File.ReadAllBytes(file)));

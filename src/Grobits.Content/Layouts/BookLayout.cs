@@ -186,21 +186,10 @@ public static class BookLayout
 
     private static DocumentNode GaugeTab(int i)
     {
-        var rage = new DocumentNode("Rage") { layer = UiNodes.Layer, rect = new DocumentRect(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(-28, -36)) }
-            .Add(new DocumentComponent(nameof(Image)).Set(nameof(Image.color), new Color(1f, 1f, 1f, 0.45f)).Set(nameof(Image.roundness), 0.4f)
-                .Set(nameof(Image.type), ImageType.Filled).Set(nameof(Image.fillAmount), 0f).Set(nameof(Image.raycastTarget), false));
+        var rage = GaugeNodes.Fill(new Vector2(0, 4), new Vector2(28, 36), 0.45f, 0.4f);
         var tab = Tab(i, rage);
-        var zones = new DocumentNode[3];
-        for (var z = 0; z < 3; z++)
-        {
-            zones[z] = new DocumentNode(new[] { "Left", "Middle", "Right" }[z])
-                { layer = UiNodes.Layer, rect = new DocumentRect(new Vector2(z / 3f, 0), new Vector2((z + 1) / 3f, 1), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero) }
-                .Add(new DocumentComponent(nameof(Image)).Set(nameof(Image.color), new Color(1f, 1f, 1f, 0f)))
-                .Add(new DocumentComponent(nameof(GageBtn_Range)).Set(nameof(GageBtn_Range.direction), z));
-            tab.AddChild(zones[z]);
-        }
-        return tab.Add(new DocumentComponent(nameof(GageBtn))
-            .SetNode(nameof(GageBtn.rage), rage).SetNode(nameof(GageBtn.leftRange), zones[0]).SetNode(nameof(GageBtn.centerRange), zones[1]).SetNode(nameof(GageBtn.rightRange), zones[2]));
+        GaugeNodes.Wire(tab, rage);
+        return tab;
     }
 
     private static DocumentNode PlainTab(int i)
@@ -487,23 +476,12 @@ public static class BookLayout
     private static DocumentNode GaugeButton(string name, Vector2 at, string picture, string caption)
     {
         var button = UiNodes.Box(name, at, new Vector2(400, 130)).Add(Sliced(picture));
-        var rage = new DocumentNode("Rage") { layer = UiNodes.Layer, rect = new DocumentRect(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(-30, -36)) }
-            .Add(new DocumentComponent(nameof(Image)).Set(nameof(Image.color), new Color(1f, 1f, 1f, 0.5f)).Set(nameof(Image.roundness), 0.4f)
-                .Set(nameof(Image.type), ImageType.Filled).Set(nameof(Image.fillAmount), 0f).Set(nameof(Image.raycastTarget), false));
+        var rage = GaugeNodes.Fill(new Vector2(0, 4), new Vector2(30, 36), 0.5f, 0.4f);
         button.AddChild(rage);
         button.AddChild(new DocumentNode("Caption") { layer = UiNodes.Layer, rect = new DocumentRect(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(0, 6), Vector2.Zero) }
             .Add(Text(caption, 50, Color.white, TextAnchor.MiddleCenter).Set(nameof(Label.outline), true).Set(nameof(Label.outlineColor), Ink).Set(nameof(Label.outlineWidth), 3f).Set(nameof(Label.raycastTarget), false)));
-        var zones = new DocumentNode[3];
-        for (var z = 0; z < 3; z++)
-        {
-            zones[z] = new DocumentNode(new[] { "Left", "Middle", "Right" }[z])
-                { layer = UiNodes.Layer, rect = new DocumentRect(new Vector2(z / 3f, 0), new Vector2((z + 1) / 3f, 1), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero) }
-                .Add(new DocumentComponent(nameof(Image)).Set(nameof(Image.color), new Color(1f, 1f, 1f, 0f)))
-                .Add(new DocumentComponent(nameof(GageBtn_Range)).Set(nameof(GageBtn_Range.direction), z));
-            button.AddChild(zones[z]);
-        }
-        return button.Add(new DocumentComponent(nameof(GageBtn)).SetNode(nameof(GageBtn.rage), rage)
-            .SetNode(nameof(GageBtn.leftRange), zones[0]).SetNode(nameof(GageBtn.centerRange), zones[1]).SetNode(nameof(GageBtn.rightRange), zones[2]));
+        GaugeNodes.Wire(button, rage);
+        return button;
     }
 
     private static DocumentNode Round(string name, string picture, Vector2 anchor, Vector2 at)

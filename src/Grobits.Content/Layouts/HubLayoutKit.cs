@@ -79,24 +79,11 @@ internal static class HubLayoutKit
     {
         var size = new Vector2(wide ? WindowArt.WideButtonWidth : WindowArt.ButtonWidth, WindowArt.ButtonHeight);
         var button = UiNodes.Box(name, topLeft, size).Add(WindowLayouts.Picture(picture));
-        var rage = new DocumentNode("Rage") { layer = UiNodes.Layer, rect = new DocumentRect(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(-40, -44)) }
-            .Add(new DocumentComponent(nameof(Image)).Set(nameof(Image.color), Color.white.WithAlpha(0.45f)).Set(nameof(Image.roundness), 1f)
-                .Set(nameof(Image.type), ImageType.Filled).Set(nameof(Image.fillAmount), 0f).Set(nameof(Image.raycastTarget), false));
+        var rage = GaugeNodes.Fill(new Vector2(0, 4), new Vector2(40, 44), 0.45f, 1f);
         button.AddChild(rage);
-        var zones = new DocumentNode[3];
-        for (var i = 0; i < 3; i++)
-        {
-            zones[i] = UiNodes.Box(i switch { 0 => "Left", 1 => "Middle", _ => "Right" }, new Vector2(i * size.X / 3, 0), new Vector2(size.X / 3, size.Y))
-                .Add(new DocumentComponent(nameof(Image)).Set(nameof(Image.color), Color.clear))
-                .Add(new DocumentComponent(nameof(GageBtn_Range)).Set(nameof(GageBtn_Range.direction), i));
-            button.AddChild(zones[i]);
-        }
+        GaugeNodes.Wire(button, rage);
         button.AddChild(Outlined("Caption", new Vector2(0, -5), size, caption, 48, edge));
-        return button.Add(new DocumentComponent(nameof(GageBtn))
-            .SetNode(nameof(GageBtn.rage), rage)
-            .SetNode(nameof(GageBtn.leftRange), zones[0])
-            .SetNode(nameof(GageBtn.centerRange), zones[1])
-            .SetNode(nameof(GageBtn.rightRange), zones[2]));
+        return button;
     }
 
     /// <summary>The red cross in the page's top-right corner.</summary>

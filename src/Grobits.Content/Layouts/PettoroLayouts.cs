@@ -253,28 +253,14 @@ public static class PettoroLayouts
     {
         var node = UiNodes.Box(name, topLeft, size).Add(new DocumentComponent(nameof(Image)).SetAsset(nameof(Image.sprite), LobbyAtlas(Art.Pets.PetLobbyIcons.GaugeFace))
             .Set(nameof(Image.type), ImageType.Sliced).Set(nameof(Image.color), face));
-        var rage = new DocumentNode("Rage") { layer = UiNodes.Layer, rect = new DocumentRect(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-16, -16)) }
-            .Add(new DocumentComponent(nameof(Image)).Set(nameof(Image.color), Color.white.WithAlpha(0.5f)).Set(nameof(Image.roundness), 0.45f)
-                .Set(nameof(Image.type), ImageType.Filled).Set(nameof(Image.fillAmount), 0f).Set(nameof(Image.raycastTarget), false));
+        var rage = GaugeNodes.Fill(Vector2.Zero, new Vector2(16, 16), 0.5f, 0.45f);
         node.AddChild(rage);
-        var zones = new DocumentNode[3];
-        for (var i = 0; i < 3; i++)
-        {
-            zones[i] = UiNodes.Box("Zone" + i, new Vector2(i * size.X / 3, 0), new Vector2(size.X / 3, size.Y))
-                .Add(new DocumentComponent(nameof(Image)).Set(nameof(Image.color), Color.clear))
-                .Add(new DocumentComponent(nameof(GageBtn_Range)).Set(nameof(GageBtn_Range.direction), (GageBtn_Range.Direction)i));
-            node.AddChild(zones[i]);
-        }
+        gage = GaugeNodes.Wire(node, rage, type);
+        // The caption comes last: the lobby finds it there.
         node.AddChild(new DocumentNode("Caption") { layer = UiNodes.Layer, rect = DocumentRect.Fill() }
             .Add(new DocumentComponent(nameof(Label)).Set(nameof(Label.text), caption).Set(nameof(Label.fontSize), Math.Min(Math.Min(48f, size.Y * 0.38f), size.X / (caption.Length * 0.66f))).Set(nameof(Label.color), Color.white)
                 .Set(nameof(Label.alignment), TextAnchor.MiddleCenter).Set(nameof(Label.outline), true).Set(nameof(Label.outlineColor), Ink).Set(nameof(Label.outlineWidth), 3f)
                 .Set(nameof(Label.raycastTarget), false)));
-        gage = new DocumentComponent(type)
-            .SetNode(nameof(GageBtn.rage), rage)
-            .SetNode(nameof(GageBtn.leftRange), zones[0])
-            .SetNode(nameof(GageBtn.centerRange), zones[1])
-            .SetNode(nameof(GageBtn.rightRange), zones[2]);
-        node.Add(gage);
         return node;
     }
 

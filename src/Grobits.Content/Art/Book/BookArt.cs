@@ -63,7 +63,7 @@ public static class BookArt
             new(SearchButton, RoundSize, RoundSize, Vector4.Zero, c => BookPainter.RoundButton(c, RoundSize, PanelPainter.Blue, BookSymbol.Search)),
             new(FilterButton, RoundSize, RoundSize, Vector4.Zero, c => BookPainter.RoundButton(c, RoundSize, PanelPainter.Green, BookSymbol.Filter)),
             new(UpButton, RoundSize, RoundSize, Vector4.Zero, c => BookPainter.RoundButton(c, RoundSize, PanelPainter.Orange, BookSymbol.Up)),
-            new(CloseButton, RoundSize, RoundSize, Vector4.Zero, c => BookPainter.RoundButton(c, RoundSize, WindowPainter.Cherry, BookSymbol.Close)),
+            new(CloseButton, RoundSize, RoundSize, Vector4.Zero, c => RoundButtonPainter.Close(c, RoundSize)),
             new(JoyPad, JoySize, JoySize, Vector4.Zero, c => BookPainter.JoyPad(c, JoySize)),
             new(JoyKnob, KnobSize, KnobSize, Vector4.Zero, c => BookPainter.JoyKnob(c, KnobSize)),
             new(Stage, 200, 200, new Vector4(40, 40, 40, 40), c => BookPainter.Stage(c, 200, 200)),

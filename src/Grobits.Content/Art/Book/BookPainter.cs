@@ -104,19 +104,9 @@ internal static class BookPainter
         Ink.Stroke(c, pill, PuzzlePalette.Lilac, 4f);
     }
 
-    /// <summary>A round candy button with a white symbol: search, filter, up, close.</summary>
-    public static void RoundButton(SKCanvas c, int size, CandyTone tone, BookSymbol symbol)
-    {
-        var r = size / 2f - 4;
-        using var disc = PathKit.Circle(size / 2f, size / 2f + 1, r);
-        using var shadow = PathKit.Translated(disc, 0, 4);
-        Ink.Fill(c, shadow, PuzzlePalette.Ink.Fade(0.5f), 3f);
-        using var shader = Ink.Vertical(4, size - 4, [tone.light, tone.main, tone.dark]);
-        Ink.Fill(c, disc, shader);
-        Ink.Oval(c, new SKRect(size * 0.25f, size * 0.12f, size * 0.75f, size * 0.38f), SKColors.White.Fade(0.45f), 2f);
-        Ink.Stroke(c, disc, tone.outline, 3.5f);
-        Symbol(c, size, symbol, SKColors.White, tone.outline);
-    }
+    /// <summary>A round button with a white symbol: search, filter, up.</summary>
+    public static void RoundButton(SKCanvas c, int size, CandyTone tone, BookSymbol symbol) =>
+        RoundButtonPainter.Paint(c, size, tone, s => Symbol(s, symbol, tone));
 
     /// <summary>The joystick's pad: a translucent ring; and its knob: a gold ball.</summary>
     public static void JoyPad(SKCanvas c, int size)
@@ -151,44 +141,36 @@ internal static class BookPainter
         Ink.Stroke(c, all, PuzzlePalette.GoldDeep, 6f);
     }
 
-    private static void Symbol(SKCanvas c, int size, BookSymbol symbol, SKColor colour, SKColor edge)
+    /// <summary>A button's symbol on the 100 × 100 design.</summary>
+    private static void Symbol(SKCanvas c, BookSymbol symbol, CandyTone tone)
     {
-        var s = size / 100f;
         using var path = symbol switch
         {
             BookSymbol.Search => PathKit.Build(p =>
             {
-                p.AddCircle(44 * s, 44 * s, 17 * s, SKPathDirection.Clockwise);
-                p.MoveTo(57 * s, 57 * s);
-                p.LineTo(72 * s, 72 * s);
+                p.AddCircle(45, 43, 15, SKPathDirection.Clockwise);
+                p.MoveTo(56, 55);
+                p.LineTo(68, 67);
             }),
             BookSymbol.Filter => PathKit.Build(p =>
             {
-                p.MoveTo(28 * s, 32 * s);
-                p.LineTo(72 * s, 32 * s);
-                p.LineTo(55 * s, 52 * s);
-                p.LineTo(55 * s, 70 * s);
-                p.LineTo(45 * s, 64 * s);
-                p.LineTo(45 * s, 52 * s);
+                p.MoveTo(30, 33);
+                p.LineTo(70, 33);
+                p.LineTo(55, 51);
+                p.LineTo(55, 67);
+                p.LineTo(45, 61);
+                p.LineTo(45, 51);
                 p.Close();
-            }),
-            BookSymbol.Up => PathKit.Build(p =>
-            {
-                p.MoveTo(30 * s, 58 * s);
-                p.LineTo(50 * s, 36 * s);
-                p.LineTo(70 * s, 58 * s);
-                p.MoveTo(50 * s, 38 * s);
-                p.LineTo(50 * s, 72 * s);
             }),
             _ => PathKit.Build(p =>
             {
-                p.MoveTo(34 * s, 34 * s);
-                p.LineTo(66 * s, 66 * s);
-                p.MoveTo(66 * s, 34 * s);
-                p.LineTo(34 * s, 66 * s);
+                p.MoveTo(32, 55);
+                p.LineTo(50, 35);
+                p.LineTo(68, 55);
+                p.MoveTo(50, 37);
+                p.LineTo(50, 67);
             }),
         };
-        Ink.Stroke(c, path, edge, 15 * s);
-        Ink.Stroke(c, path, colour, 9 * s);
+        RoundButtonPainter.Strokes(c, path, symbol == BookSymbol.Filter ? 8f : 10f, tone);
     }
 }

@@ -6,5 +6,4 @@ public enum BookSymbol
     Search,
     Filter,
     Up,
-    Close,
 }

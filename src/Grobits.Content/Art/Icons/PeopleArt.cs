@@ -46,6 +46,33 @@ public static class PeopleArt
     /// </summary>
     public static IReadOnlyList<PuzzleSprite> CharacterSprites { get; } = BuildCharacterSprites();
 
+    /// <summary>A player character's round portrait badge, <paramref name="size"/> pixels across.</summary>
+    public static void CharacterBadge(SKCanvas c, int character, int size)
+    {
+        var p = PeopleCatalog.Characters[character];
+        c.Save();
+        c.Scale(size / 100f);
+        PersonPainter.Portrait(c, p, Disc(p), 4);
+        c.Restore();
+    }
+
+    /// <summary>A player character standing in a picture of any shape, as large as fits, its feet near the bottom.</summary>
+    public static void CharacterStanding(SKCanvas c, int character, int width, int height)
+    {
+        var p = PeopleCatalog.Characters[character];
+        // In design units the picture is 100 wide; the feet stand as far above its bottom as in a square picture.
+        var tall = height * 100f / width;
+        var drop = tall - 100f;
+        var bounds = ArtFit.Bounds(f => PersonPainter.Figure(f, p, 0f, blink: false, swing: 0f));
+        bounds.Inflate(3f, 3f);
+        var place = ArtFit.Fit(bounds, new SKRect(1f, 1f - drop, 99f, tall - 1f - drop), 2f, 50f, 92f);
+        c.Save();
+        c.Scale(width / 100f);
+        c.Translate(0f, drop);
+        Standing(c, p, place, 0f, false, 0f);
+        c.Restore();
+    }
+
     private static List<IconSprite> BuildNpcIcons()
     {
         var list = PeopleCatalog.Npcs.Select((p, i) =>

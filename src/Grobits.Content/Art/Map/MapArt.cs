@@ -1,4 +1,5 @@
 using System.Numerics;
+using Grobits.Content.Art.Icons;
 using Grobits.Content.Art.Puzzle;
 
 namespace Grobits.Content.Art.Map;
@@ -47,8 +48,8 @@ public static class MapArt
         for (var i = 0; i < MapPainter.CharacterNames.Length; i++)
         {
             var index = i;
-            list.Add(Sprite("profile_bg_" + MapPainter.CharacterNames[i], 200, 200, c => MapPainter.ProfileBackground(c, index, 200)));
-            list.Add(Sprite(AvatarName(i), AvatarWidth, AvatarHeight, c => MapPainter.Avatar(c, index, AvatarWidth, AvatarHeight)));
+            list.Add(Sprite("profile_bg_" + MapPainter.CharacterNames[i], 200, 200, c => PeopleArt.CharacterBadge(c, index, 200)));
+            list.Add(Sprite(AvatarName(i), AvatarWidth, AvatarHeight, c => PeopleArt.CharacterStanding(c, index, AvatarWidth, AvatarHeight)));
         }
         foreach (var symbol in new[] { "shop", "option", "attend", "character", "back" })
         {

@@ -1,17 +1,19 @@
 using System.Numerics;
+using Grobits.Content.Art.Puzzle;
+using Grobits.Content.Art.Ui;
 using SkiaSharp;
 
 namespace Grobits.Content.Art.Map;
 
 /// <summary>
 /// Paints the level map: eight lands along the road (meadow, flower fields, forest, lake, beach, autumn
-/// hills, snow and the candy castle), the road itself through every level, the level buttons, digits,
-/// the avatar figures and profile badges, and the map's icons. Everything is drawn with soft shading and
-/// dark outlines like the candies, so the map belongs to the same game.
+/// hills, snow and the candy castle), the road itself through every level, the level buttons, digits
+/// and the map's icons. Everything is drawn with soft shading and dark outlines like the candies, so the
+/// map belongs to the same game; its characters are the people's own pictures.
 /// </summary>
 public static class MapPainter
 {
-    public static readonly string[] CharacterNames = ["arvo", "bren", "corlo", "dessa", "elna", "fenn"];
+    public static readonly string[] CharacterNames = Icons.PeopleCatalog.Characters.Select(p => p.name).ToArray();
 
     private static readonly SKColor Outline = new(60, 36, 92);
 
@@ -381,61 +383,6 @@ public static class MapPainter
         c.DrawPath(path.Snapshot(), fill);
     }
 
-    private static readonly SKColor[] CharacterColours =
-    [
-        new(240, 110, 90), new(90, 150, 240), new(120, 200, 110), new(200, 120, 220), new(250, 190, 70), new(80, 200, 200),
-    ];
-
-    /// <summary>The round badge behind the player's portrait, in the character's colour, with the character's face.</summary>
-    public static void ProfileBackground(SKCanvas c, int index, int size)
-    {
-        var colour = CharacterColours[index];
-        var centre = new SKPoint(size / 2f, size / 2f);
-        using var back = new SKPaint { IsAntialias = true };
-        back.Shader = SKShader.CreateRadialGradient(new SKPoint(size * 0.35f, size * 0.3f), size * 0.8f, [colour.Lighter(80), colour], SKShaderTileMode.Clamp);
-        c.DrawCircle(centre, size * 0.46f, back);
-        using var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = size * 0.05f, Color = SKColors.White };
-        c.DrawCircle(centre, size * 0.46f, rim);
-        Face(c, index, new SKPoint(size / 2f, size * 0.56f), size * 0.3f);
-    }
-
-    /// <summary>The character standing on the map: a round body in its colour, a head with its hair, and a shadow.</summary>
-    public static void Avatar(SKCanvas c, int index, int width, int height)
-    {
-        var colour = CharacterColours[index];
-        using var shadow = new SKPaint { IsAntialias = true, Color = new SKColor(0, 0, 0, 70) };
-        c.DrawOval(width / 2f, height * 0.93f, width * 0.3f, height * 0.05f, shadow);
-        using var body = new SKPaint { IsAntialias = true };
-        body.Shader = SKShader.CreateLinearGradient(new SKPoint(0, height * 0.55f), new SKPoint(0, height * 0.92f), [colour.Lighter(40), colour], SKShaderTileMode.Clamp);
-        var torso = new SKRect(width * 0.25f, height * 0.52f, width * 0.75f, height * 0.92f);
-        c.DrawRoundRect(torso, width * 0.2f, width * 0.2f, body);
-        using var line = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = width * 0.035f, Color = Outline };
-        c.DrawRoundRect(torso, width * 0.2f, width * 0.2f, line);
-        Face(c, index, new SKPoint(width / 2f, height * 0.34f), width * 0.3f);
-    }
-
-    private static void Face(SKCanvas c, int index, SKPoint centre, float r)
-    {
-        using var skin = new SKPaint { IsAntialias = true, Color = new SKColor(255, 224, 196) };
-        using var line = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = r * 0.1f, Color = Outline };
-        SKColor[] hair = [new(150, 70, 40), new(40, 40, 60), new(230, 180, 70), new(120, 60, 140), new(220, 100, 60), new(60, 110, 90)];
-        using var hairPaint = new SKPaint { IsAntialias = true, Color = hair[index] };
-        c.DrawCircle(centre, r, skin);
-        var cap = new SKRect(centre.X - r * 1.05f, centre.Y - r * 1.15f, centre.X + r * 1.05f, centre.Y + r * 0.5f);
-        c.DrawArc(cap, 180, 180, true, hairPaint);
-        if (index % 2 == 1)
-            c.DrawOval(centre.X + r * 0.9f, centre.Y + r * 0.1f, r * 0.25f, r * 0.5f, hairPaint);
-        c.DrawCircle(centre, r, line);
-        using var eye = new SKPaint { IsAntialias = true, Color = Outline };
-        c.DrawCircle(centre.X - r * 0.35f, centre.Y + r * 0.1f, r * 0.12f, eye);
-        c.DrawCircle(centre.X + r * 0.35f, centre.Y + r * 0.1f, r * 0.12f, eye);
-        using var smile = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = r * 0.08f, StrokeCap = SKStrokeCap.Round, Color = Outline };
-        c.DrawArc(new SKRect(centre.X - r * 0.3f, centre.Y + r * 0.1f, centre.X + r * 0.3f, centre.Y + r * 0.55f), 20, 140, false, smile);
-        using var cheek = new SKPaint { IsAntialias = true, Color = new SKColor(255, 140, 140, 120) };
-        c.DrawCircle(centre.X - r * 0.6f, centre.Y + r * 0.35f, r * 0.14f, cheek);
-        c.DrawCircle(centre.X + r * 0.6f, centre.Y + r * 0.35f, r * 0.14f, cheek);
-    }
-
     /// <summary>A four-pointed sparkle for the twinkles round the current level.</summary>
     public static void Twinkle(SKCanvas c, int size)
     {
@@ -466,46 +413,36 @@ public static class MapPainter
         c.DrawPath(path.Snapshot(), tick);
     }
 
-    /// <summary>A round map button with its symbol: shop bag, cog, calendar, person, back arrow.</summary>
+    /// <summary>A round map button with its symbol, in the hub's colours for the same buttons: shop bag, cog, calendar, person, back arrow.</summary>
     public static void RoundIcon(SKCanvas c, int size, string symbol)
     {
-        var centre = new SKPoint(size / 2f, size / 2f);
-        var r = size * 0.44f;
-        using var body = new SKPaint { IsAntialias = true };
-        body.Shader = SKShader.CreateRadialGradient(new SKPoint(centre.X - r * 0.3f, centre.Y - r * 0.4f), r * 1.5f, [new SKColor(255, 236, 160), new SKColor(250, 170, 60)], SKShaderTileMode.Clamp);
-        c.DrawCircle(centre, r, body);
-        using var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = size * 0.05f, Color = Outline };
-        c.DrawCircle(centre, r, rim);
-        using var ink = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = size * 0.07f, StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round, Color = Outline };
-        using var solid = new SKPaint { IsAntialias = true, Color = Outline };
-        var k = size / 100f;
         switch (symbol)
         {
             case "shop":
-                c.DrawRoundRect(new SKRect(30 * k, 42 * k, 70 * k, 74 * k), 6 * k, 6 * k, ink);
-                c.DrawArc(new SKRect(38 * k, 26 * k, 62 * k, 54 * k), 180, 180, false, ink);
+                RoundButtonPainter.Paint(c, size, HubPainter.Pink, HubPainter.Bag);
                 break;
             case "option":
-                c.DrawCircle(centre, 14 * k, ink);
-                for (var i = 0; i < 8; i++)
-                {
-                    var a = i * MathF.PI / 4;
-                    c.DrawLine(centre.X + MathF.Cos(a) * 20 * k, centre.Y + MathF.Sin(a) * 20 * k, centre.X + MathF.Cos(a) * 28 * k, centre.Y + MathF.Sin(a) * 28 * k, ink);
-                }
+                RoundButtonPainter.Paint(c, size, HubPainter.SkyTone, HubPainter.Gear);
                 break;
             case "attend":
-                c.DrawRoundRect(new SKRect(28 * k, 32 * k, 72 * k, 72 * k), 6 * k, 6 * k, ink);
-                c.DrawLine(28 * k, 44 * k, 72 * k, 44 * k, ink);
-                c.DrawCircle(50 * k, 58 * k, 5 * k, solid);
+                RoundButtonPainter.Paint(c, size, HubPainter.Orange, HubPainter.Calendar);
                 break;
             case "character":
-                c.DrawCircle(50 * k, 40 * k, 11 * k, ink);
-                c.DrawArc(new SKRect(30 * k, 54 * k, 70 * k, 90 * k), 180, 180, false, ink);
+                RoundButtonPainter.Paint(c, size, HubPainter.Lilac, HubPainter.People);
                 break;
             case "back":
-                c.DrawLine(64 * k, 50 * k, 36 * k, 50 * k, ink);
-                c.DrawLine(36 * k, 50 * k, 50 * k, 36 * k, ink);
-                c.DrawLine(36 * k, 50 * k, 50 * k, 64 * k, ink);
+                RoundButtonPainter.Paint(c, size, HubPainter.Orange, s =>
+                {
+                    using var arrow = PathKit.Build(p =>
+                    {
+                        p.MoveTo(66, 49);
+                        p.LineTo(36, 49);
+                        p.MoveTo(49, 35);
+                        p.LineTo(35, 49);
+                        p.LineTo(49, 63);
+                    });
+                    RoundButtonPainter.Strokes(s, arrow, 11f, HubPainter.Orange);
+                });
                 break;
         }
     }

@@ -6,7 +6,6 @@ namespace Grobits.Content.Art.Puzzle;
 internal static class IconPainter
 {
     public static readonly CandyTone GoldTone = new(new(0xFF, 0xF6, 0xB8), PuzzlePalette.Gold, new(0xD6, 0x86, 0x0A), PuzzlePalette.GoldInk);
-    private static readonly CandyTone CloseTone = new(new(0xFF, 0x9A, 0x9A), new(0xEC, 0x3A, 0x46), new(0xA8, 0x14, 0x24), new(0x52, 0x06, 0x0E));
     private static readonly CandyTone PauseTone = new(new(0xB8, 0xF2, 0x9A), new(0x4C, 0xC2, 0x4A), new(0x1F, 0x84, 0x34), PuzzlePalette.LeafInk);
     private static readonly CandyTone SettingsTone = new(new(0x9C, 0xDC, 0xFF), new(0x35, 0x92, 0xF0), new(0x17, 0x52, 0xB8), new(0x0A, 0x24, 0x5E));
 
@@ -128,19 +127,9 @@ internal static class IconPainter
         Ink.Stroke(canvas, tick, SKColors.White, 5.5f);
     }
 
-    public static void Close(SKCanvas canvas) => RoundButton(canvas, CloseTone, c =>
-    {
-        using var cross = PathKit.Build(p =>
-        {
-            p.MoveTo(35, 34);
-            p.LineTo(65, 64);
-            p.MoveTo(65, 34);
-            p.LineTo(35, 64);
-        });
-        Symbol(c, cross, 11f, CloseTone);
-    });
+    public static void Close(SKCanvas canvas) => RoundButtonPainter.Close(canvas, 100);
 
-    public static void Pause(SKCanvas canvas) => RoundButton(canvas, PauseTone, c =>
+    public static void Pause(SKCanvas canvas) => RoundButtonPainter.Paint(canvas, 100, PauseTone, c =>
     {
         using var bars = PathKit.Build(p =>
         {
@@ -149,10 +138,10 @@ internal static class IconPainter
             p.MoveTo(60, 33);
             p.LineTo(60, 65);
         });
-        Symbol(c, bars, 11f, PauseTone);
+        RoundButtonPainter.Strokes(c, bars, 11f, PauseTone);
     });
 
-    public static void Settings(SKCanvas canvas) => RoundButton(canvas, SettingsTone, c =>
+    public static void Settings(SKCanvas canvas) => RoundButtonPainter.Paint(canvas, 100, SettingsTone, c =>
     {
         using var gear = Gear(50, 49, 25, 18, 8);
         using var shadow = PathKit.Translated(gear, 1.2f, 2.2f);
@@ -178,29 +167,6 @@ internal static class IconPainter
         var gear = PathKit.Minus(wheel, hole);
         wheel.Dispose();
         return gear;
-    }
-
-    /// <summary>A glossy round button standing on a darker lip, with a white symbol on its face, on a 100 × 100 design.</summary>
-    internal static void RoundButton(SKCanvas canvas, CandyTone tone, Action<SKCanvas> symbol)
-    {
-        using var lip = PathKit.Circle(50, 53, 43);
-        Shading.DropShadow(canvas, lip, 2.5f, 0.45f);
-        Ink.Fill(canvas, lip, tone.dark.Mix(tone.outline, 0.35f));
-        using var face = PathKit.Circle(50, 49, 42);
-        Shading.Body(canvas, face, tone.light, tone.main, tone.dark);
-        Shading.Volume(canvas, face, tone.dark.Fade(0.5f), 5f);
-        symbol(canvas);
-        Shading.Gloss(canvas, face, 0.75f);
-        using var all = PathKit.Union(lip, face);
-        Shading.Outline(canvas, all, tone.outline, 2.5f);
-    }
-
-    private static void Symbol(SKCanvas canvas, SKPath strokes, float width, CandyTone tone)
-    {
-        using var shadow = PathKit.Translated(strokes, 1.2f, 2.2f);
-        Ink.Stroke(canvas, shadow, tone.outline.Fade(0.55f), width, 1.2f);
-        using var shader = Ink.Vertical(30, 68, [SKColors.White, new SKColor(0xEE, 0xF0, 0xFF)]);
-        Ink.Stroke(canvas, strokes, shader, width);
     }
 
     private static readonly CandyTone LockTone = new(new(0xE4, 0xDC, 0xF4), new(0xA8, 0x9C, 0xC8), new(0x6A, 0x5E, 0x8E), PuzzlePalette.Ink);

@@ -75,19 +75,15 @@ public static class HubArt
         yield return (PetMode, ModeWidth, ModeHeight, c => HubPainter.ModeCard(c, ModeWidth, ModeHeight, HubPainter.Leaf, new SKColor(0x6C, 0xC0, 0xF4), HubPainter.PetScene));
         yield return (PlayerPanel, PlayerWidth, PlayerHeight, c => PanelPainter.Popup(c, PlayerWidth, PlayerHeight));
         yield return (Avatar, AvatarSize, AvatarSize, c => WindowPainter.Bubble(c, AvatarSize, HubPainter.Leaf));
-        yield return (AttendButton, RoundSize, RoundSize, c => HubPainter.RoundButton(c, RoundSize, HubPainter.Orange, HubPainter.Calendar));
-        yield return (ShopButton, RoundSize, RoundSize, c => HubPainter.RoundButton(c, RoundSize, HubPainter.Pink, HubPainter.Bag));
-        yield return (TamerButton, RoundSize, RoundSize, c => HubPainter.RoundButton(c, RoundSize, HubPainter.Lilac, HubPainter.People));
-        yield return (BookButton, RoundSize, RoundSize, c => HubPainter.RoundButton(c, RoundSize, HubPainter.SkyTone, HubPainter.Book));
-        yield return (CardGameButton, SmallRoundSize, SmallRoundSize, c => HubPainter.RoundButton(c, SmallRoundSize, HubPainter.Gold, HubPainter.Cards));
-        yield return (LogoutButton, SmallRoundSize, SmallRoundSize, c => HubPainter.RoundButton(c, SmallRoundSize, HubPainter.Cherry, HubPainter.Door));
-        yield return (LoginButton, RoundSize, RoundSize, c => HubPainter.RoundButton(c, RoundSize, HubPainter.Leaf, HubPainter.Key));
-        yield return (OptionButton, SmallRoundSize, SmallRoundSize, c => HubPainter.RoundButton(c, SmallRoundSize, HubPainter.SkyTone, HubPainter.Gear));
-        yield return (CloseButton, SmallRoundSize, SmallRoundSize, c =>
-        {
-            c.Scale(SmallRoundSize / 100f);
-            IconPainter.Close(c);
-        });
+        yield return (AttendButton, RoundSize, RoundSize, c => RoundButtonPainter.Paint(c, RoundSize, HubPainter.Orange, HubPainter.Calendar));
+        yield return (ShopButton, RoundSize, RoundSize, c => RoundButtonPainter.Paint(c, RoundSize, HubPainter.Pink, HubPainter.Bag));
+        yield return (TamerButton, RoundSize, RoundSize, c => RoundButtonPainter.Paint(c, RoundSize, HubPainter.Lilac, HubPainter.People));
+        yield return (BookButton, RoundSize, RoundSize, c => RoundButtonPainter.Paint(c, RoundSize, HubPainter.SkyTone, HubPainter.Book));
+        yield return (CardGameButton, SmallRoundSize, SmallRoundSize, c => RoundButtonPainter.Paint(c, SmallRoundSize, HubPainter.Gold, HubPainter.Cards));
+        yield return (LogoutButton, SmallRoundSize, SmallRoundSize, c => RoundButtonPainter.Paint(c, SmallRoundSize, HubPainter.Cherry, HubPainter.Door));
+        yield return (LoginButton, RoundSize, RoundSize, c => RoundButtonPainter.Paint(c, RoundSize, HubPainter.Leaf, HubPainter.Key));
+        yield return (OptionButton, SmallRoundSize, SmallRoundSize, c => RoundButtonPainter.Paint(c, SmallRoundSize, HubPainter.SkyTone, HubPainter.Gear));
+        yield return (CloseButton, SmallRoundSize, SmallRoundSize, c => RoundButtonPainter.Close(c, SmallRoundSize));
         yield return (Alert, DotBadge, DotBadge, c => WindowPainter.AlertBadge(c, DotBadge));
         yield return (LinkPlate, LinkPlateSize, LinkPlateSize, c => PanelPainter.Popup(c, LinkPlateSize, LinkPlateSize));
         yield return (TamerWindow, WindowWidth, WindowHeight, c => WindowPainter.Dialog(c, WindowWidth, WindowHeight, WindowArt.TitleRule));

@@ -222,15 +222,6 @@ internal static class HubPainter
         }
     }
 
-    /// <summary>A round candy button with a white symbol drawn on a 100 × 100 design.</summary>
-    public static void RoundButton(SKCanvas canvas, int size, CandyTone tone, Action<SKCanvas> symbol)
-    {
-        canvas.Save();
-        canvas.Scale(size / 100f);
-        IconPainter.RoundButton(canvas, tone, symbol);
-        canvas.Restore();
-    }
-
     public static void Calendar(SKCanvas c)
     {
         using var page = PathKit.RoundRect(new SKRect(28, 30, 72, 70), 7);

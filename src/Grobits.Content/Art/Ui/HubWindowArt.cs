@@ -112,7 +112,7 @@ public static class HubWindowArt
         yield return (Frame, FrameWidth, FrameHeight, c => Tile(c, FrameWidth, FrameHeight, new SKColor(0xE8, 0xF4, 0xFF), new SKColor(0x8E, 0xC4, 0xEE)));
         yield return (FrameSelected, FrameWidth, FrameHeight, c => Selected(c, FrameWidth, FrameHeight));
         yield return (LockMark, MarkSize, MarkSize, c => Padlock(c, MarkSize));
-        yield return (Close, CloseSize, CloseSize, c => CloseCross(c, CloseSize));
+        yield return (Close, CloseSize, CloseSize, c => RoundButtonPainter.Close(c, CloseSize));
         yield return (BarFrame, BarWidth, BarHeight, c => PanelPainter.ScoreFrame(c, BarWidth, BarHeight));
         yield return (BarFill, BarWidth - 24, BarHeight - 26, c => PanelPainter.ScoreFill(c, BarWidth - 24, BarHeight - 26));
         yield return (Bubble, BubbleWidth, BubbleHeight, c => PanelPainter.Popup(c, BubbleWidth, BubbleHeight));
@@ -267,18 +267,6 @@ public static class HubWindowArt
         using var body = PathKit.RoundRect(new SKRect(size * 0.2f, size * 0.42f, size * 0.8f, size * 0.88f), size * 0.1f);
         CreatureInk.Part(c, body, CreatureColours.Gold, 0.5f);
         Ink.Circle(c, m, size * 0.63f, size * 0.06f, CreatureColours.Gold.outline);
-    }
-
-    private static void CloseCross(SKCanvas c, int size)
-    {
-        using var disc = PathKit.Circle(size / 2f, size / 2f, size * 0.42f);
-        Shading.DropShadow(c, disc, 3f);
-        Shading.Body(c, disc, WindowPainter.Cherry.light, WindowPainter.Cherry.main, WindowPainter.Cherry.dark);
-        Ink.Stroke(c, disc, PuzzlePalette.Cream, size * 0.06f);
-        var a = size * 0.33f;
-        var b = size * 0.67f;
-        Ink.Line(c, a, a, b, b, SKColors.White, size * 0.1f);
-        Ink.Line(c, b, a, a, b, SKColors.White, size * 0.1f);
     }
 
     private static void Ray(SKCanvas c, int size)
