@@ -39,6 +39,9 @@ public static class BookLayout
     {
         var controller = new DocumentComponent(nameof(UIBook));
         var root = new DocumentNode("UIBook") { layer = UiNodes.Layer, rect = DocumentRect.Fill() }.Add(controller);
+        // Beside the portrait column of a landscape window the hub stays dimmed and out of reach, as it is hidden on a phone.
+        root.AddChild(new DocumentNode("Dim") { layer = UiNodes.Layer, rect = new DocumentRect(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(8000, 8000)) }
+            .Add(new DocumentComponent(nameof(Image)).Set(nameof(Image.color), WindowLayouts.Dim)));
         root.AddChild(Stretch("Backdrop", 0, 0, 0, 0).Add(Picture(BookArt.Backdrop)));
 
         // Header: the book's name on a gold rule, the close button at the right.
