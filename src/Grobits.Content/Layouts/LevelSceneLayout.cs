@@ -28,10 +28,12 @@ public static class LevelSceneLayout
         var camera = UiNodes.Camera(Color.FromBytes(side.Red, side.Green, side.Blue), 10f);
 
         var canvas = UiNodes.Canvas();
-        canvas.Add(new DocumentComponent(nameof(MapFit)).SetNode(nameof(MapFit.scaler), canvas));
-
         var map = new DocumentNode("Map") { layer = UiNodes.Layer, rect = DocumentRect.Fill() }
             .Add(new DocumentComponent(nameof(Image)).Set(nameof(Image.color), Color.FromBytes(side.Red, side.Green, side.Blue)));
+        var bands = SideBands();
+        map.AddChild(bands);
+        canvas.Add(new DocumentComponent(nameof(MapFit)).SetNode(nameof(MapFit.scaler), canvas)
+            .SetNode(nameof(MapFit.sideBands), bands).Set(nameof(MapFit.landWidth), MapGeometry.PaintedWidth));
         var content = new DocumentNode("Content")
         {
             layer = UiNodes.Layer,
@@ -108,6 +110,23 @@ public static class LevelSceneLayout
             .SetNode(nameof(LevelScene.cheatMessage), message)
             .SetNode(nameof(LevelScene.sceneTransition), scene));
         return [camera, canvas, scene];
+    }
+
+    /// <summary>The meadow bands on both sides of the land, as high as the canvas, hidden until the map's fitter finds room for them.</summary>
+    private static DocumentNode SideBands()
+    {
+        var bands = new DocumentNode("SideBands") { layer = UiNodes.Layer, active = false, rect = DocumentRect.Fill() };
+        foreach (var left in new[] { true, false })
+        {
+            // Tucked a little under the land, so no seam of the plain colour shows between them.
+            var edge = (MapGeometry.PaintedWidth / 2f - 2f) * (left ? -1f : 1f);
+            bands.AddChild(new DocumentNode(left ? "Left" : "Right")
+            {
+                layer = UiNodes.Layer,
+                rect = new DocumentRect(new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), new Vector2(left ? 1f : 0f, 0.5f), new Vector2(edge, 0f), new Vector2(MapPainter.SideBandWidth, 0f)),
+            }.Add(new DocumentComponent(nameof(Image)).SetAsset(nameof(Image.sprite), MapContent.SideBandAsset(left)).Set(nameof(Graphic.raycastTarget), false)));
+        }
+        return bands;
     }
 
     private static DocumentNode Fill(string name) => new(name) { layer = UiNodes.Layer, rect = DocumentRect.Fill() };

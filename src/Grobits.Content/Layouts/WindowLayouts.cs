@@ -25,6 +25,11 @@ public static class WindowLayouts
     public static readonly Color Cream = GameSceneLayout.Cream;
     public static readonly Color Dim = new(0.08f, 0.05f, 0.16f, 0.62f);
     public static readonly Color LoadingDim = new(0.08f, 0.05f, 0.16f, 0.45f);
+    /// <summary>
+    /// How far a dim reaches past its window on every side: a landscape window keeps the canvas's height, so
+    /// its canvas can be more than four times as wide as the portrait design.
+    /// </summary>
+    public static readonly Vector2 DimReach = new(8000, 8000);
     public static readonly Color ProgressFill = Color.FromBytes(82, 200, 90);
     public static readonly Color ButtonCaption = Color.white;
     public static readonly Color GreenEdge = Color.FromBytes(15, 63, 20);

@@ -8,7 +8,8 @@ namespace Grobits.Game.Shell;
 /// <summary>
 /// Fits a layout made for a phone to wide screens (tablets): from a width/height ratio of 0.65 the canvases
 /// are laid out 1620 units wide and the listed elements take their wide size, scale and position; elements
-/// listed under the notch keep to the safe area.
+/// listed under the notch keep to the safe area. A window wider still (a landscape desktop window) keeps the
+/// canvases' height instead, so dialogs keep the size a player knows from a phone and the sides only add room.
 /// </summary>
 public sealed class ScreenSetting : Behaviour
 {
@@ -69,8 +70,13 @@ public sealed class ScreenSetting : Behaviour
         var height = (float)Math.Max(1, m_height);
         isExtend = width / height >= WideRatio;
         foreach (var scaler in lisCanvasScaler)
-            if (IsAlive(scaler))
-                scaler.referenceResolution = new Vector2(isExtend ? WideWidth : NormalWidth, scaler.referenceResolution.Y);
+        {
+            if (!IsAlive(scaler))
+                continue;
+            var reference = new Vector2(isExtend ? WideWidth : NormalWidth, scaler.referenceResolution.Y);
+            scaler.referenceResolution = reference;
+            scaler.matchWidthOrHeight = MatchFor(width, height, reference);
+        }
 
         var sizes = isExtend ? lisRectVec_Extend : lisRectVec_Original;
         for (var i = 0; i < Math.Min(lisRectTransform.Count, sizes.Count); i++)
@@ -93,6 +99,13 @@ public sealed class ScreenSetting : Behaviour
             notch.anchorMax = new Vector2((safe.x + safe.width) / width, (safe.y + safe.height) / height);
         }
     }
+
+    /// <summary>
+    /// 0 (keep the width) while the layout's shape fits the window across, 1 (keep the height) once the window
+    /// is wider than that shape; the two agree where they meet, so resizing never makes the canvas jump.
+    /// </summary>
+    public static float MatchFor(float width, float height, Vector2 reference) =>
+        reference.Y > 0f && width / Math.Max(1f, height) > reference.X / reference.Y ? 1f : 0f;
 
     private static void Prune<TElement, TValue>(List<TElement> elements, List<TValue> normal, List<TValue> wide) where TElement : EngineObject
     {

@@ -117,13 +117,19 @@ public class GlobalCanvasTests
         Assert.False(alerts.isOpen);
     }
 
+    // Window, whether the wide layout is chosen, the canvases' reference width, and the share of the window's
+    // height the message box's page takes, against its share of the 1920-high design: portrait windows keep
+    // the width (a taller phone or a tablet shows the page smaller), landscape ones the design's height.
     [Theory]
-    [InlineData(1080, 1920, false, 1080f)]
-    [InlineData(1440, 2160, true, 1620f)]
-    public void Wide_screens_get_the_wide_layout_and_popups_their_wide_size(int width, int height, bool wide, float referenceWidth)
+    [InlineData(1080, 1920, false, 1080f, 1f)]
+    [InlineData(540, 1080, false, 1080f, 0.8889f)]
+    [InlineData(1440, 2160, true, 1620f, 0.7901f)]
+    [InlineData(1600, 900, true, 1620f, 1f)]
+    [InlineData(1920, 1080, true, 1620f, 1f)]
+    [InlineData(2560, 1080, true, 1620f, 1f)]
+    public void Wide_screens_get_the_wide_layout_and_popups_keep_to_the_window_height(int width, int height, bool wide, float referenceWidth, float pageShare)
     {
-        using var host = WindowFixture.Host();
-        host.screen.Set(width, height);
+        using var host = WindowFixture.Host(new Shell.ResizableBackend { width = width, height = height });
         var top = GlobalCanvas.Instance!;
         var told = new List<bool>();
         top.screenSetting!.changeSetting = told.Add;
@@ -131,7 +137,26 @@ public class GlobalCanvasTests
         Assert.Equal(wide, top.screenSetting.isExtend);
         Assert.Equal(referenceWidth, top.GetComponent<Engine.UI.CanvasScaler>()!.referenceResolution.X);
         Assert.Equal([wide], told);
+
         var box = WindowFixture.MsgBox();
-        Assert.Equal(wide ? UIManager.PopupWideSize : UIManager.PopupNormalSize, ((Engine.UI.RectTransform)box.transform).sizeDelta);
+        box.OneOpen(null, false);
+        host.Step(1 / 60f);
+        host.Step(1 / 60f);
+        // The dim covers the whole window; the page keeps the portrait design's share of the height.
+        var whole = ScreenRect((Engine.UI.RectTransform)box.transform);
+        Assert.True(whole.X <= 0 && whole.Y <= 0 && whole.Z >= width && whole.W >= height, $"popup spans {whole} of {width}x{height}");
+        var panel = (Engine.UI.RectTransform)box.transform.Find("Panel")!;
+        var page = ScreenRect(panel);
+        var designShare = panel.rect.height / 1920f;
+        Assert.Equal(pageShare, (page.W - page.Y) / height / designShare, 3);
+        Assert.Equal(width / 2f, (page.X + page.Z) / 2, 0);
+    }
+
+    /// <summary>A rectangle's left, bottom, right and top in window pixels.</summary>
+    private static System.Numerics.Vector4 ScreenRect(Engine.UI.RectTransform rect)
+    {
+        var corners = new System.Numerics.Vector3[4];
+        rect.GetWorldCorners(corners);
+        return new(corners[0].X, corners[0].Y, corners[2].X, corners[2].Y);
     }
 }

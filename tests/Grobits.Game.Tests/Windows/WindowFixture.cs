@@ -1,6 +1,7 @@
 using Grobits.Engine.Diagnostics;
 using Grobits.Engine.Hosting;
 using Grobits.Engine.Input;
+using Grobits.Engine.Platform;
 using Grobits.Game.Data.Tables;
 using Grobits.Game.Shell;
 using Grobits.Game.Tests.Tables;
@@ -14,9 +15,9 @@ internal static class WindowFixture
     public const string OkMessage = "You found an egg.\nKeep it warm!";
     public const string QuitText = "Leaving already?";
 
-    public static GameHost Host()
+    public static GameHost Host(IPlatformBackend? backend = null)
     {
-        var host = GameTestHost.Create();
+        var host = GameTestHost.Create(backend: backend);
         host.resources.AddFile("table/Common_String.bytes", TableFixture.File(
             Text(4, OkTitle), Text(9, "You found an egg.\\nKeep it warm!"), Text(54, QuitText), Text(63, "Oops^ something went wrong.")));
         host.resources.AddFile("Scenes/AppScene.json", """{ "roots": [ { "name": "Hub" } ] }""");

@@ -449,4 +449,121 @@ public static class MapPainter
 
     private static SKColor Lighter(this SKColor colour, int amount) =>
         new((byte)Math.Min(255, colour.Red + amount), (byte)Math.Min(255, colour.Green + amount), (byte)Math.Min(255, colour.Blue + amount), colour.Alpha);
+
+    /// <summary>Canvas units from the land's edge that a side band covers: the room beside the land up to a 21:9 window.</summary>
+    public const float SideBandWidth = 1500f;
+
+    /// <summary>
+    /// The meadow beside the map in a landscape window: grass and flowers by the road's land, a wood
+    /// thickening outwards into the plain side colour, and a soft shadow along the land's edge. Painted as the
+    /// left band (the land to the right); the right band is its mirror with trees of its own.
+    /// </summary>
+    public static void SideBand(SKCanvas c, int width, int height, bool left)
+    {
+        var s = width / SideBandWidth;
+        var bandWidth = SideBandWidth;
+        var bandHeight = height / s;
+        var random = new Random(left ? 7001 : 7013);
+        if (!left)
+        {
+            c.Translate(width, 0);
+            c.Scale(-1, 1);
+        }
+        // Units from the land's edge (d) and from the top (y) to pixels.
+        SKPoint P(float d, float y) => new(width - d * s, y * s);
+        float Next(float from, float to) => from + (float)random.NextDouble() * (to - from);
+
+        using (var ground = new SKPaint { IsAntialias = true })
+        {
+            ground.Shader = SKShader.CreateLinearGradient(P(0, 0), P(bandWidth, 0),
+                [new SKColor(126, 196, 100), new SKColor(108, 176, 88), SideColour], [0f, 0.35f, 1f], SKShaderTileMode.Clamp);
+            c.DrawRect(0, 0, width, height, ground);
+        }
+        using (var patch = new SKPaint { IsAntialias = true })
+            for (var i = 0; i < 26; i++)
+            {
+                var at = P(Next(0, bandWidth), Next(0, bandHeight));
+                var r = Next(70, 200) * s;
+                patch.Color = i % 2 == 0 ? new SKColor(255, 255, 255, 24) : new SKColor(0, 40, 0, 24);
+                c.DrawOval(at.X, at.Y, r * 1.5f, r, patch);
+            }
+        using (var blade = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 4 * s, StrokeCap = SKStrokeCap.Round, Color = new SKColor(62, 120, 58, 150) })
+            for (var i = 0; i < 170; i++)
+            {
+                var at = P(Next(20, bandWidth - 40), Next(0, bandHeight));
+                var k = Next(0.7f, 1.3f) * s;
+                c.DrawLine(at.X, at.Y, at.X - 8 * k, at.Y - 20 * k, blade);
+                c.DrawLine(at.X, at.Y, at.X + 1 * k, at.Y - 26 * k, blade);
+                c.DrawLine(at.X, at.Y, at.X + 9 * k, at.Y - 18 * k, blade);
+            }
+        SKColor[] petals = [new(255, 255, 255), new(255, 150, 190), new(250, 214, 90), new(176, 140, 236)];
+        using (var petal = new SKPaint { IsAntialias = true })
+        using (var heart = new SKPaint { IsAntialias = true, Color = new SKColor(250, 190, 60) })
+            for (var i = 0; i < 34; i++)
+            {
+                var at = P(Next(40, 560), Next(20, bandHeight - 20));
+                var k = Next(0.8f, 1.2f) * s;
+                petal.Color = petals[random.Next(petals.Length)];
+                for (var p = 0; p < 5; p++)
+                {
+                    var a = p * MathF.Tau / 5f;
+                    c.DrawCircle(at.X + MathF.Cos(a) * 9 * k, at.Y + MathF.Sin(a) * 9 * k, 7 * k, petal);
+                }
+                c.DrawCircle(at.X, at.Y, 5 * k, heart);
+            }
+
+        // The wood: few trees near the meadow, a thicket further out; lower trees stand in front of higher ones.
+        var trees = new List<(float d, float y, float k, int kind)>();
+        for (var y = -60f; y < bandHeight + 140f; y += 120f)
+            for (var d = 330f; d < bandWidth - 110f; d += 150f)
+            {
+                var density = Math.Clamp((d - 280f) / 560f, 0f, 1f);
+                if (random.NextDouble() > 0.25 + 0.75 * density)
+                    continue;
+                trees.Add((d + Next(-50, 50), y + Next(-40, 40), Next(0.85f, 1.25f), random.Next(5)));
+            }
+        for (var i = 0; i < 6; i++)
+            trees.Add((Next(110, 260), Next(80, bandHeight - 80), Next(0.45f, 0.6f), 5));
+        trees.Sort((a, b) => a.y.CompareTo(b.y));
+        SKColor[] leaves = [new(74, 150, 86), new(96, 170, 80), new(60, 128, 84)];
+        using var outline = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, Color = Outline.WithAlpha(190) };
+        using var trunk = new SKPaint { IsAntialias = true, Color = new SKColor(130, 84, 50) };
+        using var crown = new SKPaint { IsAntialias = true };
+        using var foot = new SKPaint { IsAntialias = true, Color = new SKColor(0, 40, 0, 46) };
+        foreach (var (d, y, size, kind) in trees)
+        {
+            var at = P(d, y);
+            var k = size * s;
+            outline.StrokeWidth = 5 * k;
+            c.DrawOval(at.X, at.Y + 36 * k, 56 * k, 16 * k, foot);
+            if (kind == 4)
+            {
+                // A fir among the round crowns.
+                c.DrawRoundRect(new SKRect(at.X - 10 * k, at.Y, at.X + 10 * k, at.Y + 40 * k), 5 * k, 5 * k, trunk);
+                var fir = new SKPathBuilder();
+                fir.MoveTo(at.X, at.Y - 150 * k);
+                fir.LineTo(at.X + 62 * k, at.Y + 8 * k);
+                fir.LineTo(at.X - 62 * k, at.Y + 8 * k);
+                fir.Close();
+                var path = fir.Snapshot();
+                crown.Shader = SKShader.CreateLinearGradient(new SKPoint(at.X - 50 * k, 0), new SKPoint(at.X + 50 * k, 0),
+                    [new SKColor(70, 140, 104), new SKColor(40, 104, 84)], SKShaderTileMode.Clamp);
+                c.DrawPath(path, crown);
+                c.DrawPath(path, outline);
+                continue;
+            }
+            var leaf = kind == 5 ? new SKColor(104, 178, 84) : leaves[kind % leaves.Length];
+            if (kind != 5)
+                c.DrawRoundRect(new SKRect(at.X - 12 * k, at.Y - 20 * k, at.X + 12 * k, at.Y + 40 * k), 6 * k, 6 * k, trunk);
+            var centre = new SKPoint(at.X, at.Y - (kind == 5 ? 0 : 50) * k);
+            crown.Shader = SKShader.CreateRadialGradient(new SKPoint(centre.X - 20 * k, centre.Y - 20 * k), 90 * k, [leaf.Lighter(50), leaf], SKShaderTileMode.Clamp);
+            c.DrawCircle(centre, 60 * k, crown);
+            c.DrawCircle(centre, 60 * k, outline);
+        }
+
+        // The land's edge throws a soft shadow onto the meadow.
+        using var shadow = new SKPaint { IsAntialias = true };
+        shadow.Shader = SKShader.CreateLinearGradient(P(0, 0), P(110, 0), [new SKColor(20, 40, 20, 110), new SKColor(20, 40, 20, 0)], SKShaderTileMode.Clamp);
+        c.DrawRect(P(110, 0).X, 0, 110 * s + 1, height, shadow);
+    }
 }

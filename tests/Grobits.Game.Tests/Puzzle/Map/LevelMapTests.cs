@@ -66,6 +66,40 @@ public class LevelMapTests
         Assert.InRange(AvatarHeight(scene), ButtonHeight(scene, target) + 1f, ButtonHeight(scene, target) + LevelScene.AvatarLift * LevelScene.Unit - 1f);
     }
 
+    // Window, and whether the meadow bands show: only once the window is wider than the painted land.
+    [Theory]
+    [InlineData(1080, 1920, false)]
+    [InlineData(1440, 2160, false)]
+    [InlineData(1620, 1920, false)]
+    [InlineData(1600, 900, true)]
+    [InlineData(2560, 1080, true)]
+    public void A_window_wider_than_the_land_shows_meadow_bands_that_meet_the_land_and_reach_the_window_edges(int width, int height, bool shown)
+    {
+        using var host = MapFixture.Host(MapFixture.Player(0), backend: new Shell.ResizableBackend { width = width, height = height });
+        var scene = MapFixture.Open(host);
+        host.Step(Dt);
+        var bands = scene.scrollRect!.transform.Find("SideBands")!.gameObject;
+        Assert.Equal(shown, bands.activeInHierarchy);
+        if (!shown)
+            return;
+        var land = Corners((RectTransform)scene.scrollRect!.content!.transform);
+        var left = Corners((RectTransform)bands.transform.Find("Left")!);
+        var right = Corners((RectTransform)bands.transform.Find("Right")!);
+        // Each band starts a hair under the land's edge and runs past the window's side, top to bottom.
+        Assert.InRange(left.Z - land.X, 0f, 2f);
+        Assert.InRange(land.Z - right.X, 0f, 2f);
+        Assert.True(left.X <= 0f && right.Z >= width, $"bands {left} and {right} in a window {width} wide");
+        Assert.True(left.Y <= 0f && left.W >= height && right.Y <= 0f && right.W >= height);
+    }
+
+    /// <summary>A rectangle's left, bottom, right and top in window pixels.</summary>
+    private static Vector4 Corners(RectTransform rect)
+    {
+        var corners = new Vector3[4];
+        rect.GetWorldCorners(corners);
+        return new Vector4(corners[0].X, corners[0].Y, corners[2].X, corners[2].Y);
+    }
+
     [Fact]
     public void Digits_show_the_tens_only_from_level_ten_on()
     {

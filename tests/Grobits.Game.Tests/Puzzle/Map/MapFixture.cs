@@ -1,6 +1,7 @@
 using Grobits.Content.Build;
 using Grobits.Engine.Core;
 using Grobits.Engine.Hosting;
+using Grobits.Engine.Platform;
 using Grobits.Game.Data.Tables;
 using Grobits.Game.Patch;
 using Grobits.Game.Shell;
@@ -26,9 +27,9 @@ internal static class MapFixture
     }
 
     /// <summary>A host with every table and puzzle bundle loaded, the player (if any) in the record, not yet on the map.</summary>
-    public static GameHost Host(string? player, bool live = false)
+    public static GameHost Host(string? player, bool live = false, IPlatformBackend? backend = null)
     {
-        var host = GameTestHost.Create();
+        var host = GameTestHost.Create(backend: backend);
         host.MakeCurrent();
         host.screen.Set(1080, 1920);
         var patch = PluginManager.Instance!.patch!;
