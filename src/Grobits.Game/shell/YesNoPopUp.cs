@@ -1,3 +1,5 @@
+using System.Numerics;
+using Grobits.Engine.Core;
 using Grobits.Engine.UI;
 
 namespace Grobits.Game.Shell;
@@ -29,7 +31,22 @@ public sealed class YesNoPopUp : UIPopup
             Close();
         });
         yesBtn?.gameObject.SetActive(yesAction != null);
+        PlaceButtons(yesAction != null, noAction != null);
         transform.SetAsLastSibling();
         Open(isPush);
+    }
+
+    private float? m_yesX, m_noX;
+
+    /// <summary>A lone answer stands in the middle of the two answers' places, not off to one side of an empty one.</summary>
+    private void PlaceButtons(bool yes, bool no)
+    {
+        if (yesBtn?.transform is not RectTransform yesRect || noBtn?.transform is not RectTransform noRect)
+            return;
+        m_yesX ??= yesRect.anchoredPosition.X;
+        m_noX ??= noRect.anchoredPosition.X;
+        var middle = (m_yesX.Value + m_noX.Value) / 2;
+        yesRect.anchoredPosition = new Vector2(yes && !no ? middle : m_yesX.Value, yesRect.anchoredPosition.Y);
+        noRect.anchoredPosition = new Vector2(no && !yes ? middle : m_noX.Value, noRect.anchoredPosition.Y);
     }
 }

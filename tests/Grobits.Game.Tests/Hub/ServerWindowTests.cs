@@ -1,3 +1,4 @@
+using Grobits.Engine.UI;
 using Grobits.Game.Hub;
 using Grobits.Game.Shell;
 using Grobits.Game.Tests.Net;
@@ -28,6 +29,9 @@ public class ServerWindowTests
         var confirm = Confirm();
         Assert.True(confirm.gameObject.activeSelf);
         Assert.Equal("Begin your adventure with Corlo?", confirm.contextTxt!.text);
+        // Its one answer stands in the middle, between where yes and no stand when both are asked.
+        Assert.False(confirm.noBtn!.gameObject.activeSelf);
+        var yesAlone = ((RectTransform)confirm.yesBtn!.transform).anchoredPosition.X;
         confirm.yesBtn!.onClick.Invoke();
         s.Wait();
         // The map follows its scene change, however few frames a busy machine runs in a moment.
@@ -62,6 +66,10 @@ public class ServerWindowTests
         Click(window.arrUISelectBtn[3]);
         confirm = Confirm();
         Assert.Equal("Would you like to get Dessa?", confirm.contextTxt!.text);
+        var (yesAt, noAt) = (((RectTransform)confirm.yesBtn!.transform).anchoredPosition.X, ((RectTransform)confirm.noBtn!.transform).anchoredPosition.X);
+        Assert.True(confirm.noBtn.gameObject.activeSelf);
+        Assert.NotEqual(yesAt, noAt);
+        Assert.Equal((yesAt + noAt) / 2, yesAlone, 0.01f);
         confirm.yesBtn!.onClick.Invoke();
         s.Wait();
         Assert.Equal(0, s.db.GetTicket());
