@@ -27,6 +27,9 @@ public sealed class FileDownload : IDisposable
 
     private const int ChunkBytes = 256 * 1024;
 
+    /// <summary>How full a buffer is before it is hashed and written (a read may fill it further, up to its size).</summary>
+    private const int HandOnBytes = 128 * 1024;
+
     /// <summary>The turn on each server's one connection, by scheme, host and port.</summary>
     private static readonly ConcurrentDictionary<string, ConnectionTurn> s_turns = new(StringComparer.Ordinal);
 
@@ -134,19 +137,34 @@ public sealed class FileDownload : IDisposable
             {
                 using var file = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, 0);
                 var pending = Task.CompletedTask;
-                int read;
                 try
                 {
-                    while ((read = await body.ReadAsync(buffer, m_cancel.Token).ConfigureAwait(false)) > 0)
+                    for (var more = true; more;)
                     {
-                        m_cancel.CancelAfter(stall);
+                        // The network hands the body over in pieces of a few tens of kilobytes: a buffer is
+                        // passed on once it is well filled, so the hash and the disk are handed work a few
+                        // times a megabyte rather than forty.
+                        var count = 0;
+                        while (count < HandOnBytes)
+                        {
+                            var read = await body.ReadAsync(buffer.AsMemory(count), m_cancel.Token).ConfigureAwait(false);
+                            if (read == 0)
+                            {
+                                more = false;
+                                break;
+                            }
+                            m_cancel.CancelAfter(stall);
+                            count += read;
+                            Interlocked.Add(ref m_received, read);
+                        }
                         await pending.ConfigureAwait(false);
-                        var (chunk, count) = (buffer, read);
+                        if (count == 0)
+                            break;
+                        var chunk = buffer;
                         pending = Task.WhenAll(
                             Task.Run(() => hash.AppendData(chunk, 0, count)),
                             Task.Run(() => file.Write(chunk, 0, count)));
                         (buffer, spare) = (spare, buffer);
-                        Interlocked.Add(ref m_received, read);
                     }
                     // The whole body is in: the connection is free for the next download while this one's
                     // last buffer is still being hashed and written.
