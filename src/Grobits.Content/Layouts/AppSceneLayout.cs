@@ -204,7 +204,7 @@ public static class AppSceneLayout
         var controller = new DocumentComponent(nameof(UITamerInfo));
         window.Add(controller);
         // The dim reaches far past the column, which a landscape window shrinks, so any window is dimmed to its edges.
-        window.AddChild(new DocumentNode("Dim") { layer = UiNodes.Layer, rect = new DocumentRect(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, WindowLayouts.DimReach) }
+        window.AddChild(new DocumentNode("Dim") { layer = UiNodes.Layer, rect = WindowLayouts.DimRect() }
             .Add(HubNodes.Solid(WindowLayouts.Dim)));
         var frame = HubNodes.Picture("Frame", Middle, Vector2.Zero, new Vector2(HubArt.WindowWidth, HubArt.WindowHeight), HubArt.TamerWindow);
         window.AddChild(frame);

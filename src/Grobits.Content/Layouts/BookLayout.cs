@@ -40,7 +40,7 @@ public static class BookLayout
         var controller = new DocumentComponent(nameof(UIBook));
         var root = new DocumentNode("UIBook") { layer = UiNodes.Layer, rect = DocumentRect.Fill() }.Add(controller);
         // Beside the portrait column of a landscape window the hub stays dimmed and out of reach, as it is hidden on a phone.
-        root.AddChild(new DocumentNode("Dim") { layer = UiNodes.Layer, rect = new DocumentRect(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, WindowLayouts.DimReach) }
+        root.AddChild(new DocumentNode("Dim") { layer = UiNodes.Layer, rect = WindowLayouts.DimRect() }
             .Add(new DocumentComponent(nameof(Image)).Set(nameof(Image.color), WindowLayouts.Dim)));
         root.AddChild(Stretch("Backdrop", 0, 0, 0, 0).Add(Picture(BookArt.Backdrop)));
 
@@ -427,7 +427,7 @@ public static class BookLayout
     private static DocumentNode Popup(string name, DocumentComponent controller, out DocumentNode page, Vector2 size)
     {
         var popup = new DocumentNode(name) { layer = UiNodes.Layer, active = false, rect = DocumentRect.Fill() }.Add(controller);
-        popup.AddChild(new DocumentNode("Dim") { layer = UiNodes.Layer, rect = new DocumentRect(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, WindowLayouts.DimReach) }.Add(new DocumentComponent(nameof(Image)).Set(nameof(Image.color), new Color(0.08f, 0.05f, 0.16f, 0.7f))));
+        popup.AddChild(new DocumentNode("Dim") { layer = UiNodes.Layer, rect = WindowLayouts.DimRect() }.Add(new DocumentComponent(nameof(Image)).Set(nameof(Image.color), new Color(0.08f, 0.05f, 0.16f, 0.7f))));
         page = new DocumentNode("Page") { layer = UiNodes.Layer, rect = DocumentRect.At(new Vector2(0.5f, 0.5f), Vector2.Zero, size) }.Add(Sliced(BookArt.Page));
         popup.AddChild(page);
         return popup;

@@ -28,7 +28,7 @@ internal static class HubLayoutKit
             .Add(new DocumentComponent(nameof(Animator)).Set(nameof(Animator.controller), PopupLayouts.PopupController()))
             .Add(controller);
         // Reaching well past the screen, so no edge shows on any window shape.
-        dim = new DocumentNode("Dim") { layer = UiNodes.Layer, rect = new DocumentRect(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, WindowLayouts.DimReach) }
+        dim = new DocumentNode("Dim") { layer = UiNodes.Layer, rect = WindowLayouts.DimRect() }
             .Add(new DocumentComponent(nameof(Image)).Set(nameof(Image.color), Color.FromBytes(20, 10, 40).WithAlpha(0f)));
         root.AddChild(dim);
         page = new DocumentNode("Panel") { layer = UiNodes.Layer, rect = DocumentRect.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(width, height)) }

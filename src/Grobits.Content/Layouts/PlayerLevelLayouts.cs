@@ -135,7 +135,7 @@ public static class PlayerLevelLayouts
         var controller = new DocumentComponent(nameof(UIItemPopUp));
         var root = new DocumentNode("UI_ItemInfo") { layer = UiNodes.Layer, rect = DocumentRect.At(new Vector2(0.5f, 0.5f), Vector2.Zero, Screen) }.Add(controller);
         // A tap anywhere closes the bubble.
-        var close = new DocumentNode("Close") { layer = UiNodes.Layer, rect = new DocumentRect(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, WindowLayouts.DimReach) }
+        var close = new DocumentNode("Close") { layer = UiNodes.Layer, rect = WindowLayouts.DimRect() }
             .Add(new DocumentComponent(nameof(Image)).Set(nameof(Image.color), Color.clear))
             .Add(new DocumentComponent(nameof(Button))).Add(new DocumentComponent(nameof(UIBtn)));
         root.AddChild(close);

@@ -73,7 +73,7 @@ public static class PopupLayouts
         var root = new DocumentNode(name) { layer = UiNodes.Layer, rect = DocumentRect.Fill() }
             .Add(new DocumentComponent(nameof(Animator)).Set("controller", PopupController()));
         // Reaching well past the screen, so no edge shows on any window shape.
-        root.AddChild(new DocumentNode("Dim") { layer = UiNodes.Layer, rect = new DocumentRect(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, WindowLayouts.DimReach) }
+        root.AddChild(new DocumentNode("Dim") { layer = UiNodes.Layer, rect = WindowLayouts.DimRect() }
             .Add(new DocumentComponent(nameof(Image)).Set("color", Color.FromBytes(20, 10, 40).WithAlpha(0f))));
         root.AddChild(new DocumentNode("Panel") { layer = UiNodes.Layer, rect = DocumentRect.At(new Vector2(0.5f, 0.5f), Vector2.Zero, panelSize) }
             .Add(new DocumentComponent(nameof(Image)).SetAsset("sprite", Atlas + "panel_popup").Set("type", ImageType.Sliced)));

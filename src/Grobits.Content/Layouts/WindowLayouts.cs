@@ -30,6 +30,9 @@ public static class WindowLayouts
     /// its canvas can be more than four times as wide as the portrait design.
     /// </summary>
     public static readonly Vector2 DimReach = new(8000, 8000);
+
+    /// <summary>A dim's place: centred on its window and <see cref="DimReach"/> past it on every side.</summary>
+    public static DocumentRect DimRect() => new(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, DimReach);
     public static readonly Color ProgressFill = Color.FromBytes(82, 200, 90);
     public static readonly Color ButtonCaption = Color.white;
     public static readonly Color GreenEdge = Color.FromBytes(15, 63, 20);
@@ -59,7 +62,7 @@ public static class WindowLayouts
         var controller = new DocumentComponent(nameof(UIMsgBox));
         var box = new DocumentNode(root) { layer = UiNodes.Layer, rect = DocumentRect.At(new Vector2(0.5f, 0.5f), Vector2.Zero, PopupSize) }
             .Add(controller);
-        box.AddChild(Fill("Dim").Add(Solid(Dim)));
+        box.AddChild(new DocumentNode("Dim") { layer = UiNodes.Layer, rect = DimRect() }.Add(Solid(Dim)));
 
         // A short landscape window has less height than the page: it shrinks rather than lose its buttons.
         var page = Centered("Panel", MsgPanel).Add(Picture(WindowArt.MsgBoxFrame)).Add(new DocumentComponent(nameof(ScaleToFit)));
@@ -156,7 +159,7 @@ public static class WindowLayouts
         var popup = Fill("LoadEndPopup");
         var controller = new DocumentComponent(nameof(OkPopup));
         popup.Add(controller);
-        popup.AddChild(Fill("Dim").Add(Solid(Dim)));
+        popup.AddChild(new DocumentNode("Dim") { layer = UiNodes.Layer, rect = DimRect() }.Add(Solid(Dim)));
         var page = Centered("Panel", ErrorPanel).Add(Picture(WindowArt.ErrorFrame));
         page.AddChild(new DocumentNode("Badge") { layer = UiNodes.Layer, rect = new DocumentRect(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(WindowArt.BadgeSize, WindowArt.BadgeSize)) }
             .Add(Picture(WindowArt.AlertBadge)));

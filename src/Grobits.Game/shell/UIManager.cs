@@ -16,8 +16,8 @@ namespace Grobits.Game.Shell;
 /// </summary>
 public sealed class UIManager : Singleton<UIManager>
 {
-    /// <summary>Canvas units a popup reaches past the canvas's height: 2160 on the 1920-high portrait design.</summary>
-    public const float PopupOverhang = 240f;
+    public static readonly Vector2 PopupNormalSize = new(1080, 2160);
+    public static readonly Vector2 PopupWideSize = new(1600, 2160);
     public const string CommonAtlasFolder = "app_common/spriteatlas/";
     public const string PuzzleAtlasFolder = "vantilekit/spriteatlas/";
     public const string PettoroAtlasFolder = "Pettoro/spriteatlas/";
@@ -72,8 +72,13 @@ public sealed class UIManager : Singleton<UIManager>
         made.transform.localScale = Vector3.One;
         if (made.transform is RectTransform rt)
         {
-            // As large as the canvas in any window shape (a little taller), so its dim reaches every edge; its page stays centred.
-            rt.Set(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(0f, PopupOverhang));
+            // Its dim reaches well past this size, so a window wider than the wide layout is dimmed to its edges too.
+            rt.anchoredPosition = Vector2.Zero;
+            if (top?.screenSetting is { } screen)
+            {
+                screen.AddRect(rt, PopupNormalSize, PopupWideSize);
+                screen.Setting();
+            }
         }
         popup.Init();
         made.transform.SetAsFirstSibling();

@@ -142,9 +142,11 @@ public class GlobalCanvasTests
         box.OneOpen(null, false);
         host.Step(1 / 60f);
         host.Step(1 / 60f);
-        // The dim covers the whole window; the page keeps the portrait design's share of the height.
-        var whole = ScreenRect((Engine.UI.RectTransform)box.transform);
-        Assert.True(whole.X <= 0 && whole.Y <= 0 && whole.Z >= width && whole.W >= height, $"popup spans {whole} of {width}x{height}");
+        // The popup has its normal or wide size; its dim covers the whole window, and the page keeps the
+        // portrait design's share of the height.
+        Assert.Equal(wide ? UIManager.PopupWideSize : UIManager.PopupNormalSize, ((Engine.UI.RectTransform)box.transform).sizeDelta);
+        var whole = ScreenRect((Engine.UI.RectTransform)box.transform.Find("Dim")!);
+        Assert.True(whole.X <= 0 && whole.Y <= 0 && whole.Z >= width && whole.W >= height, $"the dim spans {whole} of {width}x{height}");
         var panel = (Engine.UI.RectTransform)box.transform.Find("Panel")!;
         var page = ScreenRect(panel);
         var designShare = panel.rect.height / 1920f;

@@ -34,8 +34,7 @@ public class UIManagerTests
         Assert.False(option.gameObject.activeSelf);
         Assert.Same(top.transform, option.transform.parent);
         Assert.Equal(0, option.transform.GetSiblingIndex());
-        // The test window's canvas is 1080 x 2160 units; the popup covers it and a little more.
-        Assert.Equal(new Vector2(1080, 2160 + UIManager.PopupOverhang), ((RectTransform)option.transform).rect.size);
+        Assert.Equal(new Vector2(1080, 2160), ((RectTransform)option.transform).sizeDelta);
         Assert.Equal((Action)ui.RemovePopups, ui.popupRemove);
 
         // A plain scene load keeps it; a scene change removes it as it starts.
