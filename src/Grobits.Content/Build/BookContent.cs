@@ -35,9 +35,9 @@ public static class BookContent
         var key = BuildKeys.Of(BuildKeys.code, "book-layout");
         var items = new List<BundleItem>
         {
-            Document(UIBook.WindowPath, key, BookLayout.Window),
-            Document(UIBook.SlotPath, key, BookLayout.Slot),
-            Document(UIBook.SortBtnPath, key, BookLayout.SortBtn),
+            BundleItem.Prefab(UIBook.WindowPath, key, BookLayout.Window),
+            BundleItem.Prefab(UIBook.SlotPath, key, BookLayout.Slot),
+            BundleItem.Prefab(UIBook.SortBtnPath, key, BookLayout.SortBtn),
         };
         foreach (var p in BookArt.Pictures)
         {
@@ -64,12 +64,10 @@ public static class BookContent
             items.Add(PetContent.CreatureMesh(MeshPath(name), creature, key));
             // The book turns every model half round as it places it; the pet shapes already face the camera, so
             // the body is turned half round inside its model to keep the face towards the viewer.
-            items.Add(Document(UIBook.Grobit3dPath(name), key, () => new DocumentNode(name)
+            items.Add(BundleItem.Prefab(UIBook.Grobit3dPath(name), key, () => new DocumentNode(name)
                 .AddChild(new DocumentNode("Body") { rotation = new System.Numerics.Vector3(0, 180, 0) }
                     .Add(new DocumentComponent(nameof(MeshRenderer)).SetAsset(nameof(MeshRenderer.mesh), MeshPath(name)).Set(nameof(MeshRenderer.material), new Material(Color.white))))));
         }
         return new BundlePlan(eGameType.app, ModelBundle, items);
     }
-
-    private static BundleItem Document(string path, string key, Func<DocumentNode> root) => BundleItem.Prefab(path, key, root);
 }

@@ -59,8 +59,8 @@ public static class PetContent
             var name = creature.modelName;
             var key = CreatureKey(creature);
             items.Add(CreatureMesh(CreatureMeshPath(name), creature, key));
-            items.Add(Document(CreatureModelPath(name), key, () => CreatureDocument(name)));
-            items.Add(Document(CreatureControllerPath(name), key, () => ControllerDocument(name + "_Root", PetAnimations.Creature())));
+            items.Add(BundleItem.Prefab(CreatureModelPath(name), key, () => CreatureDocument(name)));
+            items.Add(BundleItem.Prefab(CreatureControllerPath(name), key, () => ControllerDocument(name + "_Root", PetAnimations.Creature())));
         }
         foreach (var egg in eggs)
         {
@@ -69,7 +69,7 @@ public static class PetContent
                 () => new BundleItemData(MeshFile.Write(EggModel.Body(egg.kind, egg.modelName + "_body")!))));
             items.Add(new BundleItem(EggModelPath(egg.modelName) + "_cap", BundleAssetType.Model, ".gmsh", key,
                 () => new BundleItemData(MeshFile.Write(EggModel.Cap(egg.kind, egg.modelName + "_cap")!))));
-            items.Add(Document(EggModelPath(egg.modelName), key, () => EggDocument(egg.modelName)));
+            items.Add(BundleItem.Prefab(EggModelPath(egg.modelName), key, () => EggDocument(egg.modelName)));
         }
         foreach (var field in PetFields.Fields)
         {
@@ -80,7 +80,7 @@ public static class PetContent
                 items.Add(new BundleItem(FieldMeshPath(field, hour), BundleAssetType.Model, ".gmsh", key,
                     () => new BundleItemData(MeshFile.Write(PetFields.Build(field, hour, field + "_" + PetFields.Times[hour]) ?? throw new InvalidOperationException($"the {field} field has no shape")))));
             }
-            items.Add(Document(FieldFolder + field, key, () => FieldDocument(field)));
+            items.Add(BundleItem.Prefab(FieldFolder + field, key, () => FieldDocument(field)));
         }
         for (var time = 0; time < PetFields.Times.Length; time++)
         {
@@ -97,9 +97,9 @@ public static class PetContent
         foreach (var (node, colour) in PetProps.Fish)
             items.Add(new BundleItem($"{PropFolder}{node}_mesh", BundleAssetType.Model, ".gmsh", propKey, () => new BundleItemData(MeshFile.Write(PetProps.FishMesh(colour, node)!))));
         items.Add(new BundleItem($"{PropFolder}FishingLine_mesh", BundleAssetType.Model, ".gmsh", propKey, () => new BundleItemData(MeshFile.Write(PetProps.Line("FishingLine")!))));
-        items.Add(Document(PropFolder + "MeatBone", propKey, MeatDocument));
-        items.Add(Document(PropFolder + "Fishing", propKey, FishingDocument));
-        items.Add(Document(EggController, BuildKeys.Of(BuildKeys.code, "pet-egg-controller"), () => ControllerDocument("Egg_Root", PetAnimations.Egg())));
+        items.Add(BundleItem.Prefab(PropFolder + "MeatBone", propKey, MeatDocument));
+        items.Add(BundleItem.Prefab(PropFolder + "Fishing", propKey, FishingDocument));
+        items.Add(BundleItem.Prefab(EggController, BuildKeys.Of(BuildKeys.code, "pet-egg-controller"), () => ControllerDocument("Egg_Root", PetAnimations.Egg())));
         yield return new BundlePlan(eGameType.pettoro, ModelBundle, items);
 
         var effectKey = BuildKeys.Of(BuildKeys.code, "pet-effects");
@@ -107,12 +107,12 @@ public static class PetContent
         [
             .. PetEffects.Sprites.Select(s => new BundleItem(s.path, BundleAssetType.Sprite, ".png", BuildKeys.Of(BuildKeys.code, s.path),
                 () => new BundleItemData(s.PaintPng(), [new BundleSpriteInfo { name = s.name, rect = [0, 0, s.width, s.height] }]))),
-            .. PetEffects.Prefabs().Concat(PetEffects.MomentPrefabs()).Select(p => Document(PetEffects.EffectFolder + p.name, effectKey, () => p.root)),
+            .. PetEffects.Prefabs().Concat(PetEffects.MomentPrefabs()).Select(p => BundleItem.Prefab(PetEffects.EffectFolder + p.name, effectKey, () => p.root)),
         ]);
 
         var uiKey = BuildKeys.Of(BuildKeys.code, "pet-ui");
         yield return new BundlePlan(eGameType.pettoro, UiBundle,
-            [.. Layouts.PettoroLayouts.Prefabs().Select(p => Document(p.path, uiKey, () => p.root))]);
+            [.. Layouts.PettoroLayouts.Prefabs().Select(p => BundleItem.Prefab(p.path, uiKey, () => p.root))]);
 
         if (PetBoxIcons.Sprites(contentRoot, out var boxSprites, out var error) != 0)
             throw new InvalidOperationException(error);
@@ -178,7 +178,6 @@ public static class PetContent
         new(path, BundleAssetType.Model, ".gmsh", key,
             () => new BundleItemData(MeshFile.Write(CreatureModel.Build(creature.design, creature.modelName) ?? throw new InvalidOperationException($"the model of {creature.modelName} has no shape"))));
 
-    private static BundleItem Document(string path, string key, Func<DocumentNode> root) => BundleItem.Prefab(path, key, root);
 
     private static DocumentNode CreatureDocument(string name) =>
         new DocumentNode(name)

@@ -27,7 +27,7 @@ public sealed class MapFit : Behaviour
         var width = (float)Grobits.Engine.Platform.Screen.width;
         var height = MathF.Max(1f, Grobits.Engine.Platform.Screen.height);
         var reference = scaler.referenceResolution;
-        scaler.matchWidthOrHeight = width / height > reference.X / reference.Y ? 1f : 0f;
+        scaler.matchWidthOrHeight = Grobits.Game.Shell.ScreenSetting.MatchFor(width, height, reference);
         if (sideBands != null)
         {
             var across = width / scaler.ComputeScaleFactor(new System.Numerics.Vector2(width, height));
